@@ -1,0 +1,23 @@
+namespace Overtake.Engine.Core;
+
+/// <summary>Scene builders by name, and loading through the running world.</summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
+
+    /// <summary>Registers the code that builds the scene <paramref name="name"/>.</summary>
+    public static void Register(string name, Action builder) => Builders[name] = builder;
+
+    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+
+    public static IEnumerable<string> RegisteredNames => Builders.Keys;
+
+    public static string ActiveSceneName => World.Current.Scenes.ActiveSceneName;
+
+    /// <summary>Loads at once between frames, at the end of the frame when called inside one.</summary>
+    public static void LoadScene(string name) => World.Current.Scenes.Load(name);
+
+    public static SceneLoadOperation LoadSceneAsync(string name) => World.Current.Scenes.LoadAsync(name);
+
+    internal static void Build(string name) => Builders[name]();
+}

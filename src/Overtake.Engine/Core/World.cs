@@ -1,0 +1,475 @@
+using Overtake.Engine.Physics;
+
+namespace Overtake.Engine.Core;
+
+/// <summary>
+/// One running game: the clock, the objects of the loaded scene, the physics, the routines. The frame
+/// order is input → physics steps (contacts and triggers, then FixedUpdate) → Update → routines →
+/// LateUpdate → draw → end-of-frame routines.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+    private readonly List<GameObject> _roots = new(64);
+    private readonly List<Behaviour> _behaviours = new(128);
+    private readonly List<(GameObject Target, double Due)> _pendingDestroy = new();
+    private readonly List<Behaviour> _deferredWake = new();
+    private int _assetDepth;
+    private int _deferDepth;
+    private bool _behavioursDirty;
+    private bool _inFrame;
+
+    public World()
+    {
+        Clock = new Clock();
+        Routines = new Routines(this);
+        Physics = new PhysicsWorld(this);
+        Scenes = new SceneRunner(this);
+        _current = this;
+        Rendering.RenderRegistry.Clear();
+        Audio.AudioMixer.Clear();
+        UI.ScreenText.Registry.Clear();
+    }
+
+    /// <summary>The running world; a fresh one is made on first use.</summary>
+    public static World Current => _current ??= new World();
+
+    public Clock Clock { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public SceneRunner Scenes { get; }
+
+    internal Routines Routines { get; }
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    internal static bool IsBuildingAsset => _current != null && _current._assetDepth > 0;
+
+    /// <summary>True while a frame is being run.</summary>
+    public bool InFrame => _inFrame;
+
+    /// <summary>Inside the returned scope new objects are templates (see <see cref="Resources"/>).</summary>
+    public IDisposable BuildAsset()
+    {
+        _assetDepth++;
+        return new Scope(() => _assetDepth--);
+    }
+
+    /// <summary>Inside the returned scope Awake and OnEnable wait until the scope ends, so builders can set fields first.</summary>
+    public IDisposable DeferAwake()
+    {
+        _deferDepth++;
+        return new Scope(() =>
+        {
+            _deferDepth--;
+            if (_deferDepth == 0)
+            {
+                FlushDeferredWake();
+            }
+        });
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> real seconds.</summary>
+    public void RunFrame(float deltaTime, Action? draw = null)
+    {
+        _inFrame = true;
+        try
+        {
+            Clock.FrameCount++;
+            Clock.UnscaledDeltaTime = deltaTime;
+            Clock.UnscaledTime += deltaTime;
+            float scaled = deltaTime * Clock.TimeScale;
+            Clock.DeltaTime = scaled;
+            Clock.Time += scaled;
+
+            Input.Input.BeginFrame();
+            RunPhysicsSteps();
+            RunStarts();
+            for (int i = 0; i < _behaviours.Count; i++)
+            {
+                var b = _behaviours[i];
+                if (b.Started && b.IsActiveAndEnabled && !b.GameObject.IsAsset)
+                {
+                    Guard(b, static x => x.InvokeUpdate());
+                }
+            }
+            Routines.RunDueCalls();
+            Routines.ResumeFrame();
+            for (int i = 0; i < _behaviours.Count; i++)
+            {
+                var b = _behaviours[i];
+                if (b.Started && b.IsActiveAndEnabled)
+                {
+                    Guard(b, static x => x.InvokeLateUpdate());
+                }
+            }
+            draw?.Invoke();
+            Routines.ResumeEndOfFrame();
+            ProcessDestroys();
+            Scenes.EndOfFrame();
+            CompactBehaviours();
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        Clock.FixedTime += Clock.DeltaTime;
+        int steps = 0;
+        while (Clock.FixedTime >= Clock.FixedDeltaTime && steps < 10)
+        {
+            Clock.FixedTime -= Clock.FixedDeltaTime;
+            steps++;
+            Clock.InFixedStep = true;
+            try
+            {
+                Physics.Step();
+                for (int i = 0; i < _behaviours.Count; i++)
+                {
+                    var b = _behaviours[i];
+                    if (b.Started && b.IsActiveAndEnabled)
+                    {
+                        Guard(b, static x => x.InvokeFixedUpdate());
+                    }
+                }
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+        if (steps == 10)
+        {
+            Clock.FixedTime = 0;
+        }
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Started && b.Awoken && b.IsActiveAndEnabled)
+            {
+                b.Started = true;
+                Guard(b, static x => x.InvokeStart());
+            }
+        }
+    }
+
+    private static void Guard(Behaviour b, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"{b.GetType().Name} on {b.GameObject.Name}: {e}");
+            if (ThrowOnError)
+            {
+                throw;
+            }
+        }
+    }
+
+    /// <summary>When set, an exception in a component stops the frame loop (tests and soak runs).</summary>
+    public static bool ThrowOnError { get; set; }
+
+    internal void AddRoot(GameObject go) => _roots.Add(go);
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal void RegisterBehaviour(Behaviour b, bool wake)
+    {
+        _behaviours.Add(b);
+        if (wake && b.GameObject.ActiveInHierarchy)
+        {
+            if (_deferDepth > 0)
+            {
+                _deferredWake.Add(b);
+            }
+            else
+            {
+                WakeBehaviour(b);
+            }
+        }
+    }
+
+    private void FlushDeferredWake()
+    {
+        for (int i = 0; i < _deferredWake.Count; i++)
+        {
+            var b = _deferredWake[i];
+            if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy)
+            {
+                WakeBehaviour(b);
+            }
+        }
+        _deferredWake.Clear();
+    }
+
+    /// <summary>Awake once, then OnEnable, for a behaviour that has become active and enabled.</summary>
+    internal void WakeBehaviour(Behaviour b)
+    {
+        if (_deferDepth > 0)
+        {
+            if (!_deferredWake.Contains(b))
+            {
+                _deferredWake.Add(b);
+            }
+            return;
+        }
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            Guard(b, static x => x.InvokeAwake());
+        }
+        if (b.Enabled && !b.EnabledCalled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy)
+        {
+            b.EnabledCalled = true;
+            Guard(b, static x => x.InvokeOnEnable());
+        }
+    }
+
+    internal void SleepBehaviour(Behaviour b, bool stopRoutines)
+    {
+        if (b.EnabledCalled)
+        {
+            b.EnabledCalled = false;
+            Guard(b, static x => x.InvokeOnDisable());
+        }
+        if (stopRoutines)
+        {
+            Routines.StopAll(b);
+        }
+    }
+
+    internal void ActiveChanged(GameObject go, bool active)
+    {
+        if (active)
+        {
+            WakeTree(go);
+        }
+        else
+        {
+            SleepTree(go);
+        }
+        Physics.MarkDirty();
+    }
+
+    private void WakeTree(GameObject go)
+    {
+        if (!go.ActiveSelf)
+        {
+            return;
+        }
+        foreach (var c in go.Components)
+        {
+            if (c is Behaviour b && b.Enabled)
+            {
+                WakeBehaviour(b);
+            }
+        }
+        foreach (var child in go.Transform.Children)
+        {
+            WakeTree(child.GameObject);
+        }
+    }
+
+    private void SleepTree(GameObject go)
+    {
+        foreach (var c in go.Components)
+        {
+            if (c is Behaviour b)
+            {
+                SleepBehaviour(b, stopRoutines: true);
+            }
+        }
+        foreach (var child in go.Transform.Children)
+        {
+            SleepTree(child.GameObject);
+        }
+    }
+
+    internal void Destroy(GameObject go, float delay)
+    {
+        if (go.IsAsset)
+        {
+            DestroyNow(go);
+            return;
+        }
+        if (delay <= 0f && !_inFrame)
+        {
+            DestroyNow(go);
+            return;
+        }
+        go.PendingDestroy = true;
+        _pendingDestroy.Add((go, Clock.Time + delay));
+    }
+
+    private void ProcessDestroys()
+    {
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+        {
+            var (go, due) = _pendingDestroy[i];
+            if (due <= Clock.Time)
+            {
+                _pendingDestroy.RemoveAt(i--);
+                DestroyNow(go);
+            }
+        }
+    }
+
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+        if (!go.IsAsset && go.ActiveInHierarchy)
+        {
+            SleepTree(go);
+        }
+        DestroyTree(go);
+        var parent = go.Transform.Parent;
+        if (parent != null)
+        {
+            parent.DetachChildForDestroy(go.Transform);
+        }
+        else if (!go.IsAsset)
+        {
+            _roots.Remove(go);
+        }
+        _behavioursDirty = true;
+        Physics.MarkDirty();
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children)
+        {
+            DestroyTree(child.GameObject);
+        }
+        foreach (var c in go.Components)
+        {
+            if (c is Behaviour b && b.Awoken && !go.IsAsset)
+            {
+                Guard(b, static x => x.InvokeOnDestroy());
+            }
+            if (!go.IsAsset)
+            {
+                c.OnDetached();
+            }
+        }
+        Routines.StopAllOf(go);
+        go.IsDestroyed = true;
+    }
+
+    private void CompactBehaviours()
+    {
+        if (!_behavioursDirty)
+        {
+            return;
+        }
+        _behavioursDirty = false;
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    /// <summary>Destroys every root object not marked to survive scene loads.</summary>
+    internal void ClearScene()
+    {
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (i < _roots.Count && !_roots[i].Persistent)
+            {
+                DestroyNow(_roots[i]);
+            }
+        }
+        _pendingDestroy.RemoveAll(static p => p.Target.IsDestroyed);
+        CompactBehaviours();
+    }
+
+    internal GameObject? FindObject(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindIn(root, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject go, string name)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed)
+        {
+            return null;
+        }
+        if (go.Name == name)
+        {
+            return go;
+        }
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindIn(child.GameObject, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    internal T? FindComponent<T>() where T : class
+    {
+        foreach (var root in _roots)
+        {
+            if (!root.ActiveSelf || root.IsDestroyed)
+            {
+                continue;
+            }
+            var found = root.GetComponentInChildren<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type T on live objects, active or not, in root order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = true) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in _roots)
+        {
+            if (!root.IsDestroyed)
+            {
+                list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            }
+        }
+        return list;
+    }
+
+    private sealed class Scope(Action onDispose) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (!_done)
+            {
+                _done = true;
+                onDispose();
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Overtake.Engine.Input;
+
+/// <summary>The window's size in pixels (the design size when headless).</summary>
+public static class Screen
+{
+    public static int Width { get; set; } = 1280;
+
+    public static int Height { get; set; } = 720;
+}
