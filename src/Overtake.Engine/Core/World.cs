@@ -84,8 +84,8 @@ public sealed class World
             Clock.Time += scaled;
 
             Input.Input.BeginFrame();
-            RunPhysicsSteps();
             RunStarts();
+            RunPhysicsSteps();
             for (int i = 0; i < _behaviours.Count; i++)
             {
                 var b = _behaviours[i];

@@ -1,0 +1,17 @@
+namespace Overtake.Game.Services;
+
+/// <summary>What the command line asks the game to open.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>First scene; null opens the start scene, or the race of <see cref="Stage"/> while there is none.</summary>
+    public string? Scene;
+
+    /// <summary>Stage position for a race scene opened directly.</summary>
+    public int Stage;
+
+    /// <summary>Play mode name (a member of GameMode).</summary>
+    public string Mode = "Current";
+
+    /// <summary>A built-in rider holds the throttle and dodges traffic.</summary>
+    public bool Autopilot;
+}
