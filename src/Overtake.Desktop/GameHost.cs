@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Overtake.Engine.Core;
+using Overtake.Game.Services;
+
+namespace Overtake.Desktop;
+
+/// <summary>Runs the game: the world, the first scene, the frame loop, and the figures for the report.</summary>
+internal sealed class GameHost
+{
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly CommandLine _options;
+    private readonly FrameStats _stats;
+    private readonly Action _drawAction;
+    private RaylibRenderer? _renderer;
+    private RaylibInput? _input;
+    private RaylibAudio? _audio;
+    private long _drawTicks;
+    private string? _captureThisFrame;
+    private bool _captured;
+    private bool _captureFailed;
+
+    public GameHost(CommandLine options)
+    {
+        _options = options;
+        _stats = new FrameStats(options.Frames);
+        _drawAction = Draw;
+    }
+
+    /// <summary>Runs until the frame limit or the window closes; returns the process exit code.</summary>
+    public int Run()
+    {
+        var world = new World();
+        if (_options.Headless && _options.Screenshot != null)
+        {
+            Log.Warning("--screenshot needs a window; no picture is taken in headless mode");
+        }
+        if (!_options.Headless)
+        {
+            _renderer = new RaylibRenderer();
+            _input = new RaylibInput();
+            _audio = new RaylibAudio();
+            _audio.Open();
+        }
+        try
+        {
+            if (!StartGame())
+            {
+                return 2;
+            }
+            Loop(world);
+            if (_options.Screenshot != null && !_options.Headless)
+            {
+                if (!_captured && !_captureFailed && _renderer != null)
+                {
+                    _captured = _renderer.DrawFrame(_options.Screenshot);
+                    _captureFailed = !_captured;
+                }
+                if (_captureFailed)
+                {
+                    Console.Error.WriteLine($"the screenshot could not be written to {Path.GetFullPath(_options.Screenshot)}");
+                }
+            }
+            if (_options.Report)
+            {
+                Console.Out.WriteLine(BuildReport());
+                Console.Out.Flush();
+            }
+            return _captureFailed ? 1 : 0;
+        }
+        finally
+        {
+            _audio?.Close();
+            _renderer?.Close();
+        }
+    }
+
+    private bool StartGame()
+    {
+        string? failure = null;
+        try
+        {
+            GameLaunch.RegisterContent();
+            RendererCheckScene.Register();
+            GameLaunch.Start(new LaunchOptions
+            {
+                Scene = _options.Scene,
+                Stage = _options.Stage,
+                Mode = _options.Mode,
+                Autopilot = _options.Autopilot,
+            });
+        }
+        catch (GameStartException e)
+        {
+            failure = e.Message;
+        }
+        catch (Exception e) when (e is InvalidDataException or JsonException or FormatException or KeyNotFoundException
+                                      or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            failure = $"the game data could not be read: {e.Message}";
+        }
+        if (failure == null)
+        {
+            return true;
+        }
+        Console.Error.WriteLine($"Overtake could not start: {failure}");
+        _renderer?.ShowError(failure);
+        return false;
+    }
+
+    private void Loop(World world)
+    {
+        float fixedDt = _options.FixedDt ?? (_options.Headless ? 1f / 60f : 0f);
+        int? frames = _options.Frames;
+        long last = Stopwatch.GetTimestamp();
+        while (frames == null || _stats.Frames < frames.Value)
+        {
+            if (_renderer != null && _renderer.CloseRequested)
+            {
+                break;
+            }
+            long frameStart = Stopwatch.GetTimestamp();
+            float dt = fixedDt > 0f
+                ? fixedDt
+                : Math.Clamp((float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds, 0f, MaxFrameTime);
+            last = frameStart;
+
+            long allocStart = GC.GetAllocatedBytesForCurrentThread();
+            _input?.Poll(dt);
+            _audio?.Pump();
+            bool lastFrame = frames != null && _stats.Frames == frames.Value - 1;
+            _captureThisFrame = lastFrame ? _options.Screenshot : null;
+            _drawTicks = 0;
+            long runStart = Stopwatch.GetTimestamp();
+            world.RunFrame(dt, _renderer != null ? _drawAction : null);
+            long runTicks = Stopwatch.GetTimestamp() - runStart;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+            _stats.Add(TicksToMs(runTicks - _drawTicks), TicksToMs(_drawTicks), allocated);
+        }
+    }
+
+    private void Draw()
+    {
+        long start = Stopwatch.GetTimestamp();
+        bool ok = _renderer!.DrawFrame(_captureThisFrame);
+        if (_captureThisFrame != null)
+        {
+            _captured = ok;
+            _captureFailed = !ok;
+        }
+        _drawTicks += Stopwatch.GetTimestamp() - start;
+    }
+
+    private static double TicksToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private string BuildReport()
+    {
+        ReportSnapshot snap;
+        try
+        {
+            snap = GameLaunch.Snapshot();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"the run's figures could not be read: {e.Message}");
+            snap = new ReportSnapshot(SceneManager.ActiveSceneName, "", _options.Stage, _options.Mode, 0, 0f, 0, 0, 0, 0, 0, 0);
+        }
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", snap.Scene);
+            w.WriteString("flow", snap.Flow);
+            w.WriteNumber("stage", snap.Stage);
+            w.WriteString("mode", snap.Mode);
+            w.WriteNumber("score", snap.Score);
+            w.WriteNumber("distance", float.IsFinite(snap.Distance) ? snap.Distance : 0f);
+            w.WriteNumber("overtakes", snap.Overtakes);
+            w.WriteNumber("crashes", snap.Crashes);
+            w.WriteNumber("coins", snap.Coins);
+            w.WriteNumber("cash", snap.Cash);
+            w.WriteNumber("level", snap.Level);
+            w.WriteNumber("frontier", snap.Frontier);
+            w.WriteNumber("frames", _stats.Frames);
+            w.WriteNumber("updateMsMedian", Math.Round(_stats.UpdateMedian, 3));
+            w.WriteNumber("updateMsP99", Math.Round(_stats.UpdateP99, 3));
+            w.WriteNumber("drawMsMedian", Math.Round(_stats.DrawMedian, 3));
+            w.WriteNumber("drawMsP99", Math.Round(_stats.DrawP99, 3));
+            w.WriteNumber("allocBytesPerFrame", Math.Round(_stats.AllocBytesPerFrame, 1));
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

@@ -1,0 +1,316 @@
+using System.Numerics;
+using Overtake.Engine.Core;
+using Overtake.Engine.Input;
+using Overtake.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Overtake.Engine.Core.Color;
+using EngineMaterial = Overtake.Engine.Rendering.Material;
+
+namespace Overtake.Desktop;
+
+/// <summary>
+/// Draws the engine's world with raylib. The engine is left-handed and raylib right-handed, so the world is
+/// mirrored in X on the way in (model matrices, camera, lights); mirroring both world and view keeps the
+/// picture the right way round, and the mesh cache turns the triangles round for raylib's culling.
+/// </summary>
+internal sealed unsafe class RaylibRenderer
+{
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
+    private readonly MeshCache _meshes = new();
+    private readonly FrameUniforms _uniforms = new();
+    private readonly WorldShader _standard;
+    private readonly WorldShader _unlit;
+    private readonly WorldShader _additive;
+    private readonly SkyPass _sky;
+    private readonly TextOverlay _text;
+    private DrawItem[] _transparent = new DrawItem[64];
+    private int _transparentCount;
+    private readonly LightPicker _lights = new();
+
+    public RaylibRenderer()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, "Overtake");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _standard = new WorldShader(ShaderSources.StandardFragment);
+        _unlit = new WorldShader(ShaderSources.UnlitFragment);
+        _additive = new WorldShader(ShaderSources.AdditiveFragment);
+        _sky = new SkyPass();
+        _text = new TextOverlay();
+        if (!_standard.IsValid || !_unlit.IsValid || !_additive.IsValid)
+        {
+            Log.Error("a world shader did not compile; the picture will be wrong");
+        }
+        UpdateScreenSize();
+    }
+
+    /// <summary>Draw calls of the last frame, for the read-out and tuning.</summary>
+    public int DrawCalls { get; private set; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void UpdateScreenSize()
+    {
+        Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    /// <summary>One whole frame to the window; with <paramref name="capturePath"/> the picture is also saved as PNG.</summary>
+    public bool DrawFrame(string? capturePath)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        UpdateScreenSize();
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        DrawCalls = 0;
+
+        Raylib.BeginDrawing();
+        var camera = RenderRegistry.MainCamera;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        else
+        {
+            Raylib.ClearBackground(ColorConvert.ToRlOpaque(RenderSettings.Fog ? RenderSettings.FogColor : camera.ClearColor));
+            DrawWorld(camera, width, height);
+        }
+        _text.Draw(width, height);
+        bool saved = true;
+        if (capturePath != null)
+        {
+            // the 2D batch is still pending until EndDrawing; draw it so the picture holds the overlay
+            Rlgl.DrawRenderBatchActive();
+            saved = Capture(capturePath);
+        }
+        Raylib.EndDrawing();
+        _meshes.EndFrame();
+        return saved;
+    }
+
+    /// <summary>Shows a start-up failure until Escape or the window is closed.</summary>
+    public void ShowError(string message)
+    {
+        while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            int width = Raylib.GetScreenWidth();
+            int height = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 32, 255));
+            _text.DrawCentred("Overtake could not start", 40f, new EngineColor(1f, 0.55f, 0.35f), width, height - (int)(height * 0.25f));
+            _text.DrawCentred(message, 26f, EngineColor.White, width, height);
+            _text.DrawCentred("Press Escape to quit", 20f, new EngineColor(0.7f, 0.7f, 0.75f), width, height + (int)(height * 0.3f));
+            Raylib.EndDrawing();
+        }
+    }
+
+    public void Close()
+    {
+        _meshes.Clear();
+        _text.Unload();
+        _sky.Unload();
+        _standard.Unload();
+        _unlit.Unload();
+        _additive.Unload();
+        Raylib.CloseWindow();
+    }
+
+    private static bool Capture(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        // TakeScreenshot keeps only the file name and writes beside the program, so export the image ourselves
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        return ok && File.Exists(full);
+    }
+
+    private void DrawWorld(Camera camera, int width, int height)
+    {
+        var camT = camera.Transform;
+        var camPos = camT.Position;
+        var camRot = camT.Rotation;
+        var eye = MirrorPoint(camPos);
+        var fwd = MirrorPoint(Vector3.Transform(Vector3.UnitZ, camRot));
+        var up = MirrorPoint(Vector3.Transform(Vector3.UnitY, camRot));
+        float aspect = height > 0 ? width / (float)height : 1f;
+        float near = MathF.Max(0.01f, camera.NearClip);
+        float far = MathF.Max(near + 0.1f, camera.FarClip);
+        var view = Raymath.MatrixLookAt(eye, eye + fwd, up);
+        var projection = Raymath.MatrixPerspective(camera.FieldOfView * Mathf.Deg2Rad, aspect, near, far);
+
+        FillFrameUniforms(camPos);
+        _standard.SetFrame(_uniforms);
+        _unlit.SetFrame(_uniforms);
+        _additive.SetFrame(_uniforms);
+
+        var rlCamera = new Camera3D(eye, eye + fwd, up, camera.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(rlCamera);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableBackfaceCulling();
+
+        _transparentCount = 0;
+        var renderers = RenderRegistry.Renderers;
+        var camForward = Vector3.Transform(Vector3.UnitZ, camRot);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsVisible || r.GameObject.IsAsset)
+            {
+                continue;
+            }
+            var materials = r.SharedMaterials;
+            if (materials.Length == 0)
+            {
+                continue;
+            }
+            var mesh = r.Mesh!;
+            var world = r.Transform.LocalToWorld;
+            if (BehindCamera(mesh, world, camPos, camForward, near, out float depth))
+            {
+                continue;
+            }
+            var material = materials[0];
+            if (material.RenderQueue >= 3000 || material.Shader == Shaders.Additive)
+            {
+                AddTransparent(r, world, depth);
+                continue;
+            }
+            DrawMesh(mesh, material, world);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _sky.Draw(camT, camera.FieldOfView, width, height);
+
+        if (_transparentCount > 0)
+        {
+            SortTransparent();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparentCount; i++)
+            {
+                ref var item = ref _transparent[i];
+                var material = item.Renderer!.SharedMaterials[0];
+                bool additive = material.Shader == Shaders.Additive;
+                Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+                DrawMesh(item.Renderer.Mesh!, material, item.World);
+                Raylib.EndBlendMode();
+                item.Renderer = null;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+        Raylib.EndMode3D();
+    }
+
+    private void DrawMesh(Engine.Rendering.Mesh mesh, EngineMaterial material, in Matrix4x4 world)
+    {
+        var entry = _meshes.Get(mesh);
+        if (entry.PartCount == 0)
+        {
+            return;
+        }
+        WorldShader shader;
+        Vector4 emission = Vector4.Zero;
+        Vector4 tint = Vector4.Zero;
+        switch (material.Shader)
+        {
+            case Shaders.Unlit:
+                shader = _unlit;
+                tint = ToVec4(material.GetColor("_TintColor"));
+                break;
+            case Shaders.Additive:
+                shader = _additive;
+                tint = ToVec4(material.GetColor("_TintColor"));
+                break;
+            default:
+                shader = _standard;
+                if (material.IsKeywordEnabled("_EMISSION"))
+                {
+                    emission = ToVec4(material.GetColor("_EmissionColor"));
+                }
+                break;
+        }
+        shader.SetDraw(ToVec4(material.Color), emission, tint);
+        var model = Matrix4x4.Transpose(world * Mirror);
+        for (int p = 0; p < entry.PartCount; p++)
+        {
+            Raylib.DrawMesh(entry.Parts[p], shader.Material, model);
+            DrawCalls++;
+        }
+    }
+
+    // Insertion sort: few see-through draws per frame, mostly in last frame's order, and no comparer delegate.
+    private void SortTransparent()
+    {
+        for (int i = 1; i < _transparentCount; i++)
+        {
+            var item = _transparent[i];
+            int j = i - 1;
+            while (j >= 0 && DrawItem.Compare(_transparent[j], item) > 0)
+            {
+                _transparent[j + 1] = _transparent[j];
+                j--;
+            }
+            _transparent[j + 1] = item;
+        }
+    }
+
+    private void AddTransparent(MeshRenderer r, in Matrix4x4 world, float depth)
+    {
+        if (_transparentCount == _transparent.Length)
+        {
+            Array.Resize(ref _transparent, _transparent.Length * 2);
+        }
+        _transparent[_transparentCount++] = new DrawItem
+        {
+            Renderer = r,
+            World = world,
+            Queue = r.SharedMaterials[0].RenderQueue,
+            Depth = depth,
+        };
+    }
+
+    private static bool BehindCamera(Engine.Rendering.Mesh mesh, in Matrix4x4 world, Vector3 camPos, Vector3 camForward,
+        float near, out float depth)
+    {
+        var centreLocal = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        var centre = Vector3.Transform(centreLocal, world);
+        var halfLocal = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float radius = halfLocal.Length() * scale;
+        depth = Vector3.Dot(centre - camPos, camForward);
+        return depth + radius < near;
+    }
+
+    private void FillFrameUniforms(Vector3 camPos)
+    {
+        var u = _uniforms;
+        u.Bend = new Vector2(CurvedWorld.BendX, CurvedWorld.BendY) * CurvedWorld.Scale;
+        u.FogColor = SkyPass.Rgb(RenderSettings.FogColor);
+        u.FogParams = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f);
+        u.Ambient = SkyPass.Rgb(RenderSettings.AmbientLight);
+        u.SunColor = SkyPass.Rgb(RenderSettings.SunColor);
+        var sun = RenderSettings.SunDirection;
+        u.SunDir = MirrorPoint(sun.LengthSquared() > 1e-8f ? Vector3.Normalize(sun) : -Vector3.UnitY);
+        _lights.Pick(camPos, u);
+    }
+
+    private static Vector3 MirrorPoint(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    private static Vector4 ToVec4(EngineColor c) => new(c.R, c.G, c.B, c.A);
+}

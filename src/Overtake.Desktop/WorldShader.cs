@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Overtake.Desktop;
+
+/// <summary>One world shader with its raylib material and uniform locations; values are sent only when they change.</summary>
+internal sealed unsafe class WorldShader
+{
+    private readonly int _bend;
+    private readonly int _fogColor;
+    private readonly int _fogParams;
+    private readonly int _emission;
+    private readonly int _tint;
+    private readonly int _ambient;
+    private readonly int _sunColor;
+    private readonly int _sunDir;
+    private readonly int _lightCount;
+    private readonly int _lightPos;
+    private readonly int _lightColor;
+    private readonly int _lightAxis;
+    private Vector4 _lastEmission = new(float.NaN);
+    private Vector4 _lastTint = new(float.NaN);
+
+    public WorldShader(string fragment)
+    {
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, fragment);
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+        _bend = Raylib.GetShaderLocation(Shader, "bend");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _tint = Raylib.GetShaderLocation(Shader, "tint");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
+        _lightCount = Raylib.GetShaderLocation(Shader, "lightCount");
+        _lightPos = Raylib.GetShaderLocation(Shader, "lightPos");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _lightAxis = Raylib.GetShaderLocation(Shader, "lightAxis");
+    }
+
+    public Shader Shader { get; }
+
+    public Material Material;
+
+    public bool IsValid => Shader.Id != 0;
+
+    public void SetFrame(in FrameUniforms f)
+    {
+        SetVec2(_bend, f.Bend);
+        SetVec3(_fogColor, f.FogColor);
+        SetVec3(_fogParams, f.FogParams);
+        SetVec3(_ambient, f.Ambient);
+        SetVec3(_sunColor, f.SunColor);
+        SetVec3(_sunDir, f.SunDir);
+        if (_lightCount >= 0)
+        {
+            int count = f.LightCount;
+            Raylib.SetShaderValue(Shader, _lightCount, &count, ShaderUniformDataType.Int);
+            if (count > 0)
+            {
+                fixed (Vector4* p = f.LightPos)
+                {
+                    Raylib.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec4, count);
+                }
+                fixed (Vector4* p = f.LightColor)
+                {
+                    Raylib.SetShaderValueV(Shader, _lightColor, p, ShaderUniformDataType.Vec4, count);
+                }
+                fixed (Vector4* p = f.LightAxis)
+                {
+                    Raylib.SetShaderValueV(Shader, _lightAxis, p, ShaderUniformDataType.Vec4, count);
+                }
+            }
+        }
+    }
+
+    /// <summary>Readies the material for one draw: the main colour goes through raylib's diffuse colour.</summary>
+    public void SetDraw(Vector4 color, Vector4 emission, Vector4 tint)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(
+            ColorConvert.ToByte(color.X), ColorConvert.ToByte(color.Y), ColorConvert.ToByte(color.Z), ColorConvert.ToByte(color.W));
+        if (_emission >= 0 && emission != _lastEmission)
+        {
+            _lastEmission = emission;
+            var e = new Vector3(emission.X, emission.Y, emission.Z);
+            Raylib.SetShaderValue(Shader, _emission, &e, ShaderUniformDataType.Vec3);
+        }
+        if (_tint >= 0 && tint != _lastTint)
+        {
+            _lastTint = tint;
+            Raylib.SetShaderValue(Shader, _tint, &tint, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    public void Unload()
+    {
+        Raylib.UnloadShader(Shader);
+    }
+
+    private void SetVec2(int loc, Vector2 v)
+    {
+        if (loc >= 0)
+        {
+            Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    private void SetVec3(int loc, Vector3 v)
+    {
+        if (loc >= 0)
+        {
+            Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+        }
+    }
+}

@@ -1,0 +1,196 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Overtake.Engine.Core;
+
+namespace Overtake.Game.Data;
+
+/// <summary>Every balance and content table of the game, read once per process from "Data/data" and "Data/RoadData".</summary>
+public sealed partial class GameDatabase
+{
+    public const string DataPath = "Data/data";
+    public const string RoadDataPath = "Data/RoadData";
+
+    private static GameDatabase? _instance;
+
+    // From the "init" block.
+    public string storeID = "";
+    public string marketUrl = "";
+    public string moreGameMainURL = "";
+    public string moreGameURL = "";
+    public int interstitialAdGameCount;
+    public string admob_Android_Banner = "";
+    public string admob_Android_Interstitial = "";
+    public string admob_Android_Reward = "";
+    public string admob_IOS_Banner = "";
+    public string admob_IOS_Interstitial = "";
+    public string admob_IOS_Reward = "";
+    public int timePerRewardVideo;
+    public int rewardVideoPrice;
+    public AdRewardType rewardVideoPriceType;
+    public string tavelonGameID = "";
+    public string tavelonGameID_URL = "";
+    public int showReviewPopupStageClearIndex;
+    public int mode_1_UnLockStageIndex;
+    public int mode_2_UnLockStageIndex;
+    public int mode_3_UnLockStageIndex;
+    public int multiEasyUnLockStageIndex;
+    public int multiNormalUnLockStageIndex;
+    public int multiHardUnLockStageIndex;
+
+    // The tables.
+    public readonly Dictionary<int, List<CurvedRoadData>> roadDatas = new();
+    public readonly List<ChapterData> chapterDatas = new();
+    public readonly List<StageData> stageDatas = new();
+    public readonly List<int> expTable = new();
+    public readonly List<LevelRewardData> levelRewardDatas = new();
+    public readonly List<BikeData> bikeDatas = new();
+    public readonly List<AchievementData> achievementDatase = new();
+    public readonly List<LeaderboardData> leaderboardDatase = new();
+    public readonly Dictionary<int, ShopData> shopDatase = new();
+    public readonly Dictionary<int, DailyRewardItemData> dailyRewardItemDatabase = new();
+    public readonly Dictionary<int, ADStackData> adStackDatabase = new();
+    public readonly List<AdRewardData> adRewardDatase = new();
+    public readonly List<AdRewardDelayTimeData> adRewardDelayTimeDatase = new();
+    public readonly Dictionary<BoosterType, BoosterData> boosterDatase = new();
+
+    /// <summary>Set once both files have loaded completely; never cleared.</summary>
+    public bool isLoadedDatabase;
+
+    public static GameDatabase GetInstance() => _instance ??= new GameDatabase();
+
+    /// <summary>Forgets the loaded tables (tests only).</summary>
+    internal static void ResetForTests() => _instance = null;
+
+    /// <summary>Loads both data files unless they are loaded already.</summary>
+    /// <exception cref="GameDataException">a file is missing or broken; the tables keep what was read before the failing row.</exception>
+    public void Initialize()
+    {
+        if (isLoadedDatabase)
+        {
+            return;
+        }
+        string data = ReadText(DataPath);
+        Load(data, () => ReadText(RoadDataPath));
+    }
+
+    /// <summary>Loads from the given texts of "Data/data" and "Data/RoadData", whether or not a load happened before.</summary>
+    internal void LoadFromTexts(string dataText, string roadDataText) => Load(dataText, () => roadDataText);
+
+    public StageData GetStageData(int stageIndex) => stageDatas[stageIndex];
+
+    /// <summary>The chapter of a stage; a position past the end counts as the last stage.</summary>
+    public int GetChapterIndex(int stageIndex)
+    {
+        if (stageDatas.Count == 0)
+        {
+            return 0;
+        }
+        return stageDatas[Math.Clamp(stageIndex, 0, stageDatas.Count - 1)].chapterIndex;
+    }
+
+    /// <summary>The stages of a chapter in file order (the rows are sorted by chapter).</summary>
+    public List<StageData> GetStagesToChapter(int chapterIndex)
+    {
+        var stages = new List<StageData>();
+        foreach (var stage in stageDatas)
+        {
+            if (stage.chapterIndex > chapterIndex)
+            {
+                break;
+            }
+            if (stage.chapterIndex == chapterIndex)
+            {
+                stages.Add(stage);
+            }
+        }
+        return stages;
+    }
+
+    public BikeData? GetBikeData(int bikeIndex)
+    {
+        foreach (var bike in bikeDatas)
+        {
+            if (bike.index == bikeIndex)
+            {
+                return bike;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The ability value at an upgrade level: linear from the minimum at 0 to the maximum at the top level, and beyond.</summary>
+    public float GetAbilityValueCalcLevel(int bikeIndex, int level, AbilityType abilityType)
+    {
+        var bike = GetBikeData(bikeIndex);
+        if (bike == null)
+        {
+            Log.Error($"GetAbilityValueCalcLevel: there is no bike {bikeIndex}");
+            return 0f;
+        }
+        float min = bike.minAbilityValue[(int)abilityType];
+        float max = bike.maxAbilityValue[(int)abilityType];
+        return min + ((float)level / bike.maxUpgradeStep * (max - min));
+    }
+
+    public float GetAbilityValueCalcLevel(int bikeIndex, int level, int abilityType) =>
+        GetAbilityValueCalcLevel(bikeIndex, level, (AbilityType)abilityType);
+
+    /// <summary>The coin cost of the upgrade from <paramref name="level"/>; it compounds by the bike's growth per level.</summary>
+    public int GetUpgradeCost(int bikeIndex, int level)
+    {
+        var bike = GetBikeData(bikeIndex);
+        if (bike == null)
+        {
+            // An unknown bike can never be afforded, rather than being upgraded for free.
+            Log.Error($"GetUpgradeCost: there is no bike {bikeIndex}");
+            return int.MaxValue;
+        }
+        long cost = bike.upCost;
+        for (int i = 0; i < level && cost < int.MaxValue; i++)
+        {
+            cost += (long)(bike.upInc * cost);
+        }
+        return (int)Math.Min(cost, int.MaxValue);
+    }
+
+    /// <summary>Experience needed to leave <paramref name="level"/>; the top level has nothing to reach.</summary>
+    public int GetNeedLevelupExp(int level)
+    {
+        if (level > expTable.Count || expTable.Count == 0)
+        {
+            return int.MaxValue;
+        }
+        return expTable[Math.Max(level, 1) - 1];
+    }
+
+    private static string ReadText(string path)
+    {
+        if (Common.ResourceLoad(path, FileType.Json, false) is TextAsset asset)
+        {
+            return asset.Text;
+        }
+        string message = $"The game data resource \"{path}\" was not found";
+        Log.Error(message);
+        throw new GameDataException(message);
+    }
+
+    private static JsonRow ParseRoot(string text, string path)
+    {
+        try
+        {
+            if (JsonNode.Parse(text) is JsonObject root)
+            {
+                return new JsonRow(root, path);
+            }
+        }
+        catch (JsonException e)
+        {
+            string broken = $"{path} is not valid JSON: {e.Message}";
+            Log.Error(broken);
+            throw new GameDataException(broken, e);
+        }
+        string message = $"{path} is not a JSON object";
+        Log.Error(message);
+        throw new GameDataException(message);
+    }
+}

@@ -1,0 +1,87 @@
+using Overtake.Engine.Storage;
+
+namespace Overtake.Game.Profile;
+
+/// <summary>
+/// Typed settings named by <see cref="PrefsKeys"/>. Every read and write goes through one private helper per
+/// type, which is where the check layer of the stored values sits.
+/// </summary>
+public static class Prefs
+{
+    private static readonly string[] Names = BuildNames();
+    private static bool _initialized;
+
+    /// <summary>Prepares the store once at start-up; later calls do nothing.</summary>
+    public static void Initialize()
+    {
+        if (_initialized)
+        {
+            return;
+        }
+        _initialized = true;
+        // The check words of the protected settings layer are set up here once that layer exists.
+    }
+
+    public static int GetInt(PrefsKeys key, int defaultValue) => ReadInt(Name(key), defaultValue);
+
+    public static void SetInt(PrefsKeys key, int value) => WriteInt(Name(key), value);
+
+    public static float GetFloat(PrefsKeys key, float defaultValue) => ReadFloat(Name(key), defaultValue);
+
+    public static void SetFloat(PrefsKeys key, float value) => WriteFloat(Name(key), value);
+
+    public static string GetString(PrefsKeys key, string defaultValue) => ReadString(Name(key), defaultValue);
+
+    public static void SetString(PrefsKeys key, string value) => WriteString(Name(key), value);
+
+    /// <summary>The stored flag; a missing or unreadable one is first stored as <paramref name="defaultValue"/>.</summary>
+    public static bool GetBoolean(PrefsKeys key, bool defaultValue)
+    {
+        string name = Name(key);
+        string text = ReadString(name, "");
+        if (text.Length > 0 && bool.TryParse(text, out bool value))
+        {
+            return value;
+        }
+        WriteString(name, BoolText(defaultValue));
+        return defaultValue;
+    }
+
+    public static void SetBoolean(PrefsKeys key, bool value) => WriteString(Name(key), BoolText(value));
+
+    public static void Delete(PrefsKeys key) => DeleteEntry(Name(key));
+
+    internal static void ResetForTests() => _initialized = false;
+
+    private static string BoolText(bool value) => value ? "True" : "False";
+
+    private static string Name(PrefsKeys key)
+    {
+        int i = (int)key;
+        return i >= 0 && i < Names.Length ? Names[i] : key.ToString();
+    }
+
+    private static string[] BuildNames()
+    {
+        var names = new string[(int)PrefsKeys.Size];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = ((PrefsKeys)i).ToString();
+        }
+        return names;
+    }
+
+    private static int ReadInt(string name, int defaultValue) => SettingsStore.Shared.GetInt(name, defaultValue);
+
+    private static void WriteInt(string name, int value) => SettingsStore.Shared.SetInt(name, value);
+
+    private static float ReadFloat(string name, float defaultValue) => SettingsStore.Shared.GetFloat(name, defaultValue);
+
+    private static void WriteFloat(string name, float value) => SettingsStore.Shared.SetFloat(name, value);
+
+    private static string ReadString(string name, string defaultValue) => SettingsStore.Shared.GetString(name, defaultValue);
+
+    private static void WriteString(string name, string value) => SettingsStore.Shared.SetString(name, value);
+
+    private static void DeleteEntry(string name) => SettingsStore.Shared.DeleteKey(name);
+}

@@ -1,0 +1,145 @@
+using Overtake.Engine.Core;
+using Overtake.Game.Util;
+
+namespace Overtake.Game.Race;
+
+public sealed partial class BikeController
+{
+    private static readonly Color PressedThrottleTint = Color.From255(0, 184, 239);
+    private static readonly Color PressedBrakeTint = Color.From255(255, 69, 0);
+    private static readonly Color ReleasedTint = Color.From255(255, 255, 255, 210);
+
+    public void OnPressLeft() => isLeft = true;
+
+    public void OnReleaseLeft() => isLeft = false;
+
+    public void OnPressRight() => isRight = true;
+
+    public void OnReleaseRight() => isRight = false;
+
+    /// <summary>Lets go of every steering control.</summary>
+    public void RecoveryHandle()
+    {
+        isLeft = false;
+        isRight = false;
+        dragHandlePowerValue = 0f;
+    }
+
+    public void PushAccelate()
+    {
+        var sprite = GameManager.instance?.gameUIManager?.accelSprite;
+        if (sprite == null)
+        {
+            return;
+        }
+        if (!isAccelate)
+        {
+            armAnimation?.Play(_aniAccelerator);
+        }
+        isAccelate = true;
+        isBreak = false;
+        sprite.Color = PressedThrottleTint;
+    }
+
+    public void ReleaseAccelate()
+    {
+        var sprite = GameManager.instance?.gameUIManager?.accelSprite;
+        if (sprite == null)
+        {
+            return;
+        }
+        armAnimation?.Play(_aniIdle);
+        isAccelate = false;
+        sprite.Color = ReleasedTint;
+    }
+
+    public void PushBreak()
+    {
+        if (!isBreak)
+        {
+            armAnimation?.Play(_aniBrake);
+            if (speedRate > 0.8f)
+            {
+                SoundManager.Instance.PlaySFX("HighBrake");
+            }
+            else if (speedRate > 0.5f)
+            {
+                SoundManager.Instance.PlaySFX("LowBrake");
+            }
+        }
+        isAccelate = false;
+        isBreak = true;
+        var sprite = GameManager.instance?.gameUIManager?.breakSprite;
+        if (sprite != null)
+        {
+            sprite.Color = PressedBrakeTint;
+        }
+    }
+
+    public void ReleaseBreak()
+    {
+        armAnimation?.Play(_aniIdle);
+        isBreak = false;
+        if (isAutoAccel)
+        {
+            isAccelate = true;
+        }
+        SoundManager.Instance.StopSFX("HighBrake");
+        SoundManager.Instance.StopSFX("LowBrake");
+        var sprite = GameManager.instance?.gameUIManager?.breakSprite;
+        if (sprite != null)
+        {
+            sprite.Color = ReleasedTint;
+        }
+    }
+
+    public void OnAutoAccelButton() => SetAutoAccel(!isAutoAccel);
+
+    public void SetAutoAccel(bool isFlag)
+    {
+        isAutoAccel = isFlag;
+        isAccelate = isFlag;
+        if (autoAccelLabel != null)
+        {
+            autoAccelLabel.Text = isFlag ? "AUTO ACCEL : ON" : "AUTO ACCEL : FALSE";
+        }
+        GameManager.instance?.gameUIManager?.ResetControlScreen();
+    }
+
+    public void SetGyroControl(bool isFlag)
+    {
+        isGyroControl = isFlag;
+        if (gyroLabel != null)
+        {
+            gyroLabel.Text = isFlag ? "GYRO : ON" : "GYRO : FALSE";
+        }
+        GameManager.instance?.gameUIManager?.ResetControlScreen();
+    }
+
+    /// <summary>Asks the HUD to show the control layout of the current settings.</summary>
+    public void SetControlType() => GameManager.instance?.gameUIManager?.ResetControlScreen();
+
+    public void EnableBikeControl(bool isFlag) => isHandling = isFlag;
+
+    /// <summary>Level 0 silences the engine; any other level sets all three sources to it.</summary>
+    public void SetBikeEngineVolume(float level)
+    {
+        bool on = level != 0f;
+        SetEngineSource(lowEngineSound, on, level);
+        SetEngineSource(highEngineSound, on, level);
+        SetEngineSource(idleEngineSound, on, level);
+    }
+
+    private static void SetEngineSource(Engine.Audio.AudioSource? source, bool on, float level)
+    {
+        if (source == null)
+        {
+            return;
+        }
+        source.Enabled = on;
+        if (on)
+        {
+            source.Volume = level;
+        }
+    }
+}

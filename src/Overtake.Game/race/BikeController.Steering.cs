@@ -1,0 +1,144 @@
+using System.Numerics;
+using Overtake.Engine.Core;
+using Overtake.Engine.Input;
+
+namespace Overtake.Game.Race;
+
+public sealed partial class BikeController
+{
+    /// <summary>Design width the drag handle is measured against.</summary>
+    private const float HandleScreenWidth = 1280f;
+
+    private static readonly Vector3 ShiftUpNudge = new(0f, 0.02f, -0.05f);
+    private static readonly Vector3 ShiftDownNudge = new(0f, -0.01f, 0.025f);
+
+    private void UpdateSteeringInput(float dt)
+    {
+        if (isGyroControl)
+        {
+            float a = gyroLieAccel != 0f ? Input.Acceleration.X / gyroLieAccel : 0f;
+            if (MathF.Abs(a) < 0.1f || !isHandling)
+            {
+                RecentreSteering(dt);
+            }
+            else
+            {
+                // Tilting right steers right, which is negative.
+                float amount = MathF.Min(MathF.Abs(a), 1f) * curvedPower;
+                currentMovePower = a > 0f ? -amount : amount;
+            }
+        }
+        else if (conrollerTypeIndex == 1)
+        {
+            float v = dragHandlePowerValue;
+            if ((v > -0.01f && v < 0.01f) || !isHandling)
+            {
+                RecentreSteering(dt);
+            }
+            else
+            {
+                float amount = MathF.Min(MathF.Abs(v), 1f) * curvedPower;
+                currentMovePower = v > 0f ? amount : -amount;
+            }
+        }
+        else if (isLeft && isHandling)
+        {
+            currentMovePower = Mathf.Lerp(currentMovePower, curvedPower, Mathf.Clamp01(dt * lieSpeed));
+        }
+        else if (isRight && isHandling)
+        {
+            currentMovePower = Mathf.Lerp(currentMovePower, -curvedPower, Mathf.Clamp01(dt * lieSpeed));
+        }
+        else
+        {
+            currentMovePower = Mathf.Lerp(currentMovePower, 0f, Mathf.Clamp01(dt * lieRecoverySpeed));
+        }
+    }
+
+    private void RecentreSteering(float dt) =>
+        currentMovePower = Mathf.Lerp(currentMovePower, 0f, Mathf.Clamp01(dt * 10f));
+
+    private void UpdateLean(float dt, float s, float f, float r)
+    {
+        currentLieAngle = maxLieAngle * r * f;
+        var target = Rotations.Euler(0f, 0f, s * currentLieAngle);
+        Transform.LocalRotation = Mathf.Slerp(Transform.LocalRotation, target, dt * lieSpeed);
+    }
+
+    private void UpdateHandlebar(float s, float r)
+    {
+        if (steerObject == null)
+        {
+            return;
+        }
+        float power = curvedPower != 0f ? MathF.Abs(currentMovePower) / curvedPower : 0f;
+        // Full handlebar at low speed, none at top speed.
+        float angle = -s * power * steerMaxAngle * (1f - r);
+        var euler = steerObject.LocalEulerAngles;
+        if (bikeData != null && bikeData.isSteerAxisY)
+        {
+            euler.Y = angle;
+        }
+        else
+        {
+            euler.Z = angle;
+        }
+        steerObject.LocalEulerAngles = euler;
+    }
+
+    private void UpdateRiderCamera(float dt, float s, float f)
+    {
+        if (followCamera == null)
+        {
+            return;
+        }
+        var cam = followCamera.Transform;
+        var pos = cam.LocalPosition;
+        float depth;
+        float offset;
+        if (isAccelate)
+        {
+            depth = Mathf.Lerp(pos.Z, 0.25f, Mathf.Clamp01(dt * 10f));
+            offset = -0.05f;
+        }
+        else if (isBreak && currentSpeed != 10f)
+        {
+            depth = Mathf.Lerp(pos.Z, -0.1f, Mathf.Clamp01(dt * 30f));
+            offset = 0.05f;
+        }
+        else
+        {
+            depth = Mathf.Lerp(pos.Z, 0f, Mathf.Clamp01(dt * 5f));
+            offset = 0f;
+        }
+
+        var euler = cam.LocalEulerAngles;
+        euler.Z = Mathf.LerpAngle(euler.Z, s * currentLieAngle * f * -1.1f, dt * lieSpeed);
+        cam.LocalEulerAngles = euler;
+
+        var target = new Vector3(
+            s * speedRate * currentLieAngle / -90f,
+            offset + speedRate * MathF.Abs(currentLieAngle) / -200f,
+            depth);
+        cam.LocalPosition = Mathf.Lerp(pos, target, Mathf.Clamp01(dt * lieSpeed * 4f));
+    }
+
+    private void NudgeCamera(Vector3 delta)
+    {
+        if (followCamera != null)
+        {
+            followCamera.Transform.LocalPosition += delta;
+        }
+    }
+
+    public void OnStartDragHandle() => dragHandleXPos = Input.PointerPosition.X * ScreenScale();
+
+    /// <summary>Dragging left of the start point steers left; 100 design pixels give full lock.</summary>
+    public void OnDragHandle(Vector2 delta)
+    {
+        float current = Input.PointerPosition.X * ScreenScale();
+        dragHandlePowerValue = Mathf.Clamp((dragHandleXPos - current) / 100f, -1f, 1f);
+    }
+
+    private static float ScreenScale() => Screen.Width > 0 ? HandleScreenWidth / Screen.Width : 1f;
+}

@@ -1,0 +1,384 @@
+using System.Numerics;
+using Overtake.Engine.Audio;
+using Overtake.Engine.Core;
+using Overtake.Engine.Physics;
+using Overtake.Game.Data;
+
+namespace Overtake.Game.Race;
+
+/// <summary>
+/// A traffic car: cruises at its own speed, brakes behind slower traffic, changes lanes with indicators,
+/// and on reverse-lane stages drives against the player. Police cars and the rival bike build on it.
+/// </summary>
+public partial class CarController : Behaviour
+{
+    /// <summary>No lane change is running while <see cref="moveLinePosX"/> holds this.</summary>
+    public const float NoLineMove = float.MaxValue;
+
+    public bool isRun = true;
+    public BikeController? playerBike;
+    public float currentSpeed;
+    public float currentMaxSpeed = 30f;
+    public float accelateSpeed = 1.2f;
+    public float checkBreakDistance = 30f;
+    public float closeBreakDistance = 10f;
+    public float forceBreakDistance;
+    public bool ignoreDistToPassPlayer;
+    public bool isBreaking;
+    public bool enableCheckPlayer = true;
+    public bool enableLineMove;
+    public bool enableKeepDistToPlayer;
+    public float keepDistance = 20f;
+    public float distanceToPlayer = 100f;
+    public bool isAutoRemoveBackPlayer = true;
+    public float checkLenth = 4.03f;
+    public float moveLinePosX = NoLineMove;
+    public float movePrePosX;
+    public float lineMoveTotalTime = 1f;
+    public float lineMoveTime;
+    public float moveForceAngle = 3f;
+    public float lineMoveCurrentTime;
+    public float lineMoveDelayTime = 5f;
+
+    /// <summary>The car's body box (on the root, layer "Car").</summary>
+    public BoxCollider? carCollider;
+    public float carColliderLenth;
+    public float carColliderWidth;
+    public Vector3 moveLineCheckBoxSize;
+    public int distanceColliderMask;
+    public bool isUsedOverTake;
+    public bool isReverseRun;
+    public float insertTime;
+    public bool isSideBreak;
+    public float sideBreakSlideXEndPos;
+    public float sideBreakSlideAngle;
+    public bool isPolice;
+
+    /// <summary>Headlight object (lamps and light cone), shown while the headlight is on.</summary>
+    public GameObject? headLight;
+    public List<LightWinkerController> breakLights = new();
+    public LightWinkerController? leftWinkerLight_Front;
+    public LightWinkerController? rightWinkerLight_Front;
+    public LightWinkerController? leftWinkerLight;
+    public LightWinkerController? rightWinkerLight;
+
+    /// <summary>The four roof and grille lamps of a police car; empty on other cars.</summary>
+    public LightWinkerController[] policeLights = [];
+
+    /// <summary>Wheel objects spun about their local X axis while the car rolls.</summary>
+    public Transform[] wheels = [];
+    public float wheelRadius = 0.33f;
+
+    /// <summary>The engine loop on the child "CarSound", when there is one.</summary>
+    public AudioSource? engineSound;
+
+    protected bool isHeadLightOn;
+    protected bool isWheelSpin = true;
+    protected int bikeDistanceLayer;
+    private int _turnOnLightLayer;
+    private int _turnOffLightLayer;
+
+    protected override void Awake()
+    {
+        carCollider ??= GetComponent<BoxCollider>();
+        if (carCollider != null)
+        {
+            var scale = Transform.LocalScale;
+            carColliderLenth = carCollider.Size.Z * scale.Z;
+            carColliderWidth = carCollider.Size.X * scale.X;
+        }
+        moveLineCheckBoxSize = new Vector3(carColliderWidth * 0.5f, 1f, carColliderLenth * 3f);
+        if (!ignoreDistToPassPlayer)
+        {
+            checkBreakDistance *= Rng.Range(1f, 2f);
+            closeBreakDistance *= Rng.Range(0.8f, 1.2f);
+        }
+        bikeDistanceLayer = LayerMask.NameToLayer("BikeDistance");
+        _turnOnLightLayer = LayerMask.NameToLayer("TurnOnLight");
+        _turnOffLightLayer = LayerMask.NameToLayer("TurnOffLight");
+        distanceColliderMask = LayerMask.GetMask("Car", "Guard");
+        if (enableCheckPlayer)
+        {
+            distanceColliderMask |= 1 << bikeDistanceLayer;
+        }
+        engineSound ??= Transform.Find("CarSound")?.GameObject.GetComponent<AudioSource>();
+    }
+
+    /// <summary>Puts the car on the road at a new cruising speed, facing the traffic or against it.</summary>
+    public void Initialize(float currentMaxSpeed, bool isReverseRun)
+    {
+        var game = GameManager.instance;
+        EnableHeadLight(game != null && game.isNightMap);
+        OffWinker();
+        ReleaseSideBreak();
+        ReleaseBreak();
+        this.currentMaxSpeed = currentMaxSpeed;
+        currentSpeed = currentMaxSpeed;
+        if (game != null)
+        {
+            playerBike = game.playerBike;
+        }
+        lineMoveTime = 0f;
+        moveLinePosX = NoLineMove;
+        keepDistance = Rng.Range(20f, 30f);
+        isUsedOverTake = false;
+        this.isReverseRun = isReverseRun;
+        Transform.LocalRotation = Rotations.Euler(0f, isReverseRun ? 180f : 0f, 0f);
+        insertTime = Time.ElapsedTime;
+        enableLineMove = true;
+        lineMoveCurrentTime = 0f;
+        lineMoveDelayTime = Rng.Range(1f, 10f);
+        if (isPolice)
+        {
+            EnableHeadLight(true);
+            LightOnWinker(leftWinkerLight_Front);
+            LightOnWinker(rightWinkerLight_Front);
+            LightOnWinker(leftWinkerLight);
+            LightOnWinker(rightWinkerLight);
+            for (int i = 0; i < policeLights.Length; i++)
+            {
+                policeLights[i].LightOn(true);
+            }
+        }
+        else
+        {
+            lineMoveTotalTime = 4f;
+        }
+        Initialize();
+    }
+
+    /// <summary>Extra set-up of a kind of car, run last by <see cref="Initialize(float, bool)"/>.</summary>
+    public virtual void Initialize()
+    {
+    }
+
+    /// <summary>Takes the car off the road.</summary>
+    public virtual void DeactiveCar() => GameManager.instance?.DeactiveInRoadCar(this);
+
+    public bool IsReverseRun() => isReverseRun;
+
+    protected override void Update()
+    {
+        if (!isRun || playerBike == null)
+        {
+            return;
+        }
+        var game = GameManager.instance;
+        if (game == null)
+        {
+            return;
+        }
+        UpdateCar(game);
+    }
+
+    /// <summary>One frame of driving; the rival calls this after its own checks.</summary>
+    protected void UpdateCar(GameManager game)
+    {
+        var bike = playerBike!;
+        float dt = Time.DeltaTime;
+        var local = Transform.LocalPosition;
+        var world = Transform.Position;
+        if (carCollider != null)
+        {
+            carCollider.Enabled = world.Z > 0f;
+        }
+
+        if (isSideBreak)
+        {
+            currentSpeed = Mathf.Lerp(currentSpeed, 0f, Mathf.Clamp01(2f * dt));
+            if (CheckRemoveBehindPlayer(game, bike, local, world))
+            {
+                return;
+            }
+        }
+        else
+        {
+            if (CheckRemoveBehindPlayer(game, bike, local, world))
+            {
+                return;
+            }
+            bool calmTraffic = IsCalmTrafficStage(game);
+            if (!calmTraffic)
+            {
+                lineMoveCurrentTime += dt;
+            }
+            if (lineMoveCurrentTime > lineMoveDelayTime && moveLinePosX == NoLineMove)
+            {
+                MoveLine();
+            }
+            LookAhead(bike, world, calmTraffic);
+            if (enableKeepDistToPlayer)
+            {
+                KeepDistanceToPlayer(bike, world, dt);
+            }
+            if (distanceToPlayer != 0f && !isReverseRun)
+            {
+                float gap = world.Z - bike.Transform.Position.Z;
+                if (gap > distanceToPlayer)
+                {
+                    currentSpeed *= 1f - 0.5f * MathF.Min((gap - distanceToPlayer) / 200f, 1f);
+                }
+            }
+            if (!isBreaking)
+            {
+                currentSpeed = Mathf.Lerp(currentSpeed, currentMaxSpeed, Mathf.Clamp01(dt * accelateSpeed));
+                ReleaseBreak();
+            }
+        }
+
+        float own = currentSpeed * 1000f * (dt / 3600f) * game.forwardMovePower;
+        if (!isReverseRun)
+        {
+            own = -own;
+        }
+        float newDepth = local.Z - (game.currentForwardMovePower + own);
+        SpinWheels(dt);
+
+        if (isSideBreak)
+        {
+            PlaceSideBreaking(local, newDepth, dt);
+        }
+        else if (moveLinePosX != NoLineMove)
+        {
+            PlaceLineMoving(local, newDepth, dt);
+        }
+        else
+        {
+            Transform.LocalPosition = new Vector3(local.X, local.Y, newDepth);
+        }
+    }
+
+    private bool CheckRemoveBehindPlayer(GameManager game, BikeController bike, Vector3 local, Vector3 world)
+    {
+        if (!isAutoRemoveBackPlayer)
+        {
+            return false;
+        }
+        if (bike.Transform.Position.Z - world.Z > 25f && local.Z < -0.5f * game.RoadZLenth)
+        {
+            DeactiveCar();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Campaign chapter 0 keeps its traffic in lane for new riders.</summary>
+    private static bool IsCalmTrafficStage(GameManager game) =>
+        Common.currentPlayMode == GameMode.Current && game.currentStageData != null && game.currentStageData.chapterIndex == 0;
+
+    private void LookAhead(BikeController bike, Vector3 world, bool calmTraffic)
+    {
+        float half = carColliderLenth * 0.5f;
+        var origin = new Vector3(world.X, world.Y + 0.5f, world.Z + (isReverseRun ? -half : half));
+        if (!Physics.Raycast(origin, Transform.Forward, out var hit, checkBreakDistance, distanceColliderMask))
+        {
+            ReleaseBreak();
+            return;
+        }
+        bool isBikeSensor = enableCheckPlayer && hit.GameObject.Layer == bikeDistanceLayer;
+        float aheadSpeed = 0f;
+        if (isBikeSensor)
+        {
+            aheadSpeed = bike.currentSpeed;
+        }
+        else
+        {
+            var aheadCar = FindCar(hit.GameObject);
+            if (aheadCar != null)
+            {
+                aheadSpeed = aheadCar.currentSpeed;
+            }
+        }
+        if (enableLineMove && moveLinePosX == NoLineMove && !isBikeSensor)
+        {
+            if (isPolice || (!calmTraffic && Rng.Range(0, 2) == 1))
+            {
+                MoveLine();
+            }
+        }
+        if (aheadSpeed > currentSpeed)
+        {
+            return;
+        }
+        if (forceBreakDistance != 0f)
+        {
+            if (hit.Distance <= forceBreakDistance)
+            {
+                currentSpeed = aheadSpeed;
+            }
+        }
+        else
+        {
+            float d = hit.Distance - closeBreakDistance;
+            if (d <= 0f)
+            {
+                currentSpeed = aheadSpeed;
+            }
+            else
+            {
+                float span = checkBreakDistance - closeBreakDistance;
+                float k = span > 0f ? Mathf.Clamp01(d / span) : 1f;
+                currentSpeed = aheadSpeed + k * (currentSpeed - aheadSpeed);
+            }
+        }
+        PushBreak();
+    }
+
+    private void KeepDistanceToPlayer(BikeController bike, Vector3 world, float dt)
+    {
+        float step = Mathf.Clamp01(2f * dt);
+        if (world.Z - bike.Transform.Position.Z > keepDistance)
+        {
+            PushBreak();
+            currentSpeed = Mathf.Lerp(currentSpeed, bike.currentSpeed, step);
+        }
+        else
+        {
+            currentSpeed = Mathf.Lerp(currentSpeed, 1.2f * bike.currentSpeed, step);
+            ReleaseBreak();
+        }
+    }
+
+    /// <summary>The car a hit collider belongs to (on the object or one of its parents).</summary>
+    internal static CarController? FindCar(GameObject hit)
+    {
+        var t = hit.Transform;
+        while (t != null)
+        {
+            var car = t.GameObject.GetComponent<CarController>();
+            if (car != null)
+            {
+                return car;
+            }
+            t = t.Parent;
+        }
+        return null;
+    }
+
+    private void SpinWheels(float dt)
+    {
+        if (!isWheelSpin || wheels.Length == 0 || wheelRadius <= 0f)
+        {
+            return;
+        }
+        float degrees = currentSpeed / 3.6f * dt / wheelRadius * (180f / MathF.PI);
+        var spin = new Vector3(degrees, 0f, 0f);
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            wheels[i].Rotate(spin);
+        }
+    }
+
+    protected override void OnTriggerEnter(BoxCollider other)
+    {
+        int layer = other.GameObject.Layer;
+        if (layer == _turnOnLightLayer)
+        {
+            EnableHeadLight(true);
+        }
+        else if (layer == _turnOffLightLayer && !(GameManager.instance?.isNightMap ?? false))
+        {
+            EnableHeadLight(false);
+        }
+    }
+}

@@ -1,0 +1,264 @@
+using Overtake.Engine.Audio;
+using Overtake.Engine.Core;
+using Overtake.Engine.Rendering;
+using Overtake.Game.Data;
+using Overtake.Game.Profile;
+using Overtake.Game.RaceUi;
+using Overtake.Game.Util;
+
+namespace Overtake.Game.Race;
+
+/// <summary>
+/// The one controller of a race scene: builds the race from the chosen stage, counts down, streams the road,
+/// tops up traffic and police, scores, decides the end and leaves the race.
+/// </summary>
+/// <remarks>
+/// A race scene must set: <see cref="playerBike"/>, <see cref="roadPrefabSourceRoot"/> (one road-piece template per
+/// child), <see cref="roadObjectGroup"/>, <see cref="roadLines"/> (lane centres left to right),
+/// <see cref="carResources"/> (car templates carrying a <see cref="CarController"/>), <see cref="farObject"/>,
+/// <see cref="forwardMovePower"/> and <see cref="kmToMeterUnit"/>; optionally <see cref="rivalPlayerBikeController"/>,
+/// <see cref="lensFlare"/> and <see cref="mapReflectionProb"/>. The <see cref="GameUIManager"/> and the
+/// <see cref="KeyboardBikeInput"/> go on the same object (added here when the scene has not).
+/// </remarks>
+public sealed partial class GameManager : Behaviour
+{
+    /// <summary>Ambient light of the night lighting (FF8E541F).</summary>
+    public static readonly Color NightAmbientLight = Color.FromRgba(0xFF8E541Fu);
+
+    public static GameManager? instance;
+
+    public InGameFlowState currentGameFlow = InGameFlowState.Initialize;
+    public InGameFlowState currentInGameFlowState = InGameFlowState.Initialize;
+    public StageData? currentStageData;
+    public int currentScore;
+    public float currentRemainTime;
+    public int currentOverTakeCount;
+    public float currentTotalDistance;
+    public float highSpeedKeepTime;
+    public float remainComboTime;
+    public int currentComboCount;
+    public float beforeAddScoreDistance;
+    public int totalCrashCount;
+    public float totalRunningTime;
+    public float totalHighSpeed;
+    public int totalOvertakes;
+    public bool isNightMap;
+
+    /// <summary>What to do once the interstitial check is over (restart, next stage or lobby).</summary>
+    public Action? interstitialAdCall;
+
+    // Scene objects.
+    public BikeController? playerBike;
+    public RivalPlayerBikeController? rivalPlayerBikeController;
+    public GameUIManager? gameUIManager;
+    public GameObject? lensFlare;
+    public GameObject? mapReflectionProb;
+
+    private Color _sceneAmbientLight;
+    private Action? _gameRestartAction;
+    private Action? _nextStageAction;
+    private Action? _mainLobbyAction;
+    private Func<GameObject, bool>? _throughAddTimePoleCallback;
+
+    private static bool IsMultiMode(GameMode mode) => mode is GameMode.Multi_0 or GameMode.Multi_1 or GameMode.Multi_2;
+
+    private static bool IsExtraMode(GameMode mode) => mode is GameMode.Mode_0 or GameMode.Mode_1 or GameMode.Mode_2;
+
+    public bool IsMultiPlay => IsMultiMode(Common.currentPlayMode);
+
+    protected override void Awake()
+    {
+        Time.TimeScale = 1f;
+        if (Common.mainUserInfo == null)
+        {
+            // A race scene opened directly brings the data layer up itself.
+            Common.GameDataInit();
+            Common.currentStageIndex = 0;
+        }
+        instance = this;
+        gameUIManager ??= GetComponent<GameUIManager>() ?? GameObject.AddComponent<GameUIManager>();
+        RenderSettings.Fog = true;
+        SoundManager.Instance.StopBGM();
+        _sceneAmbientLight = RenderSettings.AmbientLight;
+        playerBike?.SetBikeEngineVolume(0.2f);
+        if (rivalPlayerBikeController != null)
+        {
+            rivalPlayerBikeController.isRun = false;
+        }
+        // Desktop controls and the built-in rider live on this object; a scene may already have put them here.
+        if (GetComponent<KeyboardBikeInput>() == null)
+        {
+            GameObject.AddComponent<KeyboardBikeInput>();
+        }
+        if (RaceLaunchOptions.autopilot && GetComponent<Autopilot>() == null)
+        {
+            GameObject.AddComponent<Autopilot>();
+        }
+        _gameRestartAction = GameRestart;
+        _nextStageAction = NextStage;
+        _mainLobbyAction = MainLobby;
+        _throughAddTimePoleCallback = OnThroughAddTimePole;
+    }
+
+    protected override void Start()
+    {
+        SetSFXOnOff(Prefs.GetBoolean(PrefsKeys.SettingSFX, false));
+        SetGameFlowState(InGameFlowState.Initialize);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        UpdateRoad();
+        if (currentGameFlow != InGameFlowState.Play && currentGameFlow != InGameFlowState.Continue)
+        {
+            SoundManager.Instance.StopSFX("TickTock");
+            return;
+        }
+        float dt = Time.DeltaTime;
+        UpdateCars();
+        UpdateHighSpeed(dt);
+        UpdateComboAndDistanceScore(dt);
+        if (IsExtraMode(Common.currentPlayMode))
+        {
+            ModeEndCheck();
+        }
+        else
+        {
+            EndCheck();
+        }
+        UpdateRemainTime(dt);
+        UpdateRemainTimeAlert();
+        if (gameUIManager != null)
+        {
+            float rivalDistance = rivalPlayerBikeController != null ? rivalPlayerBikeController.currentTotalRivalDistance : 0f;
+            gameUIManager.SetTotalCurrentDistance(currentTotalDistance, rivalDistance);
+            gameUIManager.SetRemainTime(currentRemainTime);
+        }
+    }
+
+    private void UpdateRemainTime(float dt)
+    {
+        if (currentRemainTime > 0f)
+        {
+            if (!IsMultiPlay)
+            {
+                currentRemainTime -= dt;
+            }
+            totalRunningTime += dt;
+        }
+        else
+        {
+            currentRemainTime = 0f;
+        }
+    }
+
+    private void UpdateRemainTimeAlert()
+    {
+        GameObject? alert = gameUIManager?.remainTimeAlert;
+        if (alert == null || Common.currentPlayMode == GameMode.Mode_2)
+        {
+            return;
+        }
+        // Only a running countdown warns; a race without a limit sits at 0 and must not blink the alert.
+        bool hasLimit = currentStageData != null && currentStageData.limitTime > 0f;
+        if (!alert.ActiveSelf)
+        {
+            if (hasLimit && currentRemainTime > 0f && currentRemainTime < 10f)
+            {
+                alert.SetActive(true);
+                SoundManager.Instance.PlayLoopSFX("TickTock");
+            }
+        }
+        else if (currentRemainTime <= 0f || currentRemainTime > 10f)
+        {
+            alert.SetActive(false);
+            SoundManager.Instance.StopSFX("TickTock");
+        }
+    }
+
+    public void AddScore(int addScore, bool isAddScoreNotice)
+    {
+        currentScore += addScore;
+        gameUIManager?.AddScoreNotice(currentScore, isAddScoreNotice ? addScore : 0);
+    }
+
+    public void AddTime(float addTime, bool isOverTake)
+    {
+        currentRemainTime += addTime;
+        gameUIManager?.AddTimeNotice(addTime, isOverTake);
+    }
+
+    public void BikeCrashEvent() => totalCrashCount++;
+
+    public void SetNight(bool isFlag)
+    {
+        RenderSettings.AmbientLight = isFlag ? NightAmbientLight : _sceneAmbientLight;
+        lensFlare?.SetActive(!isFlag);
+        mapReflectionProb?.SetActive(!isFlag);
+    }
+
+    public void SetGyroControl(bool isFlag) => playerBike?.SetGyroControl(isFlag);
+
+    public void SetSFXOnOff(bool isFlag)
+    {
+        AudioListener.Volume = isFlag ? 1f : 0f;
+        SoundManager.Instance.SetSFXOnOff(isFlag);
+    }
+
+    public void OnContinuePlay(float addTime)
+    {
+        currentRemainTime = addTime;
+        gameUIManager?.remainTimeAlert?.SetActive(false);
+        SoundManager.Instance.StopSFX("TickTock");
+        SetGameFlowState(InGameFlowState.Continue);
+    }
+
+    /// <summary>Plays or stops every police siren, every in-road car's engine and the rival's engine (pause).</summary>
+    public void CarSoundOnOff(bool isOn)
+    {
+        SetSirens(isOn);
+        SetEngineSounds(isOn);
+        SetSourcePlaying(rivalPlayerBikeController?.engineSound, isOn);
+    }
+
+    private void SetSirens(bool isOn)
+    {
+        for (int i = 0; i < inRoadPoliceCarBuffer.Count; i++)
+        {
+            SetSourcePlaying(inRoadPoliceCarBuffer[i].sirenSound, isOn);
+        }
+    }
+
+    private void SetEngineSounds(bool isOn)
+    {
+        for (int i = 0; i < inRoadCarBuffer.Count; i++)
+        {
+            SetSourcePlaying(inRoadCarBuffer[i].engineSound, isOn);
+        }
+    }
+
+    private static void SetSourcePlaying(AudioSource? source, bool isOn)
+    {
+        if (source == null)
+        {
+            return;
+        }
+        if (isOn)
+        {
+            source.Play();
+        }
+        else
+        {
+            source.Stop();
+        }
+    }
+
+}

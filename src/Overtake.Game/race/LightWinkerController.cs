@@ -1,0 +1,84 @@
+using Overtake.Engine.Core;
+using Overtake.Engine.Rendering;
+
+namespace Overtake.Game.Race;
+
+/// <summary>
+/// One lamp of a car (indicator, brake light, police light): fades its "_TintColor" between
+/// <see cref="offColor"/> and <see cref="lightColor"/>, blinking or steady.
+/// </summary>
+public sealed class LightWinkerController : Behaviour
+{
+    private const string TintColor = "_TintColor";
+
+    public Material? material;
+    public bool isStartWinker;
+    public bool isWinker;
+
+    /// <summary>Seconds before the first change after switching on, so lamps of one car can alternate.</summary>
+    public float winkerDelayTime;
+    public Color lightColor = Color.FromRgba(0xFFB020FF);
+    public Color offColor = Color.FromRgba(0x302010FF);
+    public Color targetColor;
+
+    /// <summary>Seconds of one fade.</summary>
+    public float totalWinkerTime = 1f;
+    public float currentWinkerTime;
+    public bool isLightOn;
+
+    protected override void Awake()
+    {
+        isStartWinker = true;
+        isWinker = true;
+        material ??= GetComponent<MeshRenderer>()?.Material;
+        targetColor = offColor;
+        material?.SetColor(TintColor, offColor);
+        LightOn(true);
+    }
+
+    public void LightOn(bool isWinker)
+    {
+        if (material == null || isLightOn)
+        {
+            return;
+        }
+        this.isWinker = isWinker;
+        material.SetColor(TintColor, offColor);
+        isLightOn = true;
+        targetColor = lightColor;
+        currentWinkerTime = -winkerDelayTime;
+    }
+
+    public void LightOff(bool isOnMiddleLight)
+    {
+        isLightOn = false;
+        material?.SetColor(TintColor, isOnMiddleLight ? lightColor * 0.85f : offColor);
+    }
+
+    protected override void Update()
+    {
+        if (!isLightOn || material == null)
+        {
+            return;
+        }
+        currentWinkerTime += Time.DeltaTime;
+        float t = totalWinkerTime > 0f ? Mathf.Clamp01(currentWinkerTime / totalWinkerTime) : 0f;
+        var c = material.GetColor(TintColor);
+        material.SetColor(TintColor, c + (targetColor - c) * t);
+        if (!isWinker)
+        {
+            return;
+        }
+        // Turn round only once a fade has arrived, so the start delay is not lost on the first frame.
+        if (Color.Near(c, offColor) && !Color.Near(targetColor, lightColor))
+        {
+            targetColor = lightColor;
+            currentWinkerTime = 0f;
+        }
+        else if (Color.Near(c, lightColor) && !Color.Near(targetColor, offColor))
+        {
+            targetColor = offColor;
+            currentWinkerTime = 0f;
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Overtake.Engine.Core;
+using Overtake.Engine.Input;
+using Overtake.Game.Race;
+
+namespace Overtake.Game.RaceUi;
+
+/// <summary>
+/// Desktop controls of the race: keys and gamepad triggers for throttle, brake and the steering buttons, and a
+/// mouse drag across the lower screen for the drag-handle layout. The bike hears only the edges (press, release).
+/// </summary>
+public sealed class KeyboardBikeInput : Behaviour
+{
+    private const float TriggerThreshold = 0.3f;
+
+    public GameManager? gameManager;
+
+    private bool _throttleHeld;
+    private bool _brakeHeld;
+    private bool _leftHeld;
+    private bool _rightHeld;
+    private bool _dragging;
+    private Vector2 _lastPointer;
+
+    protected override void Awake() => gameManager ??= GetComponent<GameManager>();
+
+    protected override void Update()
+    {
+        BikeController? bike = gameManager?.playerBike;
+        if (bike == null)
+        {
+            return;
+        }
+
+        bool throttle = Input.GetKey(Key.Up) || Input.GetKey(Key.W) || Input.ThrottleTrigger > TriggerThreshold;
+        if (throttle != _throttleHeld)
+        {
+            _throttleHeld = throttle;
+            if (throttle)
+            {
+                bike.PushAccelate();
+            }
+            else
+            {
+                bike.ReleaseAccelate();
+            }
+        }
+
+        bool brake = Input.GetKey(Key.Down) || Input.GetKey(Key.S) || Input.GetKey(Key.Space) || Input.BrakeTrigger > TriggerThreshold;
+        if (brake != _brakeHeld)
+        {
+            _brakeHeld = brake;
+            if (brake)
+            {
+                bike.PushBreak();
+            }
+            else
+            {
+                bike.ReleaseBreak();
+            }
+        }
+
+        bool left = Input.GetKey(Key.Left) || Input.GetKey(Key.A);
+        if (left != _leftHeld)
+        {
+            _leftHeld = left;
+            if (left)
+            {
+                bike.OnPressLeft();
+            }
+            else
+            {
+                bike.OnReleaseLeft();
+            }
+        }
+
+        bool right = Input.GetKey(Key.Right) || Input.GetKey(Key.D);
+        if (right != _rightHeld)
+        {
+            _rightHeld = right;
+            if (right)
+            {
+                bike.OnPressRight();
+            }
+            else
+            {
+                bike.OnReleaseRight();
+            }
+        }
+
+        if (bike.conrollerTypeIndex == 1)
+        {
+            UpdateDragHandle(bike);
+        }
+        else if (_dragging)
+        {
+            _dragging = false;
+            bike.RecoveryHandle();
+        }
+    }
+
+    private void UpdateDragHandle(BikeController bike)
+    {
+        Vector2 pointer = Input.PointerPosition;
+        if (!_dragging)
+        {
+            // The handle lives in the lower part of the screen; presses above it belong to the rest of the HUD.
+            if (Input.PointerPressed && pointer.Y > Screen.Height * 0.5f)
+            {
+                _dragging = true;
+                _lastPointer = pointer;
+                bike.OnStartDragHandle();
+            }
+            return;
+        }
+        if (!Input.PointerHeld)
+        {
+            _dragging = false;
+            bike.RecoveryHandle();
+            return;
+        }
+        if (pointer != _lastPointer)
+        {
+            bike.OnDragHandle(pointer - _lastPointer);
+            _lastPointer = pointer;
+        }
+    }
+}

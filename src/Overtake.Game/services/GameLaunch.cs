@@ -1,0 +1,78 @@
+using Overtake.Engine.Core;
+using Overtake.Game.Content.Sounds;
+using Overtake.Game.Data;
+using Overtake.Game.Race;
+
+namespace Overtake.Game.Services;
+
+/// <summary>Brings the game up for the shell: content, data, the first scene; and the figures for the report.</summary>
+public static class GameLaunch
+{
+    /// <summary>The scene the game starts in once it exists.</summary>
+    public const string StartScene = "Intro";
+
+    /// <summary>Registers scenes, resources and data files with the running world. Call once after making the world.</summary>
+    public static void RegisterContent()
+    {
+        DataFiles.Register();
+        SoundResources.Register();
+        // the vehicle prefabs and the race scenes register here once they exist
+    }
+
+    /// <summary>Brings the data layer up and loads the first scene.</summary>
+    /// <exception cref="GameStartException">bad game data, an unknown scene, mode or stage.</exception>
+    public static void Start(LaunchOptions options)
+    {
+        if (!Enum.TryParse(options.Mode, ignoreCase: false, out GameMode mode) || mode == GameMode.Size ||
+            !Enum.IsDefined(mode))
+        {
+            throw new GameStartException($"Unknown play mode \"{options.Mode}\". Use one of: Current, Mode_0, Mode_1, Mode_2, Multi_0, Multi_1, Multi_2.");
+        }
+        try
+        {
+            Common.GameDataInit();
+        }
+        catch (GameDataException e)
+        {
+            throw new GameStartException($"The game data could not be loaded: {e.Message}", e);
+        }
+        var database = GameDatabase.GetInstance();
+        if (options.Stage < 0 || options.Stage >= database.stageDatas.Count)
+        {
+            throw new GameStartException($"There is no stage {options.Stage}; the campaign has stages 0 to {database.stageDatas.Count - 1}.");
+        }
+        string scene = options.Scene ?? (SceneManager.IsRegistered(StartScene)
+            ? StartScene
+            : database.GetStageData(options.Stage).sceneName);
+        if (!SceneManager.IsRegistered(scene))
+        {
+            throw new GameStartException($"Unknown scene \"{scene}\". Scenes are: {string.Join(", ", SceneManager.RegisteredNames)}.");
+        }
+        Common.currentPlayMode = mode;
+        Common.currentStageIndex = options.Stage;
+        Common.currentStageData = null;
+        RaceLaunchOptions.autopilot = options.Autopilot;
+        Log.Info($"Start: scene {scene}, stage {options.Stage}, mode {mode}{(options.Autopilot ? ", autopilot" : "")}");
+        SceneManager.LoadScene(scene);
+    }
+
+    public static ReportSnapshot Snapshot()
+    {
+        var race = GameManager.instance;
+        bool inRace = race != null && !race.IsDestroyed;
+        var profile = Common.mainUserInfo;
+        return new ReportSnapshot(
+            SceneManager.ActiveSceneName,
+            inRace ? race!.currentGameFlow.ToString() : "",
+            Common.currentStageIndex,
+            Common.currentPlayMode.ToString(),
+            inRace ? race!.currentScore : 0,
+            inRace ? race!.currentTotalDistance : 0f,
+            inRace ? race!.totalOvertakes : 0,
+            inRace ? race!.totalCrashCount : 0,
+            profile?.coin ?? 0,
+            profile?.cash ?? 0,
+            profile?.level ?? 0,
+            profile?.currentStageIndex ?? 0);
+    }
+}
