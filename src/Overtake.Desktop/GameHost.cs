@@ -38,7 +38,15 @@ internal sealed class GameHost
         }
         if (!_options.Headless)
         {
-            _renderer = new RaylibRenderer();
+            try
+            {
+                _renderer = new RaylibRenderer();
+            }
+            catch (WindowUnavailableException e)
+            {
+                Console.Error.WriteLine($"Overtake could not start: {e.Message}");
+                return 2;
+            }
             _input = new RaylibInput();
             _audio = new RaylibAudio();
             _audio.Open();
@@ -65,6 +73,10 @@ internal sealed class GameHost
             if (_options.Report)
             {
                 Console.Out.WriteLine(BuildReport());
+                if (_renderer != null)
+                {
+                    Log.Info($"Last frame: {_renderer.DrawCalls} draw calls, {_renderer.Triangles} triangles");
+                }
                 Console.Out.Flush();
             }
             return _captureFailed ? 1 : 0;

@@ -30,9 +30,20 @@ internal sealed unsafe class RaylibRenderer
 
     public RaylibRenderer()
     {
+        // raylib crashes rather than returning when GLFW finds no display, so look first
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new WindowUnavailableException("there is no display to open the window on; run with --headless to play without one");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Overtake");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException(
+                "the window could not be opened (is there a display?); run with --headless to play without one");
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         _standard = new WorldShader(ShaderSources.StandardFragment);
         _unlit = new WorldShader(ShaderSources.UnlitFragment);
@@ -48,6 +59,9 @@ internal sealed unsafe class RaylibRenderer
 
     /// <summary>Draw calls of the last frame, for the read-out and tuning.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles drawn in the last frame.</summary>
+    public int Triangles { get; private set; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -68,6 +82,7 @@ internal sealed unsafe class RaylibRenderer
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         DrawCalls = 0;
+        Triangles = 0;
 
         Raylib.BeginDrawing();
         var camera = RenderRegistry.MainCamera;
@@ -250,6 +265,7 @@ internal sealed unsafe class RaylibRenderer
         {
             Raylib.DrawMesh(entry.Parts[p], shader.Material, model);
             DrawCalls++;
+            Triangles += entry.Parts[p].TriangleCount;
         }
     }
 

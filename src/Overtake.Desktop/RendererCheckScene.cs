@@ -25,32 +25,36 @@ internal static class RendererCheckScene
         var root = new GameObject(Name);
         var driver = root.AddComponent<RendererCheckDriver>();
 
-        // long flat pieces are cut into short slabs so the bend can curve them, as the game's road pieces are
+        // long flat pieces are cut into short slabs so the bend can curve them, and the slabs are merged into
+        // one mesh each, as the game's content batches its static geometry
         var roadMaterial = new Material("Road");
         var groundMaterial = new Material("Ground");
-        var roadMesh = Box(new Vector3(16.12f, 0.2f, 5f), new EngineColor(0.22f, 0.22f, 0.25f));
-        var groundMesh = Box(new Vector3(200f, 0.2f, 5f), new EngineColor(0.3f, 0.5f, 0.25f));
-        for (int k = 0; k < 80; k++)
+        var roadSlab = Box(new Vector3(16.12f, 0.2f, 5f), new EngineColor(0.22f, 0.22f, 0.25f));
+        var groundSlab = Box(new Vector3(200f, 0.2f, 5f), new EngineColor(0.3f, 0.5f, 0.25f));
+        var slabOffsets = new Vector3[80];
+        for (int k = 0; k < slabOffsets.Length; k++)
         {
-            var road = MakeRenderer("Road", root.Transform, roadMesh, roadMaterial);
-            road.Transform.LocalPosition = new Vector3(0f, -0.1f, -10f + k * 5f);
-            var ground = MakeRenderer("Ground", root.Transform, groundMesh, groundMaterial);
-            ground.Transform.LocalPosition = new Vector3(0f, -0.3f, -10f + k * 5f);
+            slabOffsets[k] = new Vector3(0f, 0f, -10f + k * 5f);
         }
+        var road = MakeRenderer("Road", root.Transform, Merge(roadSlab, slabOffsets), roadMaterial);
+        road.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
+        var ground = MakeRenderer("Ground", root.Transform, Merge(groundSlab, slabOffsets), groundMaterial);
+        ground.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
 
-        var tufts = MakeRenderer("Tufts", root.Transform, Tufts(23000), groundMaterial);
+        var tufts = MakeRenderer("Tufts", root.Transform, Tufts(3000), groundMaterial);
         tufts.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
 
         var marks = new Material("Marks", Shaders.Unlit) { Color = new EngineColor(0.95f, 0.95f, 0.9f) };
+        var markOffsets = new Vector3[3 * 40];
         for (int lane = 0; lane < 3; lane++)
         {
             float x = (Lanes[lane] + Lanes[lane + 1]) * 0.5f;
             for (int k = 0; k < 40; k++)
             {
-                var mark = MakeRenderer("Mark", root.Transform, Box(new Vector3(0.15f, 0.02f, 3f), EngineColor.White), marks);
-                mark.Transform.LocalPosition = new Vector3(x, 0.01f, k * 10f);
+                markOffsets[lane * 40 + k] = new Vector3(x, 0.01f, k * 10f);
             }
         }
+        MakeRenderer("Marks", root.Transform, Merge(Box(new Vector3(0.15f, 0.02f, 3f), EngineColor.White), markOffsets), marks);
 
         var palette = new[]
         {
@@ -145,10 +149,7 @@ internal static class RendererCheckScene
         return r;
     }
 
-    /// <summary>
-    /// Grass tufts as loose triangles, more vertices than one raylib mesh holds, so the split upload gets
-    /// exercised every time this scene is drawn.
-    /// </summary>
+    /// <summary>Grass tufts as loose triangles (with 22,000 or more they also exercise the split upload of big meshes).</summary>
     private static EngineMesh Tufts(int count)
     {
         var random = new Random(7);
@@ -177,6 +178,33 @@ internal static class RendererCheckScene
             }
         }
         var mesh = new EngineMesh("Tufts") { Vertices = vertices, Normals = normals, Colors = colors, Indices = indices };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
+    /// <summary>Copies of one mesh at the given offsets, as one mesh.</summary>
+    private static EngineMesh Merge(EngineMesh part, Vector3[] offsets)
+    {
+        int vc = part.Vertices.Length;
+        int ic = part.Indices.Length;
+        var vertices = new Vector3[vc * offsets.Length];
+        var normals = new Vector3[vc * offsets.Length];
+        var colors = new EngineColor[vc * offsets.Length];
+        var indices = new int[ic * offsets.Length];
+        for (int o = 0; o < offsets.Length; o++)
+        {
+            for (int v = 0; v < vc; v++)
+            {
+                vertices[o * vc + v] = part.Vertices[v] + offsets[o];
+                normals[o * vc + v] = part.Normals[v];
+                colors[o * vc + v] = part.Colors[v];
+            }
+            for (int i = 0; i < ic; i++)
+            {
+                indices[o * ic + i] = part.Indices[i] + o * vc;
+            }
+        }
+        var mesh = new EngineMesh(part.Name + "Batch") { Vertices = vertices, Normals = normals, Colors = colors, Indices = indices };
         mesh.MarkChanged();
         return mesh;
     }

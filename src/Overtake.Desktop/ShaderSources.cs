@@ -5,6 +5,8 @@ internal static class ShaderSources
 {
     public const int MaxLights = 4;
 
+    // Lighting is worked out per vertex: the meshes are flat-shaded low-poly, so the picture hardly changes, and
+    // the software renderer spends its time per pixel.
     public const string WorldVertex =
         """
         #version 330
@@ -17,8 +19,17 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         // x: vertical bend, y: sideways bend, both already scaled
         uniform vec2 bend;
-        out vec3 fragWorldPos;
-        out vec3 fragNormal;
+        uniform vec3 ambient;
+        uniform vec3 sunColor;
+        uniform vec3 sunDir;
+        uniform int lightCount;
+        // xyz position, w range
+        uniform vec4 lightPos[4];
+        // rgb colour times intensity, w: 1 for a spot
+        uniform vec4 lightColor[4];
+        // xyz the spot's axis, w cos of the half cone
+        uniform vec4 lightAxis[4];
+        out vec3 fragLight;
         out vec4 fragColor;
         out float fragDepth;
         void main()
@@ -29,8 +40,26 @@ internal static class ShaderSources
             float d2 = d * d;
             view.x += bend.y * d2;
             view.y -= bend.x * d2;
-            fragWorldPos = world.xyz;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 toLight = lightPos[i].xyz - world.xyz;
+                float dist = length(toLight);
+                vec3 l = toLight / max(dist, 0.0001);
+                float att = clamp(1.0 - dist / max(lightPos[i].w, 0.001), 0.0, 1.0);
+                att *= att;
+                if (lightColor[i].w > 0.5)
+                {
+                    float cosAngle = dot(-l, lightAxis[i].xyz);
+                    float cosOuter = lightAxis[i].w;
+                    att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), cosAngle);
+                }
+                // a soft wrap keeps the road lit by a headlight that grazes it
+                float lambert = clamp(dot(n, l) * 0.75 + 0.25, 0.0, 1.0);
+                light += lightColor[i].rgb * lambert * att;
+            }
+            fragLight = light;
             fragColor = vertexColor;
             fragDepth = d;
             gl_Position = matProjection * view;
@@ -53,49 +82,18 @@ internal static class ShaderSources
     public const string StandardFragment =
         """
         #version 330
-        in vec3 fragWorldPos;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         in vec4 fragColor;
         in float fragDepth;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform vec3 ambient;
-        uniform vec3 sunColor;
-        uniform vec3 sunDir;
-        uniform int lightCount;
-        // xyz position, w range
-        uniform vec4 lightPos[4];
-        // rgb colour times intensity, w: 1 for a spot
-        uniform vec4 lightColor[4];
-        // xyz the spot's axis, w cos of the half cone
-        uniform vec4 lightAxis[4];
         out vec4 finalColor;
         """ + FogFunction +
         """
         void main()
         {
             vec4 baseColor = fragColor * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) { n = -n; }
-            vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
-            for (int i = 0; i < lightCount; i++)
-            {
-                vec3 toLight = lightPos[i].xyz - fragWorldPos;
-                float dist = length(toLight);
-                vec3 l = toLight / max(dist, 0.0001);
-                float att = clamp(1.0 - dist / max(lightPos[i].w, 0.001), 0.0, 1.0);
-                att *= att;
-                if (lightColor[i].w > 0.5)
-                {
-                    float cosAngle = dot(-l, lightAxis[i].xyz);
-                    float cosOuter = lightAxis[i].w;
-                    att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), cosAngle);
-                }
-                // a soft wrap keeps the road lit by a headlight that grazes it
-                float lambert = clamp(dot(n, l) * 0.75 + 0.25, 0.0, 1.0);
-                light += lightColor[i].rgb * lambert * att;
-            }
-            vec3 c = baseColor.rgb * light + emission;
+            vec3 c = baseColor.rgb * fragLight + emission;
             finalColor = vec4(applyFog(c, fragDepth), baseColor.a);
         }
         """;
@@ -103,8 +101,7 @@ internal static class ShaderSources
     public const string UnlitFragment =
         """
         #version 330
-        in vec3 fragWorldPos;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         in vec4 fragColor;
         in float fragDepth;
         uniform vec4 colDiffuse;
@@ -122,8 +119,7 @@ internal static class ShaderSources
     public const string AdditiveFragment =
         """
         #version 330
-        in vec3 fragWorldPos;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         in vec4 fragColor;
         in float fragDepth;
         uniform vec4 colDiffuse;

@@ -1,6 +1,7 @@
 using Overtake.Engine.Core;
 using Overtake.Game.Localization;
 using Overtake.Game.Profile;
+using Overtake.Game.Util;
 
 namespace Overtake.Game.Data;
 
@@ -70,7 +71,7 @@ public static partial class Common
         // The sign-in service is initialised here once it exists.
         // The local string table and the country-code table are loaded here once they exist.
         GameDatabase.GetInstance().Initialize();
-        // The background music is prepared here once the sound service does it.
+        SoundManager.Instance.InitializeBGM();
         mainUserInfo = new UserInfo();
         mainUserInfo.LoadData();
         defalutLanguage = LanguageType.English; // the system language, once the language choice exists

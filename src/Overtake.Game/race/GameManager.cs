@@ -27,6 +27,13 @@ public sealed partial class GameManager : Behaviour
 
     public static GameManager? instance;
 
+    /// <summary>The effects a race plays.</summary>
+    private static readonly string[] RaceEffects =
+    [
+        "StartBeep_0", "StartBeep_Start", "Combo", "ThroughTimeLine", "TickTock", "Shift_UP", "Shift_Down",
+        "HighBrake", "LowBrake", "BumpBike", "CrashBike",
+    ];
+
     public InGameFlowState currentGameFlow = InGameFlowState.Initialize;
     public InGameFlowState currentInGameFlowState = InGameFlowState.Initialize;
     public StageData? currentStageData;
@@ -79,6 +86,11 @@ public sealed partial class GameManager : Behaviour
         gameUIManager ??= GetComponent<GameUIManager>() ?? GameObject.AddComponent<GameUIManager>();
         RenderSettings.Fog = true;
         SoundManager.Instance.StopBGM();
+        // make the race's effects now, so the first beep or shift does not stall a frame
+        for (int i = 0; i < RaceEffects.Length; i++)
+        {
+            SoundManager.Instance.PreloadSFX(RaceEffects[i]);
+        }
         _sceneAmbientLight = RenderSettings.AmbientLight;
         playerBike?.SetBikeEngineVolume(0.2f);
         if (rivalPlayerBikeController != null)

@@ -1,5 +1,7 @@
 using Overtake.Engine.Core;
+using Overtake.Game.Content.Scenes;
 using Overtake.Game.Content.Sounds;
+using Overtake.Game.Content.Vehicles;
 using Overtake.Game.Data;
 using Overtake.Game.Race;
 
@@ -16,7 +18,8 @@ public static class GameLaunch
     {
         DataFiles.Register();
         SoundResources.Register();
-        // the vehicle prefabs and the race scenes register here once they exist
+        VehiclePrefabs.Register();
+        RaceScenes.Register();
     }
 
     /// <summary>Brings the data layer up and loads the first scene.</summary>

@@ -1,3 +1,5 @@
+using Overtake.Engine.Audio;
+using Overtake.Engine.Core;
 using Overtake.Game.Content.Sounds;
 using Overtake.Tests.TestSupport;
 using Xunit;
@@ -24,6 +26,13 @@ public class EngineSoundTests
         }
     }
 
+    private static float[] Loop(string name, EngineLayer layer)
+    {
+        SoundResources.Register();
+        string suffix = layer switch { EngineLayer.Low => "_Low", EngineLayer.High => "_High", _ => "_Idle" };
+        return Resources.Load<AudioClip>("Sounds/SFX/Engine/" + name + suffix)!.Samples;
+    }
+
     [Fact]
     public void TheLineUpHasExactlyTheEightNamedEngines()
     {
@@ -36,7 +45,7 @@ public class EngineSoundTests
     public void EachLoopRepeatsAtItsLayersPitch(string name, EngineLayer layer, float minHz, float maxHz)
     {
         var fx = new EngineFixture();
-        var loop = EngineSynth.RenderLoop(EngineSets.Find(name)!, layer, 5u);
+        var loop = Loop(name, layer);
 
         float f0 = SignalAnalysis.Fundamental(loop);
 
@@ -49,8 +58,8 @@ public class EngineSoundTests
         var fx = new EngineFixture();
         foreach (var voice in EngineSets.All)
         {
-            var low = SignalAnalysis.OctaveProfile(EngineSynth.RenderLoop(voice, EngineLayer.Low, 5u));
-            var high = SignalAnalysis.OctaveProfile(EngineSynth.RenderLoop(voice, EngineLayer.High, 5u));
+            var low = SignalAnalysis.OctaveProfile(Loop(voice.Name, EngineLayer.Low));
+            var high = SignalAnalysis.OctaveProfile(Loop(voice.Name, EngineLayer.High));
             // share of the energy above 1 kHz
             double Above1k(double[] p) => p.Skip(5).Sum(db => Math.Pow(10, db / 10));
             Assert.True(Above1k(high) > Above1k(low) * 1.3, $"{voice.Name}: high layer is not brighter");
@@ -79,7 +88,7 @@ public class EngineSoundTests
         var print = new List<double>();
         foreach (var layer in new[] { EngineLayer.Low, EngineLayer.High, EngineLayer.Idle })
         {
-            var loop = EngineSynth.RenderLoop(voice, layer, 5u);
+            var loop = Loop(voice.Name, layer);
             print.AddRange(SignalAnalysis.OctaveProfile(loop));
             print.Add(20 * Math.Log10(SignalAnalysis.Fundamental(loop)));
         }

@@ -25,7 +25,7 @@ public static partial class BikeModels
                 SportTail(s, body, 0.12f);
                 Fender(parts, new Vector3(0f, s.FrontRadius, s.FrontAxleZ), s.FrontRadius + 0.04f, 20f, 120f, 0.14f, DarkMetal);
                 TwinLamps(lamps, 0.07f, 0.8f, 0.955f, new Vector3(0.07f, 0.035f, 0.02f));
-                FairingMirrors(parts, 0.33f, 1.0f, 0.62f);
+                FairingMirrors(parts, 0.33f, 1.0f, 0.68f);
                 break;
             case BikeKind.Superbike:
                 BikeShapes.TaperedPanel(body, 0.24f, 0.12f, White, P(0.24f, 0.1f), P(0.26f, 0.62f), P(0.5f, 0.9f), P(0.78f, 1.0f),
@@ -34,7 +34,7 @@ public static partial class BikeModels
                 parts.AddCylinderX(new Vector3(0f, 0.55f, 0.45f), 0.1f, 0.5f, 12, White, White);
                 Fender(parts, new Vector3(0f, s.FrontRadius, s.FrontAxleZ), s.FrontRadius + 0.03f, 25f, 110f, 0.14f, VehicleKit.Shade(s.Paint, 0.6f));
                 TwinLamps(lamps, 0.08f, 0.84f, 0.97f, new Vector3(0.09f, 0.02f, 0.02f));
-                FairingMirrors(parts, 0.32f, 1.0f, 0.62f);
+                FairingMirrors(parts, 0.32f, 1.0f, 0.68f);
                 break;
             case BikeKind.Hyper:
                 BikeShapes.TaperedPanel(body, 0.27f, 0.12f, White, P(0.2f, 0.15f), P(0.22f, 0.6f), P(0.48f, 0.92f), P(0.74f, 1.02f),
@@ -49,7 +49,7 @@ public static partial class BikeModels
                 Fender(parts, new Vector3(0f, s.FrontRadius, s.FrontAxleZ), s.FrontRadius + 0.03f, 25f, 110f, 0.14f, VehicleKit.Grey(0.08f));
                 TwinLamps(lamps, 0.1f, 0.86f, 0.985f, new Vector3(0.08f, 0.025f, 0.02f));
                 lamps.AddBox(new Vector3(0f, 0.9f, 0.955f), new Vector3(0.16f, 0.012f, 0.02f), LampWhite);
-                FairingMirrors(parts, 0.33f, 1.0f, 0.62f);
+                FairingMirrors(parts, 0.33f, 1.0f, 0.68f);
                 break;
             case BikeKind.Touring:
                 BikeShapes.TaperedPanel(body, 0.42f, 0.24f, White, P(0.45f, 0.45f), P(0.48f, 0.8f), P(0.7f, 0.98f), P(0.92f, 0.96f),
@@ -71,14 +71,14 @@ public static partial class BikeModels
                     BikeShapes.Box(body, new Vector3(side * 0.21f, 0.66f, 0.42f), new Vector3(0.03f, 0.22f, 0.26f), new Vector3(-15f, 0f, 0f), White);
                 }
                 SportTail(s, body, 0.1f);
-                body.AddFrustum(new Vector3(0f, 0.98f, 0.7f), new Vector3(0.2f, 0.1f, 0.04f), new Vector2(0.9f, 1f), White, White);
-                RoundLamp(parts, lamps, new Vector3(0f, 0.88f, 0.72f), 0.085f, VehicleKit.Grey(0.15f));
+                body.AddFrustum(new Vector3(0f, 0.93f, 0.82f), new Vector3(0.2f, 0.1f, 0.04f), new Vector2(0.9f, 1f), White, White);
+                RoundLamp(parts, lamps, new Vector3(0f, 0.84f, 0.8f), 0.085f, VehicleKit.Grey(0.15f));
                 Fender(body, new Vector3(0f, s.FrontRadius, s.FrontAxleZ), s.FrontRadius + 0.04f, 20f, 120f, 0.13f, White);
                 break;
             case BikeKind.Dirt:
                 // High beak fender, plastics, number plates.
                 BikeShapes.TaperedPanel(body, 0.08f, 0.06f, White, P(0.76f, 0.52f), P(0.8f, 1.02f), P(0.77f, 1.05f), P(0.71f, 0.58f));
-                parts.AddBox(new Vector3(0f, 0.9f, 0.64f), new Vector3(0.22f, 0.2f, 0.02f), White);
+                parts.AddBox(new Vector3(0f, 0.86f, 0.74f), new Vector3(0.22f, 0.2f, 0.02f), White);
                 for (int side = -1; side <= 1; side += 2)
                 {
                     BikeShapes.Box(body, new Vector3(side * 0.16f, 0.78f, 0.3f), new Vector3(0.02f, 0.22f, 0.3f), new Vector3(-20f, 0f, 0f), White);
@@ -86,17 +86,17 @@ public static partial class BikeModels
                 }
                 BikeShapes.TaperedPanel(body, 0.1f, 0.07f, White, P(s.SeatY - 0.06f, -0.3f), P(s.SeatY + 0.02f, -1.02f), P(s.SeatY - 0.02f, -1.04f),
                     P(s.SeatY - 0.14f, -0.5f));
-                lamps.AddBox(new Vector3(0f, 0.92f, 0.655f), new Vector3(0.08f, 0.05f, 0.01f), LampWhite);
+                lamps.AddBox(new Vector3(0f, 0.88f, 0.755f), new Vector3(0.08f, 0.05f, 0.01f), LampWhite);
                 lamps.AddBox(new Vector3(0f, s.SeatY - 0.04f, -0.98f), new Vector3(0.06f, 0.03f, 0.02f), LampRed);
                 break;
             case BikeKind.Cruiser:
                 Fender(body, new Vector3(0f, s.FrontRadius, s.FrontAxleZ), s.FrontRadius + 0.05f, -10f, 150f, 0.2f, White);
                 Fender(body, new Vector3(0f, s.RearRadius, s.RearAxleZ), s.RearRadius + 0.06f, 200f, 350f, 0.26f, White);
-                RoundLamp(parts, lamps, new Vector3(0f, 0.9f, 0.7f), 0.11f, Chrome);
+                RoundLamp(parts, lamps, new Vector3(0f, 0.84f, 0.82f), 0.11f, Chrome);
                 lamps.AddBox(new Vector3(0f, s.RearRadius + 0.32f, s.RearAxleZ - 0.3f), new Vector3(0.1f, 0.04f, 0.03f), LampRed);
                 for (int side = -1; side <= 1; side += 2)
                 {
-                    lamps.AddCylinderZ(new Vector3(side * 0.2f, 0.86f, 0.66f), 0.03f, 0.04f, 8, LampAmber, LampAmber);
+                    lamps.AddCylinderZ(new Vector3(side * 0.2f, 0.84f, 0.78f), 0.03f, 0.04f, 8, LampAmber, LampAmber);
                 }
                 break;
             case BikeKind.Chopper:
@@ -110,6 +110,17 @@ public static partial class BikeModels
                         new Vector3(0f, 1.12f, -0.74f));
                 }
                 break;
+        }
+        if (IsFaired(s.Kind))
+        {
+            // The upper cowl round the instruments, the painted part the rider sees past the dashboard.
+            float wide = s.Kind == BikeKind.Touring ? 0.4f : 0.29f;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                body.With(MeshBuilder.Place(new Vector3(side * (wide - 0.06f), 0f, 0f), Quaternion.Identity, Vector3.One),
+                    () => BikeShapes.TaperedPanel(body, 0.07f, 0.045f, White, P(0.88f, 0.56f), P(0.9f, 0.9f), P(1.02f, 0.82f), P(1.09f, 0.66f), P(1.04f, 0.56f)));
+            }
+            parts.AddBox(new Vector3(0f, 0.985f, 0.8f), new Vector3(wide * 1.6f, 0.03f, 0.16f), VehicleKit.Grey(0.08f));
         }
         if (s.Kind is not (BikeKind.Cruiser or BikeKind.Chopper or BikeKind.Dirt))
         {

@@ -21,16 +21,16 @@ public static partial class BikeModels
         float forkX = s.Kind == BikeKind.Dirt ? 0.1f : 0.09f;
         for (int side = -1; side <= 1; side += 2)
         {
-            var top = new Vector3(side * forkX, s.ForkTopY, 0.5f);
+            var top = new Vector3(side * forkX, s.ForkTopY, 0.56f);
             var bottom = new Vector3(side * forkX, s.FrontRadius, s.FrontAxleZ);
             var knee = Vector3.Lerp(top, bottom, 0.45f);
             BikeShapes.Tube(p, top, knee, 0.026f, 8, forkColor);
             BikeShapes.Tube(p, knee, bottom, 0.036f, 8, s.Kind == BikeKind.Chopper ? Chrome : DarkMetal);
         }
-        p.AddBox(new Vector3(0f, s.ForkTopY - 0.1f, 0.52f), new Vector3(0.26f, 0.04f, 0.1f), s.Frame);
+        p.AddBox(new Vector3(0f, s.ForkTopY - 0.1f, 0.58f), new Vector3(0.26f, 0.04f, 0.1f), s.Frame);
 
         // Frame from the steering head back to the swingarm pivot and under the seat.
-        var head = new Vector3(0f, s.ForkTopY - 0.04f, 0.48f);
+        var head = new Vector3(0f, s.ForkTopY - 0.04f, 0.54f);
         var pivot = new Vector3(0f, 0.42f, -0.18f);
         var tail = new Vector3(0f, s.SeatY - 0.05f, -0.62f);
         if (s.Kind is BikeKind.Sport or BikeKind.Superbike or BikeKind.Hyper or BikeKind.Touring)

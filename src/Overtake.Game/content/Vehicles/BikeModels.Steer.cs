@@ -36,11 +36,12 @@ public static partial class BikeModels
             case BikeKind.Cruiser or BikeKind.Touring:
                 for (int side = -1; side <= 1; side += 2)
                 {
-                    BikeShapes.Bent(b, 0.014f, 6, bar, new Vector3(side * (g - 0.06f), 0f, 0f), new Vector3(side * 0.2f, 0.04f, 0.1f),
-                        new Vector3(side * 0.05f, 0.05f, 0.14f));
-                    BikeShapes.Tube(b, new Vector3(side * 0.05f, 0.05f, 0.14f), new Vector3(side * 0.05f, -0.1f, 0.12f), 0.018f, 6, bar);
+                    // Pulled back and low in the middle, so the bar never hides the instruments.
+                    BikeShapes.Bent(b, 0.014f, 6, bar, new Vector3(side * (g - 0.06f), 0f, 0f), new Vector3(side * 0.2f, 0.0f, 0.08f),
+                        new Vector3(side * 0.06f, -0.05f, 0.1f));
+                    BikeShapes.Tube(b, new Vector3(side * 0.06f, -0.05f, 0.1f), new Vector3(side * 0.05f, -0.1f, 0.12f), 0.018f, 6, bar);
                 }
-                BikeShapes.Tube(b, new Vector3(-0.05f, 0.05f, 0.14f), new Vector3(0.05f, 0.05f, 0.14f), 0.014f, 6, bar);
+                BikeShapes.Tube(b, new Vector3(-0.06f, -0.05f, 0.1f), new Vector3(0.06f, -0.05f, 0.1f), 0.014f, 6, bar);
                 b.AddBox(new Vector3(0f, -0.11f, 0.12f), new Vector3(0.24f, 0.03f, 0.1f), s.Frame);
                 break;
             default:
@@ -77,8 +78,8 @@ public static partial class BikeModels
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                BikeShapes.Tube(b, new Vector3(side * (g - 0.1f), 0.02f, 0.02f), new Vector3(side * (g - 0.02f), 0.2f, 0.06f), 0.008f, 5, Chrome);
-                b.AddCylinderZ(new Vector3(side * (g - 0.01f), 0.23f, 0.065f), 0.045f, 0.02f, 10, VehicleKit.Grey(0.1f), new Color(0.7f, 0.78f, 0.85f, 1f));
+                BikeShapes.Tube(b, new Vector3(side * (g - 0.1f), 0.02f, 0.02f), new Vector3(side * (g + 0.02f), 0.15f, 0.07f), 0.008f, 5, Chrome);
+                b.AddCylinderZ(new Vector3(side * (g + 0.04f), 0.17f, 0.075f), 0.03f, 0.018f, 10, VehicleKit.Grey(0.1f), new Color(0.7f, 0.78f, 0.85f, 1f));
             }
         }
     }

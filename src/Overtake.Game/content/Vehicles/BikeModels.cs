@@ -2,6 +2,7 @@ using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
 using Overtake.Game.Content.Meshes;
+using Overtake.Game.Data;
 
 namespace Overtake.Game.Content.Vehicles;
 
@@ -40,16 +41,33 @@ public static partial class BikeModels
 
         AddScreen(style, root);
 
-        var steer = VehicleKit.Child(root.Transform, "Steer", BikeStyle.GripCenter);
-        var bar = new MeshBuilder();
+        // The bike puts the rider's arms at the data's hand position inside "Steer"; the bars are laid out
+        // so that this lands on the grips, wherever the data places it.
+        var hand = HandPosition(ResourceName(index));
+        var steer = VehicleKit.Child(root.Transform, "Steer", style.Grip - hand);
+        var bar = new MeshBuilder { Matrix = Matrix4x4.CreateTranslation(hand) };
         BuildSteer(style, bar);
         VehicleKit.AttachMesh(steer, bar.Build(tag + "Steer"), VehicleKit.Parts("Bike" + tag + "Steer"));
 
-        var dash = DashboardBuilder.Build(root.Transform, DashPosition(style), IsClassic(style.Kind));
+        var dash = DashboardBuilder.Build(root.Transform, DashPosition(style) + new Vector3(0f, style.GripLift, 0f), IsClassic(style.Kind));
         dash.Transform.LocalRotation = Rotations.Euler(DashTilt, 0f, 0f);
 
         root.AddComponent<Race.BikeChangeColorController>();
         return root;
+    }
+
+    /// <summary>The arms' position under "Steer" that the bike data gives this model (zero when none).</summary>
+    private static Vector3 HandPosition(string resourceName)
+    {
+        var bikes = GameDatabase.GetInstance().bikeDatas;
+        for (int i = 0; i < bikes.Count; i++)
+        {
+            if (bikes[i].resourceName == resourceName)
+            {
+                return bikes[i].handPos;
+            }
+        }
+        return Vector3.Zero;
     }
 
     /// <summary>How far the dashboard face leans back towards the rider, degrees.</summary>
@@ -57,10 +75,10 @@ public static partial class BikeModels
 
     private static Vector3 DashPosition(BikeStyle style) => style.Kind switch
     {
-        BikeKind.Chopper => new Vector3(0f, 1.03f, 0.56f),
-        BikeKind.Cruiser => new Vector3(0f, 1.04f, 0.60f),
-        BikeKind.Dirt => new Vector3(0f, 1.05f, 0.58f),
-        _ => new Vector3(0f, 1.05f, 0.62f),
+        BikeKind.Chopper => new Vector3(0f, 1.0f, 0.62f),
+        BikeKind.Cruiser => new Vector3(0f, 1.0f, 0.66f),
+        BikeKind.Dirt => new Vector3(0f, 1.02f, 0.64f),
+        _ => new Vector3(0f, 1.02f, 0.68f),
     };
 
     private static bool IsClassic(BikeKind kind) => kind is BikeKind.Cruiser or BikeKind.Chopper or BikeKind.Touring;

@@ -7,7 +7,7 @@ namespace Overtake.Game.Content.Vehicles;
 public static partial class CarBuilder
 {
     /// <summary>Everything that never blinks, in one mesh: body, glasshouse, bumpers, grille, lamp housings, plates.</summary>
-    private static void BuildBody(CarSpec s, MeshBuilder b)
+    private static void BuildBody(CarShape s, MeshBuilder b)
     {
         float halfL = s.Length * 0.5f;
         float halfW = s.Width * 0.5f;
@@ -87,7 +87,9 @@ public static partial class CarBuilder
                         var check = i % 2 == 0 ? Color.Black : Color.White;
                         for (int side = -1; side <= 1; side += 2)
                         {
-                            b.AddBox(new Vector3(side * (halfW + 0.005f), s.BeltLine - 0.12f, -1.2f + i * 0.3f), new Vector3(0.01f, 0.1f, 0.3f), check);
+                            float x = side * (halfW + 0.004f), y = s.BeltLine - 0.12f, z = -1.35f + i * 0.3f;
+                            b.AddQuad(new Vector3(x, y - 0.05f, z), new Vector3(x, y + 0.05f, z), new Vector3(x, y + 0.05f, z + 0.3f),
+                                new Vector3(x, y - 0.05f, z + 0.3f), check, new Vector3(side, 0f, 0f));
                         }
                     }
                 }
@@ -110,7 +112,7 @@ public static partial class CarBuilder
         }
     }
 
-    private static void BuildTruck(CarSpec s, MeshBuilder b)
+    private static void BuildTruck(CarShape s, MeshBuilder b)
     {
         float halfL = s.Length * 0.5f;
         float halfW = s.Width * 0.5f;

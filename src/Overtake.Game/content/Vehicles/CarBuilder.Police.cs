@@ -12,14 +12,14 @@ public static partial class CarBuilder
     public const string LightBarName = "LightBar";
 
     /// <summary>The patrol car: a black-and-white sedan.</summary>
-    public static readonly CarSpec PoliceSpec =
+    public static readonly CarShape PoliceShape =
         new("PoliceCar", CarKind.Police, 4.8f, 1.85f, 1.48f, 0.84f, 0.8f, -1.3f, 0.34f, 2.8f, new Color(0.06f, 0.06f, 0.07f, 1f));
 
     private static readonly Color PoliceRed = Color.FromRgb(0xFF1E1E);
     private static readonly Color PoliceBlue = Color.FromRgb(0x2248FF);
 
     /// <summary>White doors and roof over the black body, and a blue band along the flanks.</summary>
-    private static void PoliceLivery(CarSpec s, MeshBuilder b)
+    private static void PoliceLivery(CarShape s, MeshBuilder b)
     {
         float halfW = s.Width * 0.5f;
         for (int side = -1; side <= 1; side += 2)
@@ -34,7 +34,7 @@ public static partial class CarBuilder
         b.AddBox(new Vector3(0f, s.Height + 0.05f, (s.CabinFront + s.CabinRear) * 0.5f), new Vector3(1.3f, 0.06f, 0.3f), Trim);
     }
 
-    private static void AddPoliceGear(CarSpec s, PoliceCarController police)
+    private static void AddPoliceGear(CarShape s, PoliceCarController police)
     {
         var root = police.Transform;
         float cabinMid = (s.CabinFront + s.CabinRear) * 0.5f;
@@ -88,7 +88,7 @@ public static partial class CarBuilder
         return m;
     }
 
-    private static LightWinkerController PoliceLamp(CarSpec s, Transform parent, string name, Vector3 at, Vector3 size, Color color, float delay)
+    private static LightWinkerController PoliceLamp(CarShape s, Transform parent, string name, Vector3 at, Vector3 size, Color color, float delay)
     {
         var mesh = VehicleKit.Build(s.Name + name, b => b.AddBox(Vector3.Zero, size, Color.White));
         return Lamp(parent, name, mesh, color, VehicleKit.Shade(color, 0.1f), 0.22f, delay, at);

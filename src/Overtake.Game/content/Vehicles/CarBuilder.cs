@@ -29,57 +29,58 @@ public static partial class CarBuilder
     public static readonly Color BrakeOff = Color.FromRgb(0x380806);
 
     /// <summary>Builds the car; an inactive one wakes only when it is shown (templates in a scene stay asleep).</summary>
-    public static GameObject Build(CarSpec spec, bool active = true)
+    public static GameObject Build(CarShape shape, bool active = true)
     {
         using (Overtake.Engine.Core.World.Current.DeferAwake())
         {
-            var root = new GameObject(spec.Name) { Layer = LayerMask.NameToLayer("Car") };
+            var root = new GameObject(shape.Name) { Layer = LayerMask.NameToLayer("Car") };
             root.AddComponent<Rigidbody>().IsKinematic = true;
             var box = root.AddComponent<BoxCollider>();
-            box.Center = new Vector3(0f, spec.Height * 0.5f, 0f);
-            box.Size = new Vector3(spec.Width, spec.Height, spec.Length);
+            box.Center = new Vector3(0f, shape.Height * 0.5f, 0f);
+            box.Size = new Vector3(shape.Width, shape.Height, shape.Length);
 
             var body = new MeshBuilder();
-            BuildBody(spec, body);
-            VehicleKit.MeshChild(root.Transform, "Body", body.Build(spec.Name + "Body"), VehicleKit.Parts(spec.Name + "Body"), Vector3.Zero);
+            BuildBody(shape, body);
+            VehicleKit.MeshChild(root.Transform, "Body", body.Build(shape.Name + "Body"), VehicleKit.Parts(shape.Name + "Body"), Vector3.Zero);
 
-            var car = spec.Kind == CarKind.Police ? root.AddComponent<PoliceCarController>() : root.AddComponent<CarController>();
+            var car = shape.Kind == CarKind.Police ? root.AddComponent<PoliceCarController>() : root.AddComponent<CarController>();
             car.carCollider = box;
-            car.wheelRadius = spec.WheelRadius;
-            car.headLight = HeadLight(spec, root.Transform);
-            car.breakLights = [BrakeLights(spec, root.Transform)];
-            var (fl, fr, rl, rr) = Indicators(spec, root.Transform);
+            car.wheelRadius = shape.WheelRadius;
+            car.headLight = HeadLight(shape, root.Transform);
+            car.breakLights = [BrakeLights(shape, root.Transform)];
+            var (fl, fr, rl, rr) = Indicators(shape, root.Transform);
             car.leftWinkerLight_Front = fl;
             car.rightWinkerLight_Front = fr;
             car.leftWinkerLight = rl;
             car.rightWinkerLight = rr;
-            car.wheels = [Axle(spec, root.Transform, "FrontWheels", spec.WheelBase * 0.5f), Axle(spec, root.Transform, "RearWheels", -spec.WheelBase * 0.5f)];
+            car.wheels = [Axle(shape, root.Transform, "FrontWheels", shape.WheelBase * 0.5f), Axle(shape, root.Transform, "RearWheels", -shape.WheelBase * 0.5f)];
 
-            var sound = VehicleKit.Child(root.Transform, SoundChild, new Vector3(0f, 0.6f, spec.Length * 0.3f)).AddComponent<AudioSource>();
+            var sound = VehicleKit.Child(root.Transform, SoundChild, new Vector3(0f, 0.6f, shape.Length * 0.3f)).AddComponent<AudioSource>();
             sound.Clip = Resources.Load<AudioClip>("Sounds/SFX/CarEngine");
             sound.Loop = true;
             sound.Volume = 0.5f;
+            // Copies are made awake, so the hum starts with the copy and is heard whenever the car is shown.
             sound.PlayOnAwake = sound.Clip != null;
             car.engineSound = sound;
 
             if (car is PoliceCarController police)
             {
-                AddPoliceGear(spec, police);
+                AddPoliceGear(shape, police);
             }
             root.SetActive(active);
             return root;
         }
     }
 
-    private static Transform Axle(CarSpec spec, Transform parent, string name, float z)
+    private static Transform Axle(CarShape shape, Transform parent, string name, float z)
     {
-        float r = spec.WheelRadius;
-        bool dual = spec.Kind == CarKind.Truck && z < 0f;
-        var mesh = VehicleKit.Build(spec.Name + name, b =>
+        float r = shape.WheelRadius;
+        bool dual = shape.Kind == CarKind.Truck && z < 0f;
+        var mesh = VehicleKit.Build(shape.Name + name, b =>
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                float x = side * (spec.Width * 0.5f - 0.14f);
+                float x = side * (shape.Width * 0.5f - 0.14f);
                 float width = dual ? 0.42f : 0.24f;
                 b.AddCylinderX(new Vector3(x, 0f, 0f), r, width, 12, Tyre, Trim);
                 b.AddCylinderX(new Vector3(x + side * width * 0.02f, 0f, 0f), r * 0.6f, width * 1.02f, 8, Hub, Hub);
@@ -87,14 +88,14 @@ public static partial class CarBuilder
                 b.AddBox(new Vector3(x + side * width * 0.52f, 0f, 0f), new Vector3(0.01f, r * 1.1f, 0.07f), Trim);
             }
         });
-        return VehicleKit.MeshChild(parent, name, mesh, VehicleKit.Parts(spec.Name + "Wheels"), new Vector3(0f, r, z)).Transform;
+        return VehicleKit.MeshChild(parent, name, mesh, VehicleKit.Parts(shape.Name + "Wheels"), new Vector3(0f, r, z)).Transform;
     }
 
-    private static GameObject HeadLight(CarSpec spec, Transform parent)
+    private static GameObject HeadLight(CarShape shape, Transform parent)
     {
-        var (y, x, size) = FrontLampPlace(spec);
-        float z = spec.Length * 0.5f + 0.012f;
-        var mesh = VehicleKit.Build(spec.Name + "HeadLight", b =>
+        var (y, x, size) = FrontLampPlace(shape);
+        float z = shape.Length * 0.5f + 0.012f;
+        var mesh = VehicleKit.Build(shape.Name + "HeadLight", b =>
         {
             var lamp = new Color(1f, 0.96f, 0.85f, 1f);
             var halo = new Color(0.55f, 0.52f, 0.45f, 1f);
@@ -105,41 +106,53 @@ public static partial class CarBuilder
                     new Vector3(side * x + size.X, y + size.Y, z + 0.03f), new Vector3(side * x + size.X, y - size.Y, z + 0.03f), halo, Vector3.UnitZ);
             }
         });
-        var go = VehicleKit.MeshChild(parent, "HeadLight", mesh, VehicleKit.Lit(spec.Name + "HeadLight", Color.White), Vector3.Zero);
+        var go = VehicleKit.MeshChild(parent, "HeadLight", mesh, VehicleKit.Lit(shape.Name + "HeadLight", Color.White), Vector3.Zero);
+        // The beams' pool on the road ahead and a soft halo round the lamps, seen at night.
+        float lampY = y;
+        var glow = GlowMeshes.Grid(shape.Name + "HeadGlow", 6, 4, (u, v) =>
+        {
+            float d = 0.4f + u * 16f;
+            float half = x + 0.3f + u * 2.5f;
+            float along = u < 0.12f ? u / 0.12f : 1f - (u - 0.12f) / 0.88f;
+            float k = 0.18f * along * (1f - MathF.Abs(v - 0.5f) * 2f);
+            float h = u < 0.12f ? lampY * (1f - u / 0.12f) + 0.03f : 0.03f;
+            return (new Vector3((v - 0.5f) * 2f * half, h, z + d), new Color(k, k * 0.95f, k * 0.8f, 1f));
+        });
+        VehicleKit.MeshChild(go.Transform, "Glow", glow, VehicleKit.Glow(shape.Name + "HeadGlow", Color.White), Vector3.Zero);
         go.SetActive(false);
         return go;
     }
 
-    private static LightWinkerController BrakeLights(CarSpec spec, Transform parent)
+    private static LightWinkerController BrakeLights(CarShape shape, Transform parent)
     {
-        var (y, x, size) = RearLampPlace(spec);
-        float z = -spec.Length * 0.5f - 0.012f;
-        var mesh = VehicleKit.Build(spec.Name + "BrakeLights", b =>
+        var (y, x, size) = RearLampPlace(shape);
+        float z = -shape.Length * 0.5f - 0.012f;
+        var mesh = VehicleKit.Build(shape.Name + "BrakeLights", b =>
         {
             for (int side = -1; side <= 1; side += 2)
             {
                 b.AddBox(new Vector3(side * x, y, z), size, Color.White);
             }
-            if (spec.Kind is CarKind.Sedan or CarKind.Hatchback or CarKind.Suv or CarKind.Taxi or CarKind.Police)
+            if (shape.Kind is CarKind.Sedan or CarKind.Hatchback or CarKind.Suv or CarKind.Taxi or CarKind.Police)
             {
                 // The high centre stop lamp under the rear window.
-                b.AddBox(new Vector3(0f, spec.BeltLine + 0.08f, spec.CabinRear - 0.02f), new Vector3(0.3f, 0.04f, 0.03f), Color.White);
+                b.AddBox(new Vector3(0f, shape.BeltLine + 0.08f, shape.CabinRear - 0.02f), new Vector3(0.3f, 0.04f, 0.03f), Color.White);
             }
         });
         return Lamp(parent, "BrakeLights", mesh, BrakeOn, BrakeOff, 0.12f, 0f);
     }
 
-    private static (LightWinkerController, LightWinkerController, LightWinkerController, LightWinkerController) Indicators(CarSpec spec, Transform parent)
+    private static (LightWinkerController, LightWinkerController, LightWinkerController, LightWinkerController) Indicators(CarShape shape, Transform parent)
     {
-        var (fy, fx, _) = FrontLampPlace(spec);
-        var (ry, rx, rs) = RearLampPlace(spec);
-        float fz = spec.Length * 0.5f + 0.015f;
-        float rz = -spec.Length * 0.5f - 0.015f;
-        float edge = spec.Width * 0.5f - 0.07f;
+        var (fy, _, _) = FrontLampPlace(shape);
+        var (ry, _, rs) = RearLampPlace(shape);
+        float fz = shape.Length * 0.5f + 0.015f;
+        float rz = -shape.Length * 0.5f - 0.015f;
+        float edge = shape.Width * 0.5f - 0.07f;
         var size = new Vector3(0.12f, 0.08f, 0.05f);
         LightWinkerController Make(string name, Vector3 at)
         {
-            var mesh = VehicleKit.Build(spec.Name + name, b =>
+            var mesh = VehicleKit.Build(shape.Name + name, b =>
             {
                 b.AddBox(Vector3.Zero, size, Color.White);
                 // Wrap round the corner so the blink shows from the side as well.
@@ -147,8 +160,6 @@ public static partial class CarBuilder
             });
             return Lamp(parent, name, mesh, IndicatorOn, IndicatorOff, 0.35f, 0f, at);
         }
-        _ = fx;
-        _ = rx;
         return (Make("Indicator_FL", new Vector3(-edge, fy - 0.02f, fz)), Make("Indicator_FR", new Vector3(edge, fy - 0.02f, fz)),
             Make("Indicator_RL", new Vector3(-edge, ry - rs.Y * 0.5f - 0.06f, rz)), Make("Indicator_RR", new Vector3(edge, ry - rs.Y * 0.5f - 0.06f, rz)));
     }
@@ -166,14 +177,14 @@ public static partial class CarBuilder
         return winker;
     }
 
-    private static (float Y, float X, Vector3 Size) FrontLampPlace(CarSpec s) => s.Kind switch
+    private static (float Y, float X, Vector3 Size) FrontLampPlace(CarShape s) => s.Kind switch
     {
         CarKind.Truck => (0.85f, s.Width * 0.5f - 0.3f, new Vector3(0.34f, 0.2f, 0.04f)),
         CarKind.Van => (0.9f, s.Width * 0.5f - 0.28f, new Vector3(0.34f, 0.16f, 0.04f)),
         _ => (s.BeltLine - 0.14f, s.Width * 0.5f - 0.26f, new Vector3(0.36f, 0.12f, 0.04f)),
     };
 
-    private static (float Y, float X, Vector3 Size) RearLampPlace(CarSpec s) => s.Kind switch
+    private static (float Y, float X, Vector3 Size) RearLampPlace(CarShape s) => s.Kind switch
     {
         CarKind.Truck => (0.72f, s.Width * 0.5f - 0.2f, new Vector3(0.26f, 0.2f, 0.04f)),
         CarKind.Van => (1.0f, s.Width * 0.5f - 0.12f, new Vector3(0.16f, 0.38f, 0.04f)),

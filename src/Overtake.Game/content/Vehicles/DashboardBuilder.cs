@@ -28,7 +28,7 @@ public static class DashboardBuilder
     private const float DialRadius = 0.056f;
 
     private static readonly Color SegmentOn = new(0.75f, 0.96f, 1f, 1f);
-    private static readonly Color SegmentGhost = new(0.05f, 0.09f, 0.1f, 1f);
+    private static readonly Color SegmentGhost = new(0.025f, 0.045f, 0.05f, 1f);
     private static readonly Color FaceBlack = new(0.02f, 0.025f, 0.03f, 1f);
 
     public static GameObject Build(Transform parent, Vector3 localPosition, bool classic)

@@ -6,7 +6,7 @@ namespace Overtake.Game.Content.Vehicles;
 
 /// <summary>
 /// Additive glow meshes with colours that fade per vertex (the mesh builder colours whole faces): the headlight
-/// pool on the road, the beam, the wind streaks.
+/// pool on the road, the beam, the wind streaks. See-through draws are not culled, so one winding is enough.
 /// </summary>
 public static class GlowMeshes
 {
@@ -27,14 +27,13 @@ public static class GlowMeshes
                 normals[r * w + c] = Vector3.UnitY;
             }
         }
-        var indices = new List<int>(rows * cols * 12);
+        var indices = new List<int>(rows * cols * 6);
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < cols; c++)
             {
                 int a = r * w + c, b = a + 1, d = a + w, e = d + 1;
-                // Both windings, so the glow shows from above and below.
-                indices.AddRange([a, d, e, a, e, b, a, e, d, a, b, e]);
+                indices.AddRange([a, d, e, a, e, b]);
             }
         }
         return Finish(name, vertices, normals, colors, indices.ToArray());
@@ -46,7 +45,7 @@ public static class GlowMeshes
         var vertices = new Vector3[streaks.Count * 4];
         var colors = new Color[vertices.Length];
         var normals = new Vector3[vertices.Length];
-        var indices = new int[streaks.Count * 12];
+        var indices = new int[streaks.Count * 6];
         for (int i = 0; i < streaks.Count; i++)
         {
             var (near, far, width, color) = streaks[i];
@@ -66,8 +65,8 @@ public static class GlowMeshes
             {
                 normals[v + k] = n;
             }
-            int[] quad = [v, v + 1, v + 2, v, v + 2, v + 3, v, v + 2, v + 1, v, v + 3, v + 2];
-            Array.Copy(quad, 0, indices, i * 12, 12);
+            int[] quad = [v, v + 1, v + 2, v, v + 2, v + 3];
+            Array.Copy(quad, 0, indices, i * 6, 6);
         }
         return Finish(name, vertices, normals, colors, indices);
     }

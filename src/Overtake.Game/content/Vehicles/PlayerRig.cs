@@ -60,8 +60,8 @@ public static class PlayerRig
             cameraAnimation.AddClip(new AnimationClip(IdleCameraClip, 0.1f, false,
                 new AnimationTrack("", AnimatedProperty.LocalPosition, [new(0f, Vector3.Zero), new(0.1f, Vector3.Zero)]),
                 new AnimationTrack("", AnimatedProperty.LocalEulerAngles, [new(0f, Vector3.Zero), new(0.1f, Vector3.Zero)])));
-            var fastWind = WindEffect(cameraObject.Transform, "FastRunWind", 14, 0.22f, 11);
-            var fastestWind = WindEffect(cameraObject.Transform, "FastestRunWind", 26, 0.45f, 23);
+            var fastWind = WindEffect(cameraObject.Transform, "FastRunWind", 12, 0.12f, 11);
+            var fastestWind = WindEffect(cameraObject.Transform, "FastestRunWind", 22, 0.22f, 23);
 
             var (arms, armAnimation) = RiderArms.Build(root.Transform);
             arms.Transform.LocalPosition = BikeStyle.GripCenter;
@@ -173,9 +173,9 @@ public static class PlayerRig
             float a = MathF.Tau * (i + (float)random.NextDouble() * 0.6f) / count;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             float z0 = 0.5f + (float)random.NextDouble() * 0.4f;
-            float len = 1.2f + (float)random.NextDouble() * 2.2f;
+            float len = 0.8f + (float)random.NextDouble() * 1.4f;
             var near = new Vector3(dir.X * z0 * 1.05f, dir.Y * z0 * 0.58f, z0);
-            var far = new Vector3(dir.X * (z0 + len) * 0.62f, dir.Y * (z0 + len) * 0.36f, z0 + len);
+            var far = new Vector3(dir.X * (z0 + len) * 0.8f, dir.Y * (z0 + len) * 0.45f, z0 + len);
             float k = brightness * (0.6f + 0.4f * (float)random.NextDouble());
             streaks.Add((near, far, 0.012f + 0.01f * (float)random.NextDouble(), new Color(k, k, k * 1.05f, 1f)));
         }

@@ -21,10 +21,10 @@ public static class RiderArms
     private static readonly Color JacketPanel = new(0.78f, 0.12f, 0.1f, 1f);
     private static readonly Color Armour = new(0.32f, 0.33f, 0.36f, 1f);
     private static readonly Color Glove = new(0.06f, 0.06f, 0.065f, 1f);
-    private static readonly Color Knuckle = new(0.42f, 0.43f, 0.46f, 1f);
+    private static readonly Color Knuckle = new(0.8f, 0.14f, 0.1f, 1f);
 
-    private static readonly Vector3 LeftShoulder = new(-0.2f, 0.24f, -0.54f);
-    private static readonly Vector3 RightShoulder = new(0.2f, 0.24f, -0.54f);
+    private static readonly Vector3 LeftShoulder = new(-0.2f, 0.24f, -0.5f);
+    private static readonly Vector3 RightShoulder = new(0.2f, 0.24f, -0.5f);
     private static readonly Vector3 LeftHandAt = new(-BikeStyle.GripHalfWidth, 0f, 0f);
     private static readonly Vector3 RightHandAt = new(BikeStyle.GripHalfWidth, 0f, 0f);
     private static readonly Vector3 FingersAt = new(0f, 0.022f, 0.02f);
@@ -53,7 +53,7 @@ public static class RiderArms
     {
         var shoulder = side < 0 ? LeftShoulder : RightShoulder;
         var hand = side < 0 ? LeftHandAt : RightHandAt;
-        var elbow = new Vector3(side * 0.31f, 0.06f, -0.31f) - shoulder;
+        var elbow = new Vector3(side * 0.31f, 0.06f, -0.29f) - shoulder;
         var wrist = hand + new Vector3(-side * 0.01f, 0.0f, -0.085f) - shoulder;
         return VehicleKit.Build(side < 0 ? "LeftSleeve" : "RightSleeve", b =>
         {
@@ -76,7 +76,7 @@ public static class RiderArms
         b.AddBox(new Vector3(0f, -0.022f, 0.026f), new Vector3(0.085f, 0.02f, 0.02f), Glove);
         b.AddBox(new Vector3(-side * 0.04f, 0.012f, -0.03f), new Vector3(0.03f, 0.025f, 0.05f), Glove);
         b.AddFrustum(new Vector3(-side * 0.005f, -0.03f, -0.065f), new Vector3(0.085f, 0.07f, 0.06f), new Vector2(1.1f, 1.15f), Glove, Armour);
-        b.AddBox(new Vector3(side * 0.03f, 0.03f, -0.01f), new Vector3(0.02f, 0.004f, 0.04f), new Color(0.8f, 0.8f, 0.82f, 1f));
+        b.AddBox(new Vector3(0f, 0.0335f, -0.03f), new Vector3(0.07f, 0.012f, 0.012f), new Color(0.85f, 0.85f, 0.88f, 1f));
     });
 
     /// <summary>The two fingers that reach for the lever (on the inner side of the hand).</summary>

@@ -5,7 +5,7 @@ namespace Overtake.Game.Content.Vehicles;
 /// <summary>The traffic line-up: everyday cars in saturated solid colours, each a template the race copies.</summary>
 public static class TrafficCars
 {
-    public static readonly CarSpec[] Specs =
+    public static readonly CarShape[] LineUp =
     [
         new("Car_Sedan_Red", CarKind.Sedan, 4.6f, 1.8f, 1.45f, 0.82f, 0.75f, -1.25f, 0.33f, 2.7f, Color.FromRgb(0xD7191C)),
         new("Car_Sedan_Blue", CarKind.Sedan, 4.6f, 1.8f, 1.45f, 0.82f, 0.75f, -1.25f, 0.33f, 2.7f, Color.FromRgb(0x1F5FD8)),
@@ -19,14 +19,23 @@ public static class TrafficCars
         new("Car_Taxi", CarKind.Taxi, 4.6f, 1.8f, 1.45f, 0.82f, 0.75f, -1.25f, 0.33f, 2.7f, Color.FromRgb(0xFFC400)),
     ];
 
-    /// <summary>Builds one inactive template per line-up entry under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// Builds one template per line-up entry, asleep in an inactive holder under <paramref name="parent"/>. The
+    /// templates themselves stay active, so a copy wakes (and sets up its lamps) the moment it is made, before
+    /// the race parks it and switches its lights off; a copy of an inactive template would only wake on the
+    /// road, and every lamp would start out blinking.
+    /// </summary>
     public static List<GameObject> BuildTemplates(Transform parent)
     {
-        var templates = new List<GameObject>(Specs.Length);
-        for (int i = 0; i < Specs.Length; i++)
+        var holder = new GameObject("SleepingCars");
+        holder.SetActive(false);
+        holder.Transform.SetParent(parent, false);
+        var templates = new List<GameObject>(LineUp.Length);
+        for (int i = 0; i < LineUp.Length; i++)
         {
-            var car = CarBuilder.Build(Specs[i], active: false);
-            car.Transform.SetParent(parent, false);
+            var car = CarBuilder.Build(LineUp[i], active: false);
+            car.Transform.SetParent(holder.Transform, false);
+            car.SetActive(true);
             templates.Add(car);
         }
         return templates;

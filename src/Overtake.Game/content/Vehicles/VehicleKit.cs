@@ -31,8 +31,9 @@ public static class VehicleKit
     /// <summary>An additive glow (beams, light pools, wind streaks); black adds nothing.</summary>
     public static Material Glow(string name, Color color)
     {
+        // The tint is added on top of every pixel, so it stays black: the glow lives in the vertex colours.
         var m = new Material(name, Shaders.Additive) { Color = color, RenderQueue = 3000 };
-        m.SetColor("_TintColor", color);
+        m.SetColor("_TintColor", Color.Black);
         return m;
     }
 

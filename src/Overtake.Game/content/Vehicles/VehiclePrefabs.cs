@@ -12,7 +12,7 @@ public static class VehiclePrefabs
     public static void Register()
     {
         Resources.RegisterPrefix(BikePrefix, LoadBike);
-        Resources.Register(PoliceCarPath, () => CarBuilder.Build(CarBuilder.PoliceSpec));
+        Resources.Register(PoliceCarPath, () => CarBuilder.Build(CarBuilder.PoliceShape));
         Resources.Register(GoalPole.ResourcePath, GoalPole.Build);
         Resources.Register(TimeGate.ResourcePath, TimeGate.Build);
     }

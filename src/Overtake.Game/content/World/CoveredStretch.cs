@@ -36,14 +36,15 @@ public static class CoveredStretch
                     mb.AddBox(new Vector3(side * WallX, Height * 0.5f, zc), new Vector3(0.6f, Height, RoadLayout.RowLength), inner);
                 }
                 // The haunch between wall and roof makes the section read as a vault.
-                var haunch = Rotations.Euler(0f, 0f, side * -45f);
-                mb.AddBox(new Vector3(side * (WallX - 1f), Height - 0.2f, zc), new Vector3(2.8f, 0.5f, RoadLayout.RowLength), haunch, inner);
+                var haunch = MeshBuilder.Place(new Vector3(side * (WallX - 1f), Height - 0.2f, zc), Rotations.Euler(0f, 0f, side * -45f), Vector3.One);
+                mb.With(haunch, () => mb.AddBox(Vector3.Zero, new Vector3(2.8f, 0.5f, RoadLayout.RowLength), inner, inner, withBottom: true));
             }
-            mb.AddBox(new Vector3(0f, Height + 0.6f, zc), new Vector3((WallX * 2f) - 1.5f, 0.6f, RoadLayout.RowLength), shell, SceneryProps.Shade(shell, 0.9f));
-            glow.AddBox(new Vector3(-2.015f, Height + 0.27f, zc), new Vector3(0.5f, 0.08f, 3.5f), t.lampGlow);
-            glow.AddBox(new Vector3(2.015f, Height + 0.27f, zc), new Vector3(0.5f, 0.08f, 3.5f), t.lampGlow);
-            StreetLamps.Pool(pools, new Vector3(-2.015f, 0f, zc), 6f, 7f, SceneryProps.Shade(t.lampGlow, 0.14f));
-            StreetLamps.Pool(pools, new Vector3(2.015f, 0f, zc), 6f, 7f, SceneryProps.Shade(t.lampGlow, 0.14f));
+            // The ceiling is seen from below, so the box needs its bottom face.
+            mb.AddBox(new Vector3(0f, Height + 0.6f, zc), new Vector3((WallX * 2f) - 1.5f, 0.6f, RoadLayout.RowLength), inner, SceneryProps.Shade(shell, 0.9f), withBottom: true);
+            glow.AddBox(new Vector3(-2.015f, Height + 0.27f, zc), new Vector3(0.5f, 0.08f, 3.5f), t.lampGlow, t.lampGlow, withBottom: true);
+            glow.AddBox(new Vector3(2.015f, Height + 0.27f, zc), new Vector3(0.5f, 0.08f, 3.5f), t.lampGlow, t.lampGlow, withBottom: true);
+            StreetLamps.Pool(pools, new Vector3(-2.015f, 0f, zc), 6f, 7f, SceneryProps.Shade(t.lampGlow, 0.1f));
+            StreetLamps.Pool(pools, new Vector3(2.015f, 0f, zc), 6f, 7f, SceneryProps.Shade(t.lampGlow, 0.1f));
         }
         Portal(mb, Start, shell);
         Portal(mb, End, shell);
@@ -54,7 +55,7 @@ public static class CoveredStretch
         var face = SceneryProps.Shade(shell, 1.08f);
         mb.AddBox(new Vector3(-(WallX + 2.5f), 4.5f, z), new Vector3(5f, 9f, 1.6f), face);
         mb.AddBox(new Vector3(WallX + 2.5f, 4.5f, z), new Vector3(5f, 9f, 1.6f), face);
-        mb.AddBox(new Vector3(0f, Height + 1.7f, z), new Vector3(WallX * 2f, 2.6f, 1.6f), face, SceneryProps.Shade(face, 0.85f));
+        mb.AddBox(new Vector3(0f, Height + 1.7f, z), new Vector3(WallX * 2f, 2.6f, 1.6f), face, SceneryProps.Shade(face, 0.85f), withBottom: true);
     }
 
     /// <summary>The light volumes at the entry and exit: triggers across the whole road.</summary>

@@ -125,7 +125,7 @@ public static class SceneryProps
                 }
                 var target = lit ? glow : mb;
                 var color = lit ? Shade(t.windowGlow, 0.75f + ((float)rnd.NextDouble() * 0.25f)) : dayGlass;
-                target.AddBox(new Vector3(faceX, y, z), new Vector3(0.05f, 1.6f, 2.2f), color);
+                WindowX(target, new Vector3(faceX, y, z), roadSide, 2.2f, 1.6f, color);
             }
         }
         // The front face towards the rider.
@@ -142,9 +142,27 @@ public static class SceneryProps
                 {
                     continue;
                 }
-                (lit ? glow : mb).AddBox(new Vector3(x, y, frontZ), new Vector3(2.2f, 1.6f, 0.05f), lit ? t.windowGlow : dayGlass);
+                WindowFront(lit ? glow : mb, new Vector3(x, y, frontZ), 2.2f, 1.6f, lit ? t.windowGlow : dayGlass);
             }
         }
+    }
+
+    /// <summary>A window pane on a wall facing along X (towards <paramref name="facing"/>): one quad, not a box.</summary>
+    public static void WindowX(MeshBuilder mb, Vector3 c, float facing, float width, float height, Color color)
+    {
+        float w = width * 0.5f;
+        float h = height * 0.5f;
+        mb.AddQuad(new Vector3(c.X, c.Y - h, c.Z - w), new Vector3(c.X, c.Y + h, c.Z - w), new Vector3(c.X, c.Y + h, c.Z + w),
+            new Vector3(c.X, c.Y - h, c.Z + w), color, new Vector3(facing, 0f, 0f));
+    }
+
+    /// <summary>A window pane on a wall facing the rider (−Z).</summary>
+    public static void WindowFront(MeshBuilder mb, Vector3 c, float width, float height, Color color)
+    {
+        float w = width * 0.5f;
+        float h = height * 0.5f;
+        mb.AddQuad(new Vector3(c.X - w, c.Y - h, c.Z), new Vector3(c.X - w, c.Y + h, c.Z), new Vector3(c.X + w, c.Y + h, c.Z),
+            new Vector3(c.X + w, c.Y - h, c.Z), color, -Vector3.UnitZ);
     }
 
     /// <summary>A sign on two posts; at night its face glows like neon.</summary>

@@ -35,20 +35,24 @@ public static class StreetLamps
         mb.AddCylinder(new Vector3(x, 0f, z), 0.16f, 0.11f, HeadHeight, 5, Pole);
         float armEnd = side * (PoleX - 3f);
         mb.AddBox(new Vector3((x + armEnd) * 0.5f, HeadHeight, z), new Vector3(3f, 0.14f, 0.14f), Pole);
-        mb.AddBox(new Vector3(armEnd, HeadHeight - 0.1f, z), new Vector3(1.1f, 0.22f, 0.45f), Pole);
+        mb.AddBox(new Vector3(armEnd, HeadHeight - 0.1f, z), new Vector3(1.1f, 0.22f, 0.45f), Pole, Pole, withBottom: true);
         var bulb = t.isNight ? t.lampGlow : DayBulb;
-        (t.isNight ? glow : mb).AddBox(new Vector3(armEnd, HeadHeight - 0.26f, z), new Vector3(0.9f, 0.1f, 0.34f), bulb);
+        // Seen from below, so the bulb keeps its bottom face.
+        (t.isNight ? glow : mb).AddBox(new Vector3(armEnd, HeadHeight - 0.26f, z), new Vector3(0.9f, 0.1f, 0.34f), bulb, bulb, withBottom: true);
         if (t.isNight)
         {
-            Pool(pools, new Vector3(armEnd, 0f, z), 9f, 11f, SceneryProps.Shade(t.lampGlow, 0.26f));
+            Pool(pools, new Vector3(armEnd, 0f, z), 10f, 12f, SceneryProps.Shade(t.lampGlow, 0.16f));
         }
     }
 
-    /// <summary>A soft pool: a bright core quad over a dimmer, wider one (they add up).</summary>
+    /// <summary>A soft pool: nested quads that add up, brightest in the middle.</summary>
     public static void Pool(MeshBuilder pools, Vector3 at, float width, float length, Color color)
     {
-        pools.AddGroundQuad(at.X - (width * 0.5f), at.X + (width * 0.5f), at.Z - (length * 0.5f), at.Z + (length * 0.5f), 0.03f, color);
-        pools.AddGroundQuad(at.X - (width * 0.3f), at.X + (width * 0.3f), at.Z - (length * 0.3f), at.Z + (length * 0.3f), 0.04f, color);
+        for (int i = 0; i < 3; i++)
+        {
+            float f = 0.5f - (i * 0.14f);
+            pools.AddGroundQuad(at.X - (width * f), at.X + (width * f), at.Z - (length * f), at.Z + (length * f), 0.03f + (i * 0.005f), color);
+        }
     }
 
     /// <summary>A real point light where it matters most: the middle of a lit piece at night.</summary>

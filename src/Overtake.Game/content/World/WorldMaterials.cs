@@ -11,9 +11,6 @@ public sealed class WorldMaterials
         Solid = new Material(theme.sceneName + "/World", Shaders.Standard) { Color = Color.White };
         Glow = new Material(theme.sceneName + "/Glow", Shaders.Unlit) { Color = Color.White };
         Pool = new Material(theme.sceneName + "/LightPool", Shaders.Additive) { Color = Color.White, RenderQueue = 3000 };
-        Sea = new Material(theme.sceneName + "/Sea", Shaders.Standard) { Color = Color.White };
-        Sea.SetColor("_EmissionColor", theme.isNight ? new Color(0.04f, 0.02f, 0.05f) : new Color(0.02f, 0.06f, 0.1f));
-        Sea.EnableKeyword("_EMISSION");
         Flare = new Material(theme.sceneName + "/SunGlow", Shaders.Additive) { Color = Color.White, RenderQueue = 3100 };
     }
 
@@ -25,8 +22,6 @@ public sealed class WorldMaterials
 
     /// <summary>Additive pools of lamp light on the road.</summary>
     public Material Pool { get; }
-
-    public Material Sea { get; }
 
     public Material Flare { get; }
 }

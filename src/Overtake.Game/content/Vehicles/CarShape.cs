@@ -18,7 +18,7 @@ public enum CarKind
 /// One car model: overall size, where the glasshouse sits, the wheels and the paint. Lengths are metres, the
 /// car's origin is on the road under its middle, +Z is its front.
 /// </summary>
-public sealed record CarSpec(
+public sealed record CarShape(
     string Name,
     CarKind Kind,
     float Length,

@@ -1,0 +1,40 @@
+using Xunit;
+
+namespace Overtake.Tests.EndToEnd;
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void TheAutopilotClearsTheFirstStage_AndTheReportSaysSo()
+    {
+        string dir = GameProcess.NewDataDir();
+        var run = GameProcess.Run("--headless", "--stage", "0", "--autopilot", "--frames", "36000", "--report",
+            "--seed", "7", "--data-dir", dir);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var report = run.Report;
+        Assert.Equal("SuccessEndGame", report.GetProperty("flow").GetString());
+        Assert.Equal(0, report.GetProperty("stage").GetInt32());
+        Assert.Equal("Current", report.GetProperty("mode").GetString());
+        Assert.Equal(36000, report.GetProperty("frames").GetInt32());
+        Assert.True(report.GetProperty("score").GetInt32() > 0);
+        foreach (var member in new[] { "scene", "distance", "overtakes", "crashes", "coins", "cash", "level", "frontier",
+                     "updateMsMedian", "updateMsP99", "drawMsMedian", "drawMsP99", "allocBytesPerFrame" })
+        {
+            Assert.True(report.TryGetProperty(member, out _), "report lacks " + member);
+        }
+        Assert.DoesNotContain("Exception", run.Stderr);
+    }
+
+    [Theory]
+    [InlineData("--scene", "Moon", "Unknown scene \"Moon\"")]
+    [InlineData("--mode", "Turbo", "Unknown play mode \"Turbo\"")]
+    [InlineData("--stage", "99999", "There is no stage 99999")]
+    [InlineData("--frames", "many", "--frames")]
+    public void BadRequestsGiveAClearMessageAndExitCodeTwo(string option, string value, string message)
+    {
+        var run = GameProcess.Run("--headless", "--frames", "10", option, value, "--data-dir", GameProcess.NewDataDir());
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Stderr);
+        Assert.DoesNotContain("   at ", run.Stderr);
+    }
+}
