@@ -17,6 +17,9 @@ internal sealed unsafe class RaylibRenderer
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
+    /// <summary>Objects whose bounding sphere covers fewer screen pixels than this across are skipped.</summary>
+    private const float MinPixels = 2.5f;
+
     private readonly MeshCache _meshes = new();
     private readonly FrameUniforms _uniforms = new();
     private readonly WorldShader _standard;
@@ -26,6 +29,8 @@ internal sealed unsafe class RaylibRenderer
     private readonly TextOverlay _text;
     private DrawItem[] _transparent = new DrawItem[64];
     private int _transparentCount;
+    private DrawItem[] _opaque = new DrawItem[256];
+    private int _opaqueCount;
     private readonly LightPicker _lights = new();
 
     public RaylibRenderer()
@@ -59,6 +64,7 @@ internal sealed unsafe class RaylibRenderer
 
     /// <summary>Draw calls of the last frame, for the read-out and tuning.</summary>
     public int DrawCalls { get; private set; }
+
 
     /// <summary>Triangles drawn in the last frame.</summary>
     public int Triangles { get; private set; }
@@ -168,6 +174,9 @@ internal sealed unsafe class RaylibRenderer
         _standard.SetFrame(_uniforms);
         _unlit.SetFrame(_uniforms);
         _additive.SetFrame(_uniforms);
+        _standard.SetCamera(view, projection);
+        _unlit.SetCamera(view, projection);
+        _additive.SetCamera(view, projection);
 
         var rlCamera = new Camera3D(eye, eye + fwd, up, camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(rlCamera);
@@ -176,6 +185,11 @@ internal sealed unsafe class RaylibRenderer
         Rlgl.EnableBackfaceCulling();
 
         _transparentCount = 0;
+        _opaqueCount = 0;
+        bool fogOn = RenderSettings.Fog;
+        float fogEnd = RenderSettings.FogEnd;
+        // screen pixels covered by one world unit at a depth of one unit
+        float pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad * 0.5f));
         var renderers = RenderRegistry.Renderers;
         var camForward = Vector3.Transform(Vector3.UnitZ, camRot);
         for (int i = 0; i < renderers.Count; i++)
@@ -192,7 +206,13 @@ internal sealed unsafe class RaylibRenderer
             }
             var mesh = r.Mesh!;
             var world = r.Transform.LocalToWorld;
-            if (BehindCamera(mesh, world, camPos, camForward, near, out float depth))
+            if (BehindCamera(mesh, world, camPos, camForward, near, out float depth, out float radius))
+            {
+                continue;
+            }
+            // what lies wholly in the fog, or would cover less than about a pixel, is not worth a draw call
+            float nearDepth = depth - radius;
+            if ((fogOn && nearDepth > fogEnd) || (depth > 1f && radius * pixelsPerUnit < MinPixels * depth))
             {
                 continue;
             }
@@ -202,7 +222,17 @@ internal sealed unsafe class RaylibRenderer
                 AddTransparent(r, world, depth);
                 continue;
             }
-            DrawMesh(mesh, material, world);
+            AddOpaque(r, world, depth - radius);
+        }
+
+        // nearest first: the software rasteriser skips shading what the depth test already hides, and the bike,
+        // the hands and the near road cover much of the screen
+        SortOpaque();
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var item = ref _opaque[i];
+            DrawMesh(item.Renderer!.Mesh!, item.Renderer.SharedMaterials[0], item.World);
+            item.Renderer = null;
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -259,11 +289,20 @@ internal sealed unsafe class RaylibRenderer
                 }
                 break;
         }
-        shader.SetDraw(ToVec4(material.Color), emission, tint);
-        var model = Matrix4x4.Transpose(world * Mirror);
+        var diffuse = ToVec4(material.Color);
+        shader.SetDraw(diffuse, emission, tint);
+        var mirrored = world * Mirror;
+        var model = Matrix4x4.Transpose(mirrored);
+        Matrix4x4.Invert(mirrored, out var inverse);
+        // raylib's layout of the inverse transpose is the plain inverse in System.Numerics' layout
+        var normal = inverse;
         for (int p = 0; p < entry.PartCount; p++)
         {
-            Raylib.DrawMesh(entry.Parts[p], shader.Material, model);
+            if (!shader.DrawFast(entry.Parts[p], model, normal, diffuse))
+            {
+                Raylib.DrawMesh(entry.Parts[p], shader.Material, model);
+                shader.ForgetDiffuse();
+            }
             DrawCalls++;
             Triangles += entry.Parts[p].TriangleCount;
         }
@@ -285,6 +324,30 @@ internal sealed unsafe class RaylibRenderer
         }
     }
 
+    private void SortOpaque()
+    {
+        for (int i = 1; i < _opaqueCount; i++)
+        {
+            var item = _opaque[i];
+            int j = i - 1;
+            while (j >= 0 && _opaque[j].Depth > item.Depth)
+            {
+                _opaque[j + 1] = _opaque[j];
+                j--;
+            }
+            _opaque[j + 1] = item;
+        }
+    }
+
+    private void AddOpaque(MeshRenderer r, in Matrix4x4 world, float nearDepth)
+    {
+        if (_opaqueCount == _opaque.Length)
+        {
+            Array.Resize(ref _opaque, _opaque.Length * 2);
+        }
+        _opaque[_opaqueCount++] = new DrawItem { Renderer = r, World = world, Depth = nearDepth };
+    }
+
     private void AddTransparent(MeshRenderer r, in Matrix4x4 world, float depth)
     {
         if (_transparentCount == _transparent.Length)
@@ -301,14 +364,14 @@ internal sealed unsafe class RaylibRenderer
     }
 
     private static bool BehindCamera(Engine.Rendering.Mesh mesh, in Matrix4x4 world, Vector3 camPos, Vector3 camForward,
-        float near, out float depth)
+        float near, out float depth, out float radius)
     {
         var centreLocal = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         var centre = Vector3.Transform(centreLocal, world);
         var halfLocal = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
         float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float radius = halfLocal.Length() * scale;
+        radius = halfLocal.Length() * scale;
         depth = Vector3.Dot(centre - camPos, camForward);
         return depth + radius < near;
     }

@@ -18,6 +18,12 @@ internal sealed unsafe class WorldShader
     private readonly int _lightPos;
     private readonly int _lightColor;
     private readonly int _lightAxis;
+    private readonly int _locModel;
+    private readonly int _locNormal;
+    private readonly int _locView;
+    private readonly int _locProjection;
+    private readonly int _locDiffuse;
+    private Vector4 _lastDiffuse = new(float.NaN);
     private Vector4 _lastEmission = new(float.NaN);
     private Vector4 _lastTint = new(float.NaN);
 
@@ -38,7 +44,65 @@ internal sealed unsafe class WorldShader
         _lightPos = Raylib.GetShaderLocation(Shader, "lightPos");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _lightAxis = Raylib.GetShaderLocation(Shader, "lightAxis");
+        if (Shader.Locs != null)
+        {
+            _locModel = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+            _locNormal = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+            _locView = Shader.Locs[(int)ShaderLocationIndex.MatrixView];
+            _locProjection = Shader.Locs[(int)ShaderLocationIndex.MatrixProjection];
+            _locDiffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        }
     }
+
+    /// <summary>Sends the camera matrices (raylib's layout) once per frame.</summary>
+    public void SetCamera(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        if (_locView >= 0)
+        {
+            Rlgl.SetUniformMatrix(_locView, view);
+        }
+        if (_locProjection >= 0)
+        {
+            Rlgl.SetUniformMatrix(_locProjection, projection);
+        }
+    }
+
+    /// <summary>
+    /// Draws one uploaded mesh with the model matrix (raylib's layout). Leaner than raylib's own mesh draw, which
+    /// rebinds every texture map and every matrix for each call; the software renderer pays for each of those.
+    /// </summary>
+    public bool DrawFast(in Raylib_cs.Mesh mesh, in Matrix4x4 model, in Matrix4x4 normal, Vector4 diffuse)
+    {
+        if (mesh.VaoId == 0)
+        {
+            return false;
+        }
+        Rlgl.EnableShader(Shader.Id);
+        if (_locDiffuse >= 0 && diffuse != _lastDiffuse)
+        {
+            _lastDiffuse = diffuse;
+            Rlgl.SetUniform(_locDiffuse, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        if (_locModel >= 0)
+        {
+            Rlgl.SetUniformMatrix(_locModel, model);
+        }
+        if (_locNormal >= 0)
+        {
+            Rlgl.SetUniformMatrix(_locNormal, normal);
+        }
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            return false;
+        }
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        Rlgl.DisableVertexArray();
+        return true;
+    }
+
+    /// <summary>Forgets the cached diffuse colour (raylib's own draws overwrite it).</summary>
+    public void ForgetDiffuse() => _lastDiffuse = new Vector4(float.NaN);
 
     public Shader Shader { get; }
 

@@ -86,10 +86,49 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A four-sided face (corners in order around it) facing <paramref name="outward"/>.</summary>
+    /// <remarks>Its two triangles share their four corners, so the renderer shades four vertices, not six.</remarks>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector3 outward)
     {
-        AddTriangle(a, b, c, color, outward);
-        AddTriangle(a, c, d, color, outward);
+        var n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() < 1e-14f)
+        {
+            n = Vector3.Cross(c - a, d - a);
+        }
+        if (Vector3.Dot(n, outward) < 0f)
+        {
+            (b, d) = (d, b);
+        }
+        var wa = Vector3.Transform(a, Matrix);
+        var wb = Vector3.Transform(b, Matrix);
+        var wc = Vector3.Transform(c, Matrix);
+        var wd = Vector3.Transform(d, Matrix);
+        if (Matrix.GetDeterminant() < 0f)
+        {
+            (wb, wd) = (wd, wb);
+        }
+        var wn = Vector3.Cross(wb - wa, wc - wa);
+        if (wn.LengthSquared() < 1e-14f)
+        {
+            wn = Vector3.Cross(wc - wa, wd - wa);
+        }
+        float len = wn.Length();
+        wn = len > 1e-12f ? wn / len : Vector3.UnitY;
+        int start = _vertices.Count;
+        _vertices.Add(wa);
+        _vertices.Add(wb);
+        _vertices.Add(wc);
+        _vertices.Add(wd);
+        for (int i = 0; i < 4; i++)
+        {
+            _normals.Add(wn);
+            _colors.Add(color);
+        }
+        _indices.Add(start);
+        _indices.Add(start + 1);
+        _indices.Add(start + 2);
+        _indices.Add(start);
+        _indices.Add(start + 2);
+        _indices.Add(start + 3);
     }
 
     /// <summary>An axis-aligned box (in the current frame) around <paramref name="center"/>.</summary>
