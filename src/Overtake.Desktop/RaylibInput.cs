@@ -17,7 +17,8 @@ internal sealed class RaylibInput
         (Key.Right, KeyboardKey.Right), (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S),
         (Key.D, KeyboardKey.D), (Key.Q, KeyboardKey.Q), (Key.E, KeyboardKey.E), (Key.Space, KeyboardKey.Space),
         (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.F11, KeyboardKey.F11),
-        (Key.P, KeyboardKey.P), (Key.L, KeyboardKey.L),
+        (Key.P, KeyboardKey.P), (Key.L, KeyboardKey.L), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3),
+        (Key.F4, KeyboardKey.F4),
     ];
 
     private float _tiltX;

@@ -382,7 +382,9 @@ internal sealed unsafe class RaylibRenderer
         u.Bend = new Vector2(CurvedWorld.BendX, CurvedWorld.BendY) * CurvedWorld.Scale;
         u.FogColor = SkyPass.Rgb(RenderSettings.FogColor);
         u.FogParams = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f);
-        u.Ambient = SkyPass.Rgb(RenderSettings.AmbientLight);
+        // the alpha of the ambient colour is its strength: the race's night ambient is a faint warm glow
+        var ambient = RenderSettings.AmbientLight;
+        u.Ambient = SkyPass.Rgb(ambient) * Math.Clamp(ambient.A, 0f, 1f);
         u.SunColor = SkyPass.Rgb(RenderSettings.SunColor);
         var sun = RenderSettings.SunDirection;
         u.SunDir = MirrorPoint(sun.LengthSquared() > 1e-8f ? Vector3.Normalize(sun) : -Vector3.UnitY);

@@ -20,5 +20,8 @@ public enum Key
     F11,
     P,
     L,
+    F2,
+    F3,
+    F4,
     Count,
 }

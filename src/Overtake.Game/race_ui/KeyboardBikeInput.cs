@@ -1,6 +1,7 @@
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Input;
+using Overtake.Game.Profile;
 using Overtake.Game.Race;
 
 namespace Overtake.Game.RaceUi;
@@ -88,6 +89,7 @@ public sealed class KeyboardBikeInput : Behaviour
             }
         }
 
+        UpdateControlSettings(bike);
         if (bike.conrollerTypeIndex == 1)
         {
             UpdateDragHandle(bike);
@@ -96,6 +98,34 @@ public sealed class KeyboardBikeInput : Behaviour
         {
             _dragging = false;
             bike.RecoveryHandle();
+        }
+    }
+
+    /// <summary>
+    /// The control settings the settings screen will offer, switchable in the race from the keyboard: F2 the
+    /// steering layout (buttons or drag handle), F3 tilt steering, F4 automatic throttle.
+    /// </summary>
+    private static void UpdateControlSettings(BikeController bike)
+    {
+        if (Input.GetKeyDown(Key.F2))
+        {
+            int layout = Prefs.GetInt(PrefsKeys.DirectionTypeControl, 0) == 1 ? 0 : 1;
+            Prefs.SetInt(PrefsKeys.DirectionTypeControl, layout);
+            bike.RecoveryHandle();
+            bike.SetControlType();
+            Log.Info(layout == 1 ? "Steering layout: drag handle" : "Steering layout: buttons");
+        }
+        if (Input.GetKeyDown(Key.F3))
+        {
+            bool gyro = !Prefs.GetBoolean(PrefsKeys.GyroControl, false);
+            Prefs.SetBoolean(PrefsKeys.GyroControl, gyro);
+            bike.SetGyroControl(gyro);
+        }
+        if (Input.GetKeyDown(Key.F4))
+        {
+            bool auto = !Prefs.GetBoolean(PrefsKeys.AutoThrottle, false);
+            Prefs.SetBoolean(PrefsKeys.AutoThrottle, auto);
+            bike.SetAutoAccel(auto);
         }
     }
 
