@@ -62,27 +62,31 @@ public sealed class MeshBuilder
         var wa = Vector3.Transform(a, Matrix);
         var wb = Vector3.Transform(b, Matrix);
         var wc = Vector3.Transform(c, Matrix);
-        var n = Vector3.Cross(wb - wa, wc - wa);
         if (Matrix.GetDeterminant() < 0f)
         {
             (wb, wc) = (wc, wb);
-            n = -n;
         }
-        float len = n.Length();
-        n = len > 1e-12f ? n / len : Vector3.UnitY;
-        int start = _vertices.Count;
-        _vertices.Add(wa);
-        _vertices.Add(wb);
-        _vertices.Add(wc);
-        _normals.Add(n);
-        _normals.Add(n);
-        _normals.Add(n);
-        _colors.Add(color);
-        _colors.Add(color);
-        _colors.Add(color);
+        var n = UnitNormal(Vector3.Cross(wb - wa, wc - wa));
+        int start = AddCorner(wa, n, color);
+        AddCorner(wb, n, color);
+        AddCorner(wc, n, color);
         _indices.Add(start);
         _indices.Add(start + 1);
         _indices.Add(start + 2);
+    }
+
+    private int AddCorner(Vector3 position, Vector3 normal, Color color)
+    {
+        _vertices.Add(position);
+        _normals.Add(normal);
+        _colors.Add(color);
+        return _vertices.Count - 1;
+    }
+
+    private static Vector3 UnitNormal(Vector3 n)
+    {
+        float len = n.Length();
+        return len > 1e-12f ? n / len : Vector3.UnitY;
     }
 
     /// <summary>A four-sided face (corners in order around it) facing <paramref name="outward"/>.</summary>
@@ -111,18 +115,11 @@ public sealed class MeshBuilder
         {
             wn = Vector3.Cross(wc - wa, wd - wa);
         }
-        float len = wn.Length();
-        wn = len > 1e-12f ? wn / len : Vector3.UnitY;
-        int start = _vertices.Count;
-        _vertices.Add(wa);
-        _vertices.Add(wb);
-        _vertices.Add(wc);
-        _vertices.Add(wd);
-        for (int i = 0; i < 4; i++)
-        {
-            _normals.Add(wn);
-            _colors.Add(color);
-        }
+        wn = UnitNormal(wn);
+        int start = AddCorner(wa, wn, color);
+        AddCorner(wb, wn, color);
+        AddCorner(wc, wn, color);
+        AddCorner(wd, wn, color);
         _indices.Add(start);
         _indices.Add(start + 1);
         _indices.Add(start + 2);
