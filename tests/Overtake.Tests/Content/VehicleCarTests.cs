@@ -33,8 +33,8 @@ public sealed class VehicleCarTests
         Assert.Same(parent.Transform, car.Transform.Parent!.Parent);
         AssertCarStructure(car);
         Assert.InRange(VehicleKit.TriangleCount(car), 300, 800);
-        // By day the headlight (lamps and glow) is hidden: at most nine draws, ten at night.
-        Assert.InRange(car.GetComponentsInChildren<MeshRenderer>(true).Count(r => r.Enabled), 1, 10);
+        // Lamps and their glow are one mesh, so a car costs at most nine draws even at night.
+        Assert.InRange(car.GetComponentsInChildren<MeshRenderer>(true).Count(r => r.Enabled), 1, 9);
     }
 
     [Fact]

@@ -200,9 +200,10 @@ public static partial class BikeModels
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            BikeShapes.Tube(parts, new Vector3(side * (x - 0.1f), y - 0.02f, z + 0.02f), new Vector3(side * x, y + 0.06f, z), 0.01f, 5, Rubber);
-            parts.AddBox(new Vector3(side * (x + 0.03f), y + 0.08f, z), new Vector3(0.13f, 0.065f, 0.04f), VehicleKit.Grey(0.1f));
-            parts.AddBox(new Vector3(side * (x + 0.03f), y + 0.08f, z - 0.021f), new Vector3(0.11f, 0.05f, 0.004f), new Color(0.7f, 0.78f, 0.85f, 1f));
+            // Small and tucked against the fairing's flanks, well below the rider's view of the road.
+            BikeShapes.Tube(parts, new Vector3(side * (x - 0.06f), y - 0.06f, z + 0.02f), new Vector3(side * x, y - 0.04f, z), 0.007f, 5, Rubber);
+            parts.AddBox(new Vector3(side * (x + 0.02f), y - 0.035f, z), new Vector3(0.07f, 0.035f, 0.025f), VehicleKit.Grey(0.1f));
+            parts.AddBox(new Vector3(side * (x + 0.02f), y - 0.035f, z - 0.0135f), new Vector3(0.06f, 0.026f, 0.003f), new Color(0.55f, 0.62f, 0.7f, 1f));
         }
     }
 }

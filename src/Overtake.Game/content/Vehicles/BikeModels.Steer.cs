@@ -78,8 +78,11 @@ public static partial class BikeModels
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                BikeShapes.Tube(b, new Vector3(side * (g - 0.1f), 0.02f, 0.02f), new Vector3(side * (g + 0.02f), 0.15f, 0.07f), 0.008f, 5, Chrome);
-                b.AddCylinderZ(new Vector3(side * (g + 0.04f), 0.17f, 0.075f), 0.03f, 0.018f, 10, VehicleKit.Grey(0.1f), new Color(0.7f, 0.78f, 0.85f, 1f));
+                // Bar-end mirrors: small and out past the grips, below the eye line, so they never cover the road.
+                var root = new Vector3(side * (g + 0.09f), 0f, 0f);
+                var head = new Vector3(side * (g + 0.13f), -0.015f, 0.02f);
+                BikeShapes.Tube(b, root, head, 0.006f, 5, Chrome);
+                b.AddCylinderZ(head + new Vector3(side * 0.02f, 0f, 0f), 0.022f, 0.012f, 8, VehicleKit.Grey(0.1f), new Color(0.55f, 0.62f, 0.7f, 1f));
             }
         }
     }

@@ -82,8 +82,8 @@ public static partial class CarBuilder
             {
                 float x = side * (shape.Width * 0.5f - 0.14f);
                 float width = dual ? 0.42f : 0.24f;
-                b.AddCylinderX(new Vector3(x, 0f, 0f), r, width, 12, Tyre, Trim);
-                b.AddCylinderX(new Vector3(x + side * width * 0.02f, 0f, 0f), r * 0.6f, width * 1.02f, 8, Hub, Hub);
+                b.AddCylinderX(new Vector3(x, 0f, 0f), r, width, 9, Tyre, Trim);
+                b.AddCylinderX(new Vector3(x + side * width * 0.02f, 0f, 0f), r * 0.6f, width * 1.02f, 6, Hub, Hub);
                 // A darker spoke bar so the spin reads.
                 b.AddBox(new Vector3(x + side * width * 0.52f, 0f, 0f), new Vector3(0.01f, r * 1.1f, 0.07f), Trim);
             }
@@ -106,8 +106,8 @@ public static partial class CarBuilder
                     new Vector3(side * x + size.X, y + size.Y, z + 0.03f), new Vector3(side * x + size.X, y - size.Y, z + 0.03f), halo, Vector3.UnitZ);
             }
         });
-        var go = VehicleKit.MeshChild(parent, "HeadLight", mesh, VehicleKit.Lit(shape.Name + "HeadLight", Color.White), Vector3.Zero);
-        // The beams' pool on the road ahead and a soft halo round the lamps, seen at night.
+        // The beams' pool on the road ahead and a soft halo round the lamps, seen at night. The lamps share the
+        // additive mesh: bright on the dark car they read the same, and it saves a draw per car.
         float lampY = y;
         var glow = GlowMeshes.Grid(shape.Name + "HeadGlow", 6, 4, (u, v) =>
         {
@@ -118,7 +118,8 @@ public static partial class CarBuilder
             float h = u < 0.12f ? lampY * (1f - u / 0.12f) + 0.03f : 0.03f;
             return (new Vector3((v - 0.5f) * 2f * half, h, z + d), new Color(k, k * 0.95f, k * 0.8f, 1f));
         });
-        VehicleKit.MeshChild(go.Transform, "Glow", glow, VehicleKit.Glow(shape.Name + "HeadGlow", Color.White), Vector3.Zero);
+        var go = VehicleKit.MeshChild(parent, "HeadLight", GlowMeshes.Merge(shape.Name + "HeadLight", mesh, glow),
+            VehicleKit.Glow(shape.Name + "HeadLight", Color.White), Vector3.Zero);
         go.SetActive(false);
         return go;
     }

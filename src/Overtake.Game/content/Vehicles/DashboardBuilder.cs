@@ -56,9 +56,19 @@ public static class DashboardBuilder
             RotatedQuad(face, DialCenter + dir * (DialRadius - 0.009f), dir, new Vector2(i % 2 == 0 ? 0.012f : 0.007f, 0.0025f), -0.0045f, color);
         }
 
-        var segmentOn = VehicleKit.Lit("DashSegment", Color.White);
-        var horizontal = VehicleKit.Build("DashSegmentH", b => FaceQuad(b, Vector2.Zero, new Vector2(DigitWidth - Stroke, Stroke), 0f, SegmentOn));
-        var vertical = VehicleKit.Build("DashSegmentV", b => FaceQuad(b, Vector2.Zero, new Vector2(Stroke, DigitHeight * 0.5f - Stroke), 0f, SegmentOn));
+        // The lamps go into the face's own mesh; their objects only carry the on/off state (see DashReadout).
+        var parts = new List<GameObject?>();
+        var firstIndex = new List<int>();
+        var indexCount = new List<int>();
+        void Lamp(GameObject go, Action<MeshBuilder> fill)
+        {
+            int start = face.TriangleCount * 3;
+            fill(face);
+            parts.Add(go);
+            firstIndex.Add(start);
+            indexCount.Add((face.TriangleCount * 3) - start);
+        }
+
         for (int digit = 0; digit < DashBoardController.DigitCount; digit++)
         {
             var center = new Vector2(0.032f + digit * 0.031f, 0.02f);
@@ -68,15 +78,14 @@ public static class DashboardBuilder
                 var at = center + offset;
                 var size = isHorizontal ? new Vector2(DigitWidth - Stroke, Stroke) : new Vector2(Stroke, DigitHeight * 0.5f - Stroke);
                 FaceQuad(face, at, size, -0.001f, SegmentGhost);
-                var go = VehicleKit.MeshChild(group.Transform, "Digit" + digit + "_" + (char)('a' + segment), isHorizontal ? horizontal : vertical,
-                    segmentOn, new Vector3(at.X, at.Y, -0.002f));
+                var go = VehicleKit.Child(group.Transform, "Digit" + digit + "_" + (char)('a' + segment), new Vector3(at.X, at.Y, -0.002f));
+                Lamp(go, b => FaceQuad(b, at, size, -0.002f, SegmentOn));
                 dash.digitSegments[digit * DashBoardController.SegmentsPerDigit + segment] = go;
             }
         }
         // "km/h" is drawn as a small caption bar under the digits.
         FaceQuad(face, new Vector2(0.095f, -0.012f), new Vector2(0.026f, 0.004f), -0.001f, new Color(0.5f, 0.6f, 0.65f, 1f));
 
-        var barMaterial = VehicleKit.Lit("DashBar", Color.White);
         dash.barCells = new GameObject?[BarCellCount];
         for (int i = 0; i < BarCellCount; i++)
         {
@@ -86,8 +95,9 @@ public static class DashboardBuilder
             var size = new Vector2(0.0095f, h);
             var color = t < 0.55f ? new Color(0.25f, 1f, 0.35f, 1f) : t < 0.8f ? new Color(1f, 0.85f, 0.15f, 1f) : new Color(1f, 0.25f, 0.15f, 1f);
             FaceQuad(face, at, size, -0.001f, VehicleKit.Shade(color, 0.12f));
-            var cell = VehicleKit.Build("DashCell" + i, b => FaceQuad(b, Vector2.Zero, size, 0f, color));
-            dash.barCells[i] = VehicleKit.MeshChild(group.Transform, "BarCell" + i, cell, barMaterial, new Vector3(at.X, at.Y, -0.002f));
+            var cell = VehicleKit.Child(group.Transform, "BarCell" + i, new Vector3(at.X, at.Y, -0.002f));
+            Lamp(cell, b => FaceQuad(b, at, size, -0.002f, color));
+            dash.barCells[i] = cell;
         }
 
         var needleMesh = VehicleKit.Build("DashNeedle", b =>
@@ -103,20 +113,26 @@ public static class DashboardBuilder
         dash.needleMinAngle = 0f;
         dash.needleMaxAngle = NeedleSweepDegrees;
 
-        var iconMesh = VehicleKit.Build("DashLightIcon", b =>
+        var iconAt = new Vector2(0.015f, 0.054f);
+        var icon = VehicleKit.Child(group.Transform, "LightIcon", new Vector3(iconAt.X, iconAt.Y, -0.002f));
+        Lamp(icon, b =>
         {
             var blue = new Color(0.25f, 0.55f, 1f, 1f);
-            FaceQuad(b, new Vector2(-0.004f, 0f), new Vector2(0.009f, 0.011f), 0f, blue);
+            FaceQuad(b, iconAt + new Vector2(-0.004f, 0f), new Vector2(0.009f, 0.011f), -0.002f, blue);
             for (int k = -1; k <= 1; k++)
             {
-                FaceQuad(b, new Vector2(0.007f, k * 0.004f), new Vector2(0.006f, 0.0015f), 0f, blue);
+                FaceQuad(b, iconAt + new Vector2(0.007f, k * 0.004f), new Vector2(0.006f, 0.0015f), -0.002f, blue);
             }
         });
-        dash.lightIcon = VehicleKit.MeshChild(group.Transform, "LightIcon", iconMesh, VehicleKit.Lit("DashLightIcon", Color.White),
-            new Vector3(0.015f, 0.054f, -0.002f));
-        FaceQuad(face, new Vector2(0.015f, 0.054f), new Vector2(0.02f, 0.013f), -0.001f, new Color(0.03f, 0.05f, 0.08f, 1f));
+        dash.lightIcon = icon;
+        FaceQuad(face, iconAt, new Vector2(0.02f, 0.013f), -0.001f, new Color(0.03f, 0.05f, 0.08f, 1f));
 
-        VehicleKit.MeshChild(group.Transform, "Face", face.Build("DashFace"), VehicleKit.Lit("DashFace", Color.White), Vector3.Zero);
+        var faceObject = VehicleKit.MeshChild(group.Transform, "Face", face.Build("DashFace"), VehicleKit.Lit("DashFace", Color.White), Vector3.Zero);
+        var readout = group.AddComponent<DashReadout>();
+        readout.target = faceObject.GetComponent<MeshRenderer>();
+        readout.parts = parts.ToArray();
+        readout.firstIndex = firstIndex.ToArray();
+        readout.indexCount = indexCount.ToArray();
         return group;
     }
 

@@ -71,6 +71,40 @@ public static class GlowMeshes
         return Finish(name, vertices, normals, colors, indices);
     }
 
+    /// <summary>One mesh holding both meshes' triangles, for things that always show and hide together.</summary>
+    public static Mesh Merge(string name, Mesh a, Mesh b)
+    {
+        int n = a.Vertices.Length;
+        var vertices = new Vector3[n + b.Vertices.Length];
+        var normals = new Vector3[vertices.Length];
+        var colors = new Color[vertices.Length];
+        a.Vertices.CopyTo(vertices, 0);
+        b.Vertices.CopyTo(vertices, n);
+        CopyOrFill(a.Normals, normals, 0, n, Vector3.UnitY);
+        CopyOrFill(b.Normals, normals, n, b.Vertices.Length, Vector3.UnitY);
+        CopyOrFill(a.Colors, colors, 0, n, Color.White);
+        CopyOrFill(b.Colors, colors, n, b.Vertices.Length, Color.White);
+        var indices = new int[a.Indices.Length + b.Indices.Length];
+        a.Indices.CopyTo(indices, 0);
+        for (int i = 0; i < b.Indices.Length; i++)
+        {
+            indices[a.Indices.Length + i] = b.Indices[i] + n;
+        }
+        return Finish(name, vertices, normals, colors, indices);
+    }
+
+    private static void CopyOrFill<T>(T[] source, T[] target, int at, int count, T fallback)
+    {
+        if (source.Length == count)
+        {
+            source.CopyTo(target, at);
+        }
+        else
+        {
+            Array.Fill(target, fallback, at, count);
+        }
+    }
+
     private static Mesh Finish(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, int[] indices)
     {
         var mesh = new Mesh(name) { Vertices = vertices, Normals = normals, Colors = colors, Indices = indices };

@@ -60,8 +60,8 @@ public static class PlayerRig
             cameraAnimation.AddClip(new AnimationClip(IdleCameraClip, 0.1f, false,
                 new AnimationTrack("", AnimatedProperty.LocalPosition, [new(0f, Vector3.Zero), new(0.1f, Vector3.Zero)]),
                 new AnimationTrack("", AnimatedProperty.LocalEulerAngles, [new(0f, Vector3.Zero), new(0.1f, Vector3.Zero)])));
-            var fastWind = WindEffect(cameraObject.Transform, "FastRunWind", 12, 0.12f, 11);
-            var fastestWind = WindEffect(cameraObject.Transform, "FastestRunWind", 22, 0.22f, 23);
+            var fastWind = WindEffect(cameraObject.Transform, "FastRunWind", 6, 0.07f, 11);
+            var fastestWind = WindEffect(cameraObject.Transform, "FastestRunWind", 10, 0.1f, 23);
 
             var (arms, armAnimation) = RiderArms.Build(root.Transform);
             arms.Transform.LocalPosition = BikeStyle.GripCenter;
@@ -143,9 +143,10 @@ public static class PlayerRig
             float z = 2f + u * 38f;
             float half = 1.0f + u * 5.5f;
             float x = (v - 0.5f) * 2f * half;
-            float along = u < 0.18f ? u / 0.18f : 1f - (u - 0.18f) / 0.82f;
-            float across = 1f - MathF.Abs(v - 0.5f) * 2f;
-            float k = 0.38f * along * along * across;
+            // Smooth falloffs that reach black on every edge, so the pool has no outline on the road.
+            float along = Smooth(u < 0.2f ? u / 0.2f : 1f - (u - 0.2f) / 0.8f);
+            float across = Smooth(1f - MathF.Abs(v - 0.5f) * 2f);
+            float k = 0.34f * along * across;
             return (new Vector3(x, ground, z), new Color(k, k * 0.95f, k * 0.82f, 1f));
         });
         VehicleKit.MeshChild(group.Transform, "LightPool", pool, VehicleKit.Glow("HeadlightPool", Color.White), Vector3.Zero);
@@ -163,21 +164,37 @@ public static class PlayerRig
         return group;
     }
 
-    /// <summary>Speed streaks round the edges of the view, rushing past; hidden until the bike is fast.</summary>
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>
+    /// Speed streaks at the edges of the view, rushing past; hidden until the bike is fast. Each runs parallel to the
+    /// view from just outside the frame a short way in, so the middle of the screen stays clear.
+    /// </summary>
     private static GameObject WindEffect(Transform camera, string name, int count, float brightness, int seed)
     {
+        // Half the frame's extent per metre of depth at 65 degrees, 16:9.
+        const float edgeX = 1.13f;
+        const float edgeY = 0.64f;
         var random = new Random(seed);
         var streaks = new List<(Vector3, Vector3, float, Color)>(count);
         for (int i = 0; i < count; i++)
         {
-            float a = MathF.Tau * (i + (float)random.NextDouble() * 0.6f) / count;
+            // Mostly left and right, where the roadside rushes by; none across the dashboard below.
+            float a = (i & 1) == 0 ? 0f : MathF.PI;
+            a += ((float)random.NextDouble() - 0.5f) * 1.4f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            float z0 = 0.5f + (float)random.NextDouble() * 0.4f;
-            float len = 0.8f + (float)random.NextDouble() * 1.4f;
-            var near = new Vector3(dir.X * z0 * 1.05f, dir.Y * z0 * 0.58f, z0);
-            var far = new Vector3(dir.X * (z0 + len) * 0.8f, dir.Y * (z0 + len) * 0.45f, z0 + len);
+            float z0 = 0.9f + (float)random.NextDouble() * 0.5f;
+            float len = 0.2f + (float)random.NextDouble() * 0.25f;
+            // The near end just outside the frame, so only the fading tail shows.
+            float outside = 1.08f / MathF.Max(MathF.Abs(dir.X), MathF.Abs(dir.Y));
+            var near = new Vector3(dir.X * edgeX * outside * z0, dir.Y * edgeY * outside * z0, z0);
+            var far = new Vector3(near.X, near.Y, z0 + len);
             float k = brightness * (0.6f + 0.4f * (float)random.NextDouble());
-            streaks.Add((near, far, 0.012f + 0.01f * (float)random.NextDouble(), new Color(k, k, k * 1.05f, 1f)));
+            streaks.Add((near, far, 0.0025f + 0.002f * (float)random.NextDouble(), new Color(k, k, k * 1.05f, 1f)));
         }
         var go = VehicleKit.MeshChild(camera, name, GlowMeshes.Streaks(name, streaks), VehicleKit.Glow(name, Color.White), Vector3.Zero);
         var animation = go.AddComponent<Animation>();

@@ -23,8 +23,10 @@ public static class RiderArms
     private static readonly Color Glove = new(0.06f, 0.06f, 0.065f, 1f);
     private static readonly Color Knuckle = new(0.8f, 0.14f, 0.1f, 1f);
 
-    private static readonly Vector3 LeftShoulder = new(-0.2f, 0.24f, -0.5f);
-    private static readonly Vector3 RightShoulder = new(0.2f, 0.24f, -0.5f);
+    // Low and back beside the rider's chin: higher or further forward, the sleeves fill the view whenever the
+    // camera dips.
+    private static readonly Vector3 LeftShoulder = new(-0.22f, 0.16f, -0.62f);
+    private static readonly Vector3 RightShoulder = new(0.22f, 0.16f, -0.62f);
     private static readonly Vector3 LeftHandAt = new(-BikeStyle.GripHalfWidth, 0f, 0f);
     private static readonly Vector3 RightHandAt = new(BikeStyle.GripHalfWidth, 0f, 0f);
     private static readonly Vector3 FingersAt = new(0f, 0.022f, 0.02f);

@@ -68,11 +68,8 @@ public static class RoadSurface
         {
             float zc = (r + 0.5f) * RowLength;
             mb.AddBox(new Vector3(beamX, 0.72f, zc), new Vector3(0.12f, 0.34f, RowLength), RailSteel);
-            for (int p = 0; p < 2; p++)
-            {
-                float zp = (r * RowLength) + (p * RowLength * 0.5f) + 2.5f;
-                mb.AddBox(new Vector3(side * (RailInner + 0.22f), 0.45f, zp), new Vector3(0.14f, 0.9f, 0.14f), RailPost);
-            }
+            // One post a row: at speed more posts only cost triangles.
+            mb.AddBox(new Vector3(side * (RailInner + 0.22f), 0.45f, zc), new Vector3(0.14f, 0.9f, 0.14f), RailPost);
         }
     }
 

@@ -34,15 +34,19 @@ public static class SceneryProps
     {
         int segments = Math.Max(1, (int)((z1 - z0) / 5f));
         float step = (z1 - z0) / segments;
-        for (int i = 0; i <= segments; i++)
+        // No post at the far end: the next stretch starts with one there, and two in one place would flicker.
+        for (int i = 0; i < segments; i++)
         {
             mb.AddBox(new Vector3(x, 0.55f, z0 + (i * step)), new Vector3(0.16f, 1.1f, 0.16f), Shade(t.wood, 0.8f));
         }
-        for (int i = 0; i < segments; i++)
+        // Rails span two posts: the same look for half the boxes, still jointed often enough for the bend.
+        int spans = Math.Max(1, segments / 2);
+        float spanLength = (z1 - z0) / spans;
+        for (int i = 0; i < spans; i++)
         {
-            float zc = z0 + ((i + 0.5f) * step);
-            mb.AddBox(new Vector3(x, 0.85f, zc), new Vector3(0.08f, 0.12f, step), t.wood);
-            mb.AddBox(new Vector3(x, 0.45f, zc), new Vector3(0.08f, 0.12f, step), t.wood);
+            float zc = z0 + ((i + 0.5f) * spanLength);
+            mb.AddBox(new Vector3(x, 0.85f, zc), new Vector3(0.08f, 0.12f, spanLength), t.wood);
+            mb.AddBox(new Vector3(x, 0.45f, zc), new Vector3(0.08f, 0.12f, spanLength), t.wood);
         }
     }
 

@@ -45,15 +45,42 @@ public static class StreetLamps
         }
     }
 
-    /// <summary>A soft pool: nested quads that add up, brightest in the middle.</summary>
+    /// <summary>
+    /// A soft pool: an oval of rings, each a little dimmer than the one inside it, fading to black at the rim so the
+    /// pool has no hard outline on the asphalt.
+    /// </summary>
     public static void Pool(MeshBuilder pools, Vector3 at, float width, float length, Color color)
     {
-        for (int i = 0; i < 3; i++)
+        const int rings = 3;
+        const int segments = 8;
+        float y = at.Y + 0.03f;
+        for (int r = 0; r < rings; r++)
         {
-            float f = 0.5f - (i * 0.14f);
-            pools.AddGroundQuad(at.X - (width * f), at.X + (width * f), at.Z - (length * f), at.Z + (length * f), 0.03f + (i * 0.005f), color);
+            float inner = r / (float)rings;
+            float outer = (r + 1) / (float)rings;
+            float fade = 1f - ((r + 0.5f) / rings);
+            float k = 3.6f * fade * fade;
+            var band = new Color(color.R * k, color.G * k, color.B * k, color.A);
+            for (int s = 0; s < segments; s++)
+            {
+                float a0 = MathF.Tau * s / segments;
+                float a1 = MathF.Tau * (s + 1) / segments;
+                var o0 = Rim(at, width, length, a0, outer, y);
+                var o1 = Rim(at, width, length, a1, outer, y);
+                if (r == 0)
+                {
+                    pools.AddTriangle(new Vector3(at.X, y, at.Z), o1, o0, band, Vector3.UnitY);
+                    continue;
+                }
+                var i0 = Rim(at, width, length, a0, inner, y);
+                var i1 = Rim(at, width, length, a1, inner, y);
+                pools.AddQuad(i0, i1, o1, o0, band, Vector3.UnitY);
+            }
         }
     }
+
+    private static Vector3 Rim(Vector3 at, float width, float length, float angle, float scale, float y) =>
+        new(at.X + (MathF.Cos(angle) * width * 0.5f * scale), y, at.Z + (MathF.Sin(angle) * length * 0.5f * scale));
 
     /// <summary>A real point light where it matters most: the middle of a lit piece at night.</summary>
     public static void AddLight(Transform parent, Vector3 at, Color color, float range = 24f, float intensity = 1.6f)
