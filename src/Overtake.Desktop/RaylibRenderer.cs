@@ -27,6 +27,7 @@ internal sealed unsafe class RaylibRenderer
     private readonly WorldShader _additive;
     private readonly SkyPass _sky;
     private readonly TextOverlay _text;
+    private readonly UiRenderer _ui;
     private DrawItem[] _transparent = new DrawItem[64];
     private int _transparentCount;
     private DrawItem[] _opaque = new DrawItem[256];
@@ -55,6 +56,7 @@ internal sealed unsafe class RaylibRenderer
         _additive = new WorldShader(ShaderSources.AdditiveFragment);
         _sky = new SkyPass();
         _text = new TextOverlay();
+        _ui = new UiRenderer(_text);
         if (!_standard.IsValid || !_unlit.IsValid || !_additive.IsValid)
         {
             Log.Error("a world shader did not compile; the picture will be wrong");
@@ -101,6 +103,7 @@ internal sealed unsafe class RaylibRenderer
             Raylib.ClearBackground(ColorConvert.ToRlOpaque(RenderSettings.Fog ? RenderSettings.FogColor : camera.ClearColor));
             DrawWorld(camera, width, height);
         }
+        _ui.Draw();
         _text.Draw(width, height);
         bool saved = true;
         if (capturePath != null)
@@ -133,6 +136,7 @@ internal sealed unsafe class RaylibRenderer
     public void Close()
     {
         _meshes.Clear();
+        _ui.Close();
         _text.Unload();
         _sky.Unload();
         _standard.Unload();

@@ -1,8 +1,9 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
+using Overtake.Game.Data;
+using Overtake.Game.Localization;
 using Raylib_cs;
 
 namespace Overtake.Desktop;
@@ -11,8 +12,6 @@ namespace Overtake.Desktop;
 internal sealed unsafe class TextOverlay
 {
     private const float DesignHeight = 720f;
-    private const int BakeSize = 64;
-    private const string PreferredFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     private sealed class CachedText
     {
@@ -25,47 +24,39 @@ internal sealed unsafe class TextOverlay
 
     private readonly Dictionary<ScreenText, CachedText> _cache = new(ReferenceEqualityComparer.Instance);
     private readonly List<ScreenText> _stale = new();
+    // Letters the baked font holds (or that were asked for and no system font has), and letters still to bake.
+    private readonly HashSet<int> _baked = new();
+    private readonly HashSet<int> _pending = new();
+    private Dictionary<string, string>? _seenTable;
+    private Dictionary<string, string>? _seenLocalTable;
+    private LanguageType _seenLanguage = LanguageType.Size;
     private Font _font;
     private bool _ownsFont;
     private int _frame;
 
     public TextOverlay()
     {
-        string? path = FindFontFile();
-        if (path != null)
+        for (int c = 32; c <= 126; c++)
         {
-            var codepoints = new int[(126 - 32 + 1) + (255 - 160 + 1)];
-            int n = 0;
-            for (int c = 32; c <= 126; c++)
-            {
-                codepoints[n++] = c;
-            }
-            for (int c = 160; c <= 255; c++)
-            {
-                codepoints[n++] = c;
-            }
-            _font = Raylib.LoadFontEx(path, BakeSize, codepoints, n);
-            if (_font.Texture.Id != 0 && _font.GlyphCount > 0)
-            {
-                _ownsFont = true;
-                Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-            }
-            else
-            {
-                Log.Warning($"font \"{path}\" could not be loaded; using the built-in font");
-            }
+            _pending.Add(c);
         }
-        if (!_ownsFont)
+        for (int c = 160; c <= 255; c++)
         {
-            _font = Raylib.GetFontDefault();
+            _pending.Add(c);
         }
+        _font = Raylib.GetFontDefault();
+        RefreshFont();
     }
+
+    /// <summary>Counts font rebuilds, so that whoever measured text with <see cref="Font"/> knows to measure again.</summary>
+    public int FontVersion { get; private set; }
 
     public Font Font => _font;
 
     public void Draw(int width, int height)
     {
         _frame++;
+        RefreshFont();
         float scale = height / DesignHeight;
         var all = ScreenText.All;
         for (int i = 0; i < all.Count; i++)
@@ -114,7 +105,8 @@ internal sealed unsafe class TextOverlay
     {
         float size = designSize * height / DesignHeight;
         float spacing = Spacing(size);
-        var lines = Wrap(message, size, spacing, width * 0.8f);
+        Require(message);
+        var lines = Wrap(FontLibrary.ToDisplayOrder(message), size, spacing, width * 0.8f);
         float lineHeight = size * 1.25f;
         float y = (height - lines.Count * lineHeight) * 0.5f;
         foreach (var line in lines)
@@ -167,9 +159,11 @@ internal sealed unsafe class TextOverlay
             {
                 cached.Utf8 = new byte[needed];
             }
-            int written = Encoding.UTF8.GetBytes(s, 0, s.Length, cached.Utf8, 0);
+            string shown = FontLibrary.ToDisplayOrder(s);
+            int written = Encoding.UTF8.GetBytes(shown, 0, shown.Length, cached.Utf8, 0);
             cached.Utf8[written] = 0;
             cached.MeasuredSize = -1f;
+            Require(s);
         }
         return cached;
     }
@@ -216,35 +210,73 @@ internal sealed unsafe class TextOverlay
 
     private static float Spacing(float size) => size / 24f;
 
-    private static string? FindFontFile()
+    /// <summary>Makes sure the font gets the letters of <paramref name="text"/> (baked before the next frame is drawn).</summary>
+    public void Require(string text)
     {
-        if (File.Exists(PreferredFont))
+        for (int i = 0; i < text.Length; i++)
         {
-            return PreferredFont;
-        }
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("fc-match", "-f %{file} \"DejaVu Sans:bold\"")
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (p != null)
+                cp = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+            if (cp >= 32 && !_baked.Contains(cp))
             {
-                string file = p.StandardOutput.ReadToEnd().Trim();
-                p.WaitForExit(3000);
-                if (file.Length > 0 && File.Exists(file) &&
-                    (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
-                {
-                    return file;
-                }
+                _pending.Add(cp);
             }
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            // no fontconfig on this system: fall through to the built-in font
-        }
-        return null;
     }
+
+    /// <summary>Rebakes the font when the string tables, the language or the shown texts bring letters it lacks.</summary>
+    private void RefreshFont()
+    {
+        var table = StringDatabase.languages;
+        var localTable = LocalStringDatabase.languages;
+        if (!ReferenceEquals(table, _seenTable) || !ReferenceEquals(localTable, _seenLocalTable))
+        {
+            _seenTable = table;
+            _seenLocalTable = localTable;
+            foreach (var text in table.Values)
+            {
+                Require(text);
+            }
+            foreach (var text in localTable.Values)
+            {
+                Require(text);
+            }
+        }
+        var language = Common.defalutLanguage;
+        bool cjkChanged = IsCjk(language) != IsCjk(_seenLanguage);
+        _seenLanguage = language;
+        if (_pending.Count == 0 && !cjkChanged)
+        {
+            return;
+        }
+        _baked.UnionWith(_pending);
+        _pending.Clear();
+        var codepoints = new List<int>(_baked);
+        codepoints.Sort();
+        if (FontLibrary.TryBuild(codepoints, IsCjk(language), out var font))
+        {
+            if (_ownsFont)
+            {
+                Raylib.UnloadFont(_font);
+            }
+            _font = font;
+            _ownsFont = true;
+        }
+        else if (!_ownsFont)
+        {
+            Log.Warning("No system font could be read; texts use the built-in font, which has only ASCII letters");
+        }
+        FontVersion++;
+        foreach (var cached in _cache.Values)
+        {
+            cached.MeasuredSize = -1f;
+        }
+    }
+
+    private static bool IsCjk(LanguageType language) => language is LanguageType.Korean or LanguageType.Japanese
+        or LanguageType.Chinese_Simplified or LanguageType.Chinese_Traditional;
 }

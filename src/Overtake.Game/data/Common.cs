@@ -61,21 +61,24 @@ public static partial class Common
     {
         if (isGameDataInit)
         {
-            // The local string table and the country table are reloaded here once they exist.
-            defalutLanguage = LanguageType.English; // the system language, once the language choice exists
+            LocalStringDatabase.Initialize((int)GetSystemLanguage());
+            // The country table is reloaded here once it exists.
+            defalutLanguage = GetSystemLanguage();
             StringDatabase.Initialize();
             return;
         }
         showedInterstitialAdCount = 0;
         Prefs.Initialize();
         // The sign-in service is initialised here once it exists.
-        // The local string table and the country-code table are loaded here once they exist.
+        LocalStringDatabase.Initialize((int)GetSystemLanguage());
+        // The country-code table is loaded here once it exists.
         GameDatabase.GetInstance().Initialize();
         SoundManager.Instance.InitializeBGM();
         mainUserInfo = new UserInfo();
         mainUserInfo.LoadData();
-        defalutLanguage = LanguageType.English; // the system language, once the language choice exists
-        // The main string table is rebuilt in that language here once the language choice exists.
+        deviceLanguage = GetDeviceLang();
+        defalutLanguage = GetSystemLanguage();
+        StringDatabase.Initialize();
         // Analytics start and the country-code lookup go here once those services exist.
         isGameDataInit = true;
         isNightScene.Clear();
@@ -90,8 +93,9 @@ public static partial class Common
     {
         mainUserInfo?.SaveData();
         isGameRestart = true;
+        // The language first, so that the reloaded data builds the string table in it.
+        defalutLanguage = GetSystemLanguage();
         GameDatabase.GetInstance().Initialize();
-        defalutLanguage = LanguageType.English; // the system language, once the language choice exists
         SceneManager.LoadScene("Intro");
     }
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
@@ -10,6 +8,8 @@ namespace Overtake.Game.Localization;
 public sealed class StringDatabase
 {
     public const string NOT_FOUND_STRING = "[STRING]";
+
+    private const string LogName = "Data/LanguageData";
 
     private static StringDatabase? _instance;
 
@@ -25,54 +25,20 @@ public sealed class StringDatabase
     /// <summary>Builds the table from the game data file.</summary>
     public static bool Initialize()
     {
-        if (Common.ResourceLoad(GameDatabase.DataPath, FileType.Json, false) is not TextAsset asset)
-        {
-            Log.Error($"StringDatabase: the resource \"{GameDatabase.DataPath}\" was not found");
-            return false;
-        }
-        JsonNode? document;
-        try
-        {
-            document = JsonNode.Parse(asset.Text);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"StringDatabase: {GameDatabase.DataPath} is not valid JSON: {e.Message}");
-            return false;
-        }
+        languages = new Dictionary<string, string>(StringComparer.Ordinal);
+        var document = StringTable.LoadDocument(GameDatabase.DataPath, false);
         return document != null && Initialize(document);
     }
 
     /// <summary>Builds the table from the "languageData" rows of an already parsed game data document.</summary>
     public static bool Initialize(JsonNode document)
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        languages = table;
-        if (document is not JsonObject root || root["languageData"] is not JsonArray rows)
+        var table = StringTable.Build(document, "languageData", StringTable.ColumnOf(Common.defalutLanguage), LogName);
+        languages = table ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        if (table == null)
         {
-            Log.Error("StringDatabase: the game data has no \"languageData\" array");
             return false;
         }
-        string count = rows.Count.ToString(CultureInfo.InvariantCulture);
-        Log.Info("Start LanguageData. Total Count [" + count + "] (Data/LanguageData)");
-        string column = Common.defalutLanguage.ToString();
-        for (int i = 0; i < rows.Count; i++)
-        {
-            if (rows[i] is not JsonObject row || TextOf(row, "StrKey") is not { } key)
-            {
-                Log.Error($"languageData row {i}: no \"StrKey\" text; row skipped");
-                continue;
-            }
-            string? text = TextOf(row, column) ?? TextOf(row, nameof(LanguageType.English));
-            if (text == null)
-            {
-                Log.Error($"languageData row {i} (\"{key}\"): neither a \"{column}\" nor an \"English\" text; row skipped");
-                continue;
-            }
-            // Line breaks are resolved once here so that lookups never allocate.
-            table[key] = text.Replace("\\n", "\n", StringComparison.Ordinal);
-        }
-        Log.Info("Complete LanguageData. Total Count [" + count + "] (Data/LanguageData).");
         Log.Info("Complete load StringDatabase.");
         return true;
     }
@@ -88,7 +54,4 @@ public sealed class StringDatabase
         languages = new Dictionary<string, string>(StringComparer.Ordinal);
         _instance = null;
     }
-
-    private static string? TextOf(JsonObject row, string member) =>
-        row[member] is JsonValue value && value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : null;
 }

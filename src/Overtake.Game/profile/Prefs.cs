@@ -1,10 +1,8 @@
-using Overtake.Engine.Storage;
-
 namespace Overtake.Game.Profile;
 
 /// <summary>
-/// Typed settings named by <see cref="PrefsKeys"/>. Every read and write goes through one private helper per
-/// type, which is where the check layer of the stored values sits.
+/// Typed settings named by <see cref="PrefsKeys"/>, stored under the member's name through the check layer of
+/// <see cref="EncryptedPlayerPrefs"/>; flags are the texts "True" and "False".
 /// </summary>
 public static class Prefs
 {
@@ -19,7 +17,7 @@ public static class Prefs
             return;
         }
         _initialized = true;
-        // The check words of the protected settings layer are set up here once that layer exists.
+        EncryptedPlayerPrefs.keys = (string[])BuildSettings.Current.CheckWords.Clone();
     }
 
     public static int GetInt(PrefsKeys key, int defaultValue) => ReadInt(Name(key), defaultValue);
@@ -71,17 +69,17 @@ public static class Prefs
         return names;
     }
 
-    private static int ReadInt(string name, int defaultValue) => SettingsStore.Shared.GetInt(name, defaultValue);
+    private static int ReadInt(string name, int defaultValue) => EncryptedPlayerPrefs.GetInt(name, defaultValue);
 
-    private static void WriteInt(string name, int value) => SettingsStore.Shared.SetInt(name, value);
+    private static void WriteInt(string name, int value) => EncryptedPlayerPrefs.SetInt(name, value);
 
-    private static float ReadFloat(string name, float defaultValue) => SettingsStore.Shared.GetFloat(name, defaultValue);
+    private static float ReadFloat(string name, float defaultValue) => EncryptedPlayerPrefs.GetFloat(name, defaultValue);
 
-    private static void WriteFloat(string name, float value) => SettingsStore.Shared.SetFloat(name, value);
+    private static void WriteFloat(string name, float value) => EncryptedPlayerPrefs.SetFloat(name, value);
 
-    private static string ReadString(string name, string defaultValue) => SettingsStore.Shared.GetString(name, defaultValue);
+    private static string ReadString(string name, string defaultValue) => EncryptedPlayerPrefs.GetString(name, defaultValue);
 
-    private static void WriteString(string name, string value) => SettingsStore.Shared.SetString(name, value);
+    private static void WriteString(string name, string value) => EncryptedPlayerPrefs.SetString(name, value);
 
-    private static void DeleteEntry(string name) => SettingsStore.Shared.DeleteKey(name);
+    private static void DeleteEntry(string name) => EncryptedPlayerPrefs.DeleteKey(name);
 }

@@ -1,5 +1,6 @@
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
+using Overtake.Game.Services;
 
 namespace Overtake.Game.Profile;
 
@@ -11,6 +12,9 @@ public sealed partial class UserInfo
 {
     /// <summary>Bikes a profile can hold: one bit of <see cref="hasBikeIndexs"/> each.</summary>
     public const int MaxBikeCount = 64;
+
+    /// <summary>The protected entry the main profile is stored under.</summary>
+    public const string StoreKey = "Userinfo";
 
     public string nickName = "PLAYER";
     public int cash;
@@ -51,18 +55,38 @@ public sealed partial class UserInfo
     public int isBoosterBreakingBuy;
     public int isBoosterPowerBuy;
 
-    /// <summary>Loads the main profile at start-up; with nothing stored it is a first run.</summary>
+    /// <summary>Loads the main profile at start-up; with nothing readable stored it is a first run.</summary>
     public void LoadData()
     {
-        // Nothing is stored yet, so every start is a first run until the protected store exists.
-        FirstUserDataInit();
+        string stored = SecurityPlayerPrefs.GetString(StoreKey, "");
+        UserInfo? loaded = stored.Length == 0 ? null : Serializer.Deserialize<UserInfo>(stored);
+        if (stored.Length > 0 && loaded == null)
+        {
+            Log.Error("The stored profile cannot be read; starting over with a new profile");
+        }
+        if (loaded == null)
+        {
+            FirstUserDataInit();
+        }
+        else
+        {
+            Common.mainUserInfo = loaded;
+            if (string.IsNullOrEmpty(loaded.userSuppotUUID))
+            {
+                loaded.userSuppotUUID = NewDeviceId();
+                loaded.SaveData();
+            }
+            loaded.isShowedOpenMenuPopup ??= new bool[6];
+        }
         Log.Info("Load complete. (userinfo)");
     }
 
-    /// <summary>Stores the main profile.</summary>
+    /// <summary>Stores the main profile, whichever instance this is called on, and flushes the store.</summary>
     public void SaveData()
     {
-        // The profile lives in memory until the protected store exists.
+        var main = Common.mainUserInfo ?? this;
+        SecurityPlayerPrefs.SetString(StoreKey, Serializer.ObjectToStringSerialize(main));
+        Log.Info("Save complete. (userinfo)");
     }
 
     /// <summary>First-run set-up: starting money, bike 0, control settings.</summary>
@@ -76,14 +100,18 @@ public sealed partial class UserInfo
             bikeUserDatass[i].levels = new byte[(int)AbilityType.Size];
         }
         Array.Clear(modeLeaderboardValues);
-        userSuppotUUID = Guid.NewGuid().ToString("N");
+        userSuppotUUID = NewDeviceId();
         isShowRewardVideoButton = false;
         SetShowRewardVideoTime(DateTime.UtcNow.AddSeconds(5));
         Prefs.SetInt(PrefsKeys.DirectionTypeControl, 0);
         Prefs.SetBoolean(PrefsKeys.GyroControl, false);
         Prefs.SetBoolean(PrefsKeys.AutoThrottle, false);
         InsertBike(0);
+        // Saved again so a player who quits before any other save still owns the starting bike.
+        SaveData();
     }
+
+    private static string NewDeviceId() => PlatformToolsManager.Instance.GetDeviceUUID();
 
     private static BikeLevelData[] NewBikeEntries()
     {

@@ -1,6 +1,7 @@
 using Overtake.Engine.Core;
 using Overtake.Game.Content.Scenes;
 using Overtake.Game.Content.Sounds;
+using Overtake.Game.Content.Sprites;
 using Overtake.Game.Content.Vehicles;
 using Overtake.Game.Data;
 using Overtake.Game.Race;
@@ -18,6 +19,7 @@ public static class GameLaunch
     {
         DataFiles.Register();
         SoundResources.Register();
+        SpriteResources.Register();
         VehiclePrefabs.Register();
         RaceScenes.Register();
     }

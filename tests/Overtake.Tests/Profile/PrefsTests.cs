@@ -23,19 +23,18 @@ public sealed class PrefsTests
     }
 
     [Theory]
-    [InlineData("False", true, false)]
-    [InlineData("true", false, true)]
+    [InlineData("False", true, true)]
+    [InlineData("true", false, false)]
     [InlineData("garbage", true, true)]
     [InlineData("", false, false)]
-    public void AStoredFlagIsReadAndAnUnreadableOneIsReplaced(string stored, bool fallback, bool expected)
+    public void AFlagStoredWithoutItsCheckIsReplacedByTheDefault(string stored, bool fallback, bool expected)
     {
         var fx = new EngineFixture();
         GameStateReset.All();
         SettingsStore.Shared.SetString("SettingSFX", stored);
 
         Assert.Equal(expected, Prefs.GetBoolean(PrefsKeys.SettingSFX, fallback));
-        string kept = SettingsStore.Shared.GetString("SettingSFX");
-        Assert.Equal(stored is "False" or "true" ? stored : (expected ? "True" : "False"), kept);
+        Assert.Equal(expected ? "True" : "False", SettingsStore.Shared.GetString("SettingSFX"));
     }
 
     [Fact]

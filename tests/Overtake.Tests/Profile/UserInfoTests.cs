@@ -31,7 +31,7 @@ public sealed class UserInfoTests
         Assert.Same(profile, Common.mainUserInfo);
         Assert.Equal((20, 500, (byte)1, 0, 0, 0), (profile!.cash, profile.coin, profile.level, profile.exp, profile.currentStageIndex, profile.equipBikeIndex));
         Assert.Equal(("PLAYER", "UN", ""), (profile.nickName, profile.countryCode, profile.userUUID));
-        Assert.Equal(32, profile.userSuppotUUID.Length);
+        Assert.Matches("^[0-9A-F]{8}-[0-9A-F]{4}-[0-9A-F]{4}-[0-9A-F]{4}-[0-9A-F]{12}$", profile.userSuppotUUID);
         Assert.Equal(1L, profile.hasBikeIndexs);
         Assert.True(profile.HasBike(0));
         Assert.Equal(GameDatabase.GetInstance().GetBikeData(0)!.colorHex, profile.bikeUserDatass[0].color);

@@ -1,0 +1,275 @@
+using System.Numerics;
+using Overtake.Engine.Core;
+using Overtake.Engine.UI;
+using Raylib_cs;
+using EngineColor = Overtake.Engine.Core.Color;
+
+namespace Overtake.Desktop;
+
+/// <summary>
+/// Draws the live widget trees over the 3D picture, back to front in the toolkit's order, with each panel's
+/// clipping as a scissor box. Pictures and text runs are cached, so a steady frame allocates nothing.
+/// </summary>
+internal sealed unsafe class UiRenderer
+{
+    private readonly UiDrawList _list = new();
+    private readonly UiTextureCache _textures = new();
+    private readonly Dictionary<UILabel, UiLabelCache> _labels = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UILabel> _staleLabels = new();
+    private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
+    private readonly TextOverlay _text;
+    private readonly UiVertex[] _vertices = new UiVertex[UiGeometry.MaxVertices];
+    private bool _scissorOn;
+    private UiRect _scissor;
+    private int _frame;
+
+    public UiRenderer(TextOverlay text)
+    {
+        _text = text;
+        UiCheckScene.Register();
+    }
+
+    /// <summary>Widgets drawn in the last frame.</summary>
+    public int Drawn { get; private set; }
+
+    public static float Spacing(float size) => size / 24f;
+
+    public void Draw()
+    {
+        _frame++;
+        _list.Build(UIRoot.All);
+        Drawn = 0;
+        if (_list.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            for (int i = 0; i < _list.Count; i++)
+            {
+                ref var item = ref _list[i];
+                if (item.Alpha <= 0.001f || item.Widget.Color.A <= 0.001f)
+                {
+                    continue;
+                }
+                if (!SetClip(item))
+                {
+                    continue;
+                }
+                switch (item.Widget)
+                {
+                    case UISprite sprite:
+                        DrawSprite(sprite, item);
+                        break;
+                    case UITexture texture:
+                        DrawTexture(texture, item);
+                        break;
+                    case UILabel label:
+                        DrawLabel(label, item);
+                        break;
+                }
+                Drawn++;
+            }
+            if (_scissorOn)
+            {
+                Raylib.EndScissorMode();
+                _scissorOn = false;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+        _list.Clear();
+        _textures.EndFrame();
+        if (_frame % 600 == 0)
+        {
+            PruneLabels();
+        }
+    }
+
+    public void Close()
+    {
+        _textures.Clear();
+        _labels.Clear();
+    }
+
+    private bool SetClip(in UiDrawItem item)
+    {
+        if (!item.Clipped)
+        {
+            if (_scissorOn)
+            {
+                Raylib.EndScissorMode();
+                _scissorOn = false;
+            }
+            return true;
+        }
+        if (item.Clip.IsEmpty)
+        {
+            return false;
+        }
+        if (_scissorOn && _scissor == item.Clip)
+        {
+            return true;
+        }
+        var a = item.Root.DesignToScreen(new Vector2(item.Clip.XMin, item.Clip.YMax));
+        var b = item.Root.DesignToScreen(new Vector2(item.Clip.XMax, item.Clip.YMin));
+        int x = (int)MathF.Floor(a.X), y = (int)MathF.Floor(a.Y);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(b.X) - x), Math.Max(0, (int)MathF.Ceiling(b.Y) - y));
+        _scissorOn = true;
+        _scissor = item.Clip;
+        return true;
+    }
+
+    private void DrawSprite(UISprite sprite, in UiDrawItem item)
+    {
+        var atlas = sprite.ActiveAtlas;
+        if (atlas == null || !atlas.TryGet(sprite.SpriteName, out var data))
+        {
+            if (sprite.SpriteName.Length > 0 && _missingSprites.Add(sprite.SpriteName))
+            {
+                Log.Warning($"sprite \"{sprite.SpriteName}\" is not in the atlas \"{atlas?.Name ?? "(none)"}\"");
+            }
+            return;
+        }
+        var gpu = _textures.Get(atlas.Texture, false);
+        int n = UiGeometry.BuildSprite(sprite, data, atlas.Texture.Width, atlas.Texture.Height, _vertices);
+        Emit(gpu, n, item, Tint(sprite.Color, item.Alpha));
+    }
+
+    private void DrawTexture(UITexture texture, in UiDrawItem item)
+    {
+        if (texture.MainTexture == null)
+        {
+            return;
+        }
+        var gpu = _textures.Get(texture.MainTexture, texture.IsGray);
+        int n = UiGeometry.Quad(texture.LocalRect, texture.UvRect, _vertices, 0);
+        Emit(gpu, n, item, Tint(texture.Color, item.Alpha));
+    }
+
+    private void Emit(Texture2D gpu, int count, in UiDrawItem item, Raylib_cs.Color color)
+    {
+        if (count == 0 || gpu.Id == 0)
+        {
+            return;
+        }
+        // rlgl opens a new draw on a texture change without setting its mode, which then is quads; so every
+        // triangle goes in as a quad with its last corner doubled, the way raylib's own pictures are drawn
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i + 2 < count; i += 3)
+        {
+            Corner(_vertices[i], item);
+            Corner(_vertices[i + 1], item);
+            Corner(_vertices[i + 2], item);
+            Corner(_vertices[i + 2], item);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(in UiVertex v, in UiDrawItem item)
+    {
+        var s = item.Root.DesignToScreen(item.Map.Apply(v.Position));
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(s.X, s.Y);
+    }
+
+    private void DrawLabel(UILabel label, in UiDrawItem item)
+    {
+        if (label.Text.Length == 0)
+        {
+            return;
+        }
+        var font = _text.Font;
+        if (!_labels.TryGetValue(label, out var cache))
+        {
+            cache = new UiLabelCache();
+            _labels.Add(label, cache);
+        }
+        cache.LastFrame = _frame;
+        cache.Refresh(label, font);
+        var runs = label.Runs;
+        float size = Math.Max(1, label.FontSize);
+        float lineStep = size + label.LineSpacing;
+        float blockHeight = cache.LineCount * size + (cache.LineCount - 1) * label.LineSpacing;
+        var rect = label.LocalRect;
+        float py = label.Pivot.Offset().Y;
+        float top = py >= 0.99f ? rect.YMax : py <= 0.01f ? rect.YMin + blockHeight : rect.Center.Y + blockHeight * 0.5f;
+        var alignment = label.EffectiveAlignment;
+        float screenSize = size * item.Root.PixelScale * item.Map.ScaleY;
+        if (screenSize < 1f)
+        {
+            return;
+        }
+        float rotation = -item.Map.Angle;
+        var tint = label.Color;
+        int line = -1;
+        float x = 0f;
+        for (int i = 0; i < cache.RunCount && i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (i == 0 || run.LineBreak)
+            {
+                line++;
+                float w = line < cache.LineCount ? cache.LineWidth[line] : 0f;
+                x = alignment switch
+                {
+                    UILabelAlignment.Left => rect.XMin,
+                    UILabelAlignment.Right => rect.XMax - w,
+                    _ => rect.Center.X - w * 0.5f,
+                };
+            }
+            if (run.Length > 0)
+            {
+                var local = new Vector2(x, top - line * lineStep);
+                var colour = new EngineColor(run.Color.R * tint.R, run.Color.G * tint.G, run.Color.B * tint.B, run.Color.A * tint.A);
+                DrawRun(font, cache, i, local, item, screenSize, rotation, colour, label);
+                x += cache.RunWidth[i] + Spacing(size);
+            }
+        }
+    }
+
+    private void DrawRun(Font font, UiLabelCache cache, int run, Vector2 local, in UiDrawItem item, float screenSize,
+        float rotation, EngineColor colour, UILabel label)
+    {
+        fixed (byte* p = &cache.Utf8[cache.RunOffset[run]])
+        {
+            float spacing = Spacing(screenSize);
+            if (label.Effect != UILabelEffect.None)
+            {
+                var effect = Tint(label.EffectColor, item.Alpha * colour.A);
+                float d = MathF.Max(1f, screenSize / 24f);
+                var at = item.Root.DesignToScreen(item.Map.Apply(local));
+                Raylib.DrawTextPro(font, (sbyte*)p, at + new Vector2(d, d), Vector2.Zero, rotation, screenSize, spacing, effect);
+                if (label.Effect == UILabelEffect.Outline)
+                {
+                    Raylib.DrawTextPro(font, (sbyte*)p, at + new Vector2(-d, -d), Vector2.Zero, rotation, screenSize, spacing, effect);
+                    Raylib.DrawTextPro(font, (sbyte*)p, at + new Vector2(d, -d), Vector2.Zero, rotation, screenSize, spacing, effect);
+                    Raylib.DrawTextPro(font, (sbyte*)p, at + new Vector2(-d, d), Vector2.Zero, rotation, screenSize, spacing, effect);
+                }
+            }
+            var pos = item.Root.DesignToScreen(item.Map.Apply(local));
+            Raylib.DrawTextPro(font, (sbyte*)p, pos, Vector2.Zero, rotation, screenSize, spacing, Tint(colour, item.Alpha));
+        }
+    }
+
+    private static Raylib_cs.Color Tint(EngineColor c, float alpha) =>
+        ColorConvert.ToRl(new EngineColor(c.R, c.G, c.B, c.A * alpha));
+
+    private void PruneLabels()
+    {
+        foreach (var kv in _labels)
+        {
+            if (_frame - kv.Value.LastFrame > 600)
+            {
+                _staleLabels.Add(kv.Key);
+            }
+        }
+        for (int i = 0; i < _staleLabels.Count; i++)
+        {
+            _labels.Remove(_staleLabels[i]);
+        }
+        _staleLabels.Clear();
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Overtake.Engine.UI;
+
+/// <summary>Told when a press starts (true) or ends (false) on the object or one of its children.</summary>
+public interface IUiPressHandler
+{
+    void OnUiPress(bool pressed);
+}
+
+/// <summary>Told when a press is released over the object it started on.</summary>
+public interface IUiClickHandler
+{
+    void OnUiClick();
+}
+
+/// <summary>
+/// Told how far the held pointer moved, in design pixels (y up). The nearest object up the tree from the pressed
+/// one that has a drag handler receives it.
+/// </summary>
+public interface IUiDragHandler
+{
+    void OnUiDrag(Vector2 delta);
+}
+
+/// <summary>Told when the pointer comes over (true) or leaves (false) the object.</summary>
+public interface IUiHoverHandler
+{
+    void OnUiHover(bool over);
+}

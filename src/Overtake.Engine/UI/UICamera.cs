@@ -1,0 +1,254 @@
+using System.Numerics;
+using Overtake.Engine.Core;
+using PointerInput = Overtake.Engine.Input.Input;
+using Overtake.Engine.Rendering;
+
+namespace Overtake.Engine.UI;
+
+/// <summary>
+/// Routes the pointer to the widget trees: hit-tests the colliders of every live root, top depth first, and
+/// follows one press at a time from press through drags to release and click. Presses go to the pressed object
+/// and every object above it; a click only to the pressed object, and only when the pointer is released over it
+/// without having dragged something further than <see cref="ClickThreshold"/>. The back key (Escape) raises
+/// <see cref="BackKey"/>.
+/// </summary>
+public sealed class UICamera : Behaviour
+{
+    private readonly UiDrawList _list = new();
+    private Vector2 _lastDesign;
+    private float _dragDistance;
+    private bool _dragged;
+
+    /// <summary>Design pixels the pointer may travel during a drag and still click.</summary>
+    public float ClickThreshold = 12f;
+
+    /// <summary>Raised once per press of the back key.</summary>
+    public event Action? BackKey;
+
+    /// <summary>The camera of the running world's UI, if there is one.</summary>
+    public static UICamera? Current
+    {
+        get
+        {
+            if (s_current == null || s_current.IsDestroyed || s_current.GameObject.World != World.Current)
+            {
+                s_current = World.Current.FindComponent<UICamera>();
+            }
+            return s_current;
+        }
+    }
+
+    private static UICamera? s_current;
+
+    /// <summary>Where the pointer was at the last event, in design pixels of its root.</summary>
+    public static Vector2 LastPointer { get; private set; }
+
+    /// <summary>The object the held press started on, or null.</summary>
+    public GameObject? PressedObject { get; private set; }
+
+    /// <summary>The object under the pointer, or null.</summary>
+    public GameObject? HoveredObject { get; private set; }
+
+    /// <summary>True when the pointer is over a UI collider (the race ignores such presses).</summary>
+    public static bool IsOverUi
+    {
+        get
+        {
+            var cam = Current;
+            return cam != null && (cam.HoveredObject != null || cam.PressedObject != null);
+        }
+    }
+
+    protected override void Awake()
+    {
+        var camera = GetComponent<Camera>() ?? GameObject.AddComponent<Camera>();
+        camera.IsUiCamera = true;
+        s_current ??= this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_current, this))
+        {
+            s_current = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        Process(PointerInput.PointerPosition, PointerInput.PointerPressed, PointerInput.PointerHeld, PointerInput.PointerReleased);
+        if (PointerInput.BackKeyDown)
+        {
+            BackKey?.Invoke();
+        }
+    }
+
+    /// <summary>Finds the collider under a window pixel.</summary>
+    public UiCollider? Raycast(Vector2 screenPixel)
+    {
+        _list.Build(UIRoot.All);
+        return _list.HitTest(screenPixel);
+    }
+
+    private void Process(Vector2 pixel, bool pressed, bool held, bool released)
+    {
+        var hit = Raycast(pixel);
+        var hitObject = hit?.GameObject;
+        var root = hit != null ? UIRoot.Find(hit.Transform) : FirstRoot();
+        var design = root != null ? root.ScreenToDesign(pixel) : pixel;
+        LastPointer = design;
+
+        if (!ReferenceEquals(hitObject, HoveredObject) && PressedObject == null)
+        {
+            var old = HoveredObject;
+            HoveredObject = hitObject;
+            if (old != null && !old.IsDestroyed)
+            {
+                Notify<IUiHoverHandler>(old, false);
+            }
+            if (hitObject != null)
+            {
+                Notify<IUiHoverHandler>(hitObject, true);
+            }
+        }
+
+        if (pressed && PressedObject == null && hitObject != null)
+        {
+            PressedObject = hitObject;
+            _lastDesign = design;
+            _dragDistance = 0f;
+            _dragged = false;
+            NotifyUp(hitObject, true);
+            return;
+        }
+
+        var target = PressedObject;
+        if (target == null)
+        {
+            return;
+        }
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        {
+            PressedObject = null;
+            return;
+        }
+        if (held || released)
+        {
+            var delta = design - _lastDesign;
+            _lastDesign = design;
+            if (delta.LengthSquared() > 0f)
+            {
+                _dragDistance += delta.Length();
+                if (DeliverDrag(target, delta))
+                {
+                    _dragged = true;
+                }
+            }
+        }
+        if (released || !held)
+        {
+            PressedObject = null;
+            NotifyUp(target, false);
+            bool overSame = hitObject != null && IsSelfOrChild(hitObject.Transform, target.Transform);
+            if (overSame && !(_dragged && _dragDistance > ClickThreshold) && target.ActiveInHierarchy)
+            {
+                Click(target);
+            }
+            if (!ReferenceEquals(hitObject, HoveredObject))
+            {
+                if (HoveredObject != null && !HoveredObject.IsDestroyed)
+                {
+                    Notify<IUiHoverHandler>(HoveredObject, false);
+                }
+                HoveredObject = hitObject;
+                if (hitObject != null)
+                {
+                    Notify<IUiHoverHandler>(hitObject, true);
+                }
+            }
+        }
+    }
+
+    private static UIRoot? FirstRoot()
+    {
+        var all = UIRoot.All;
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    private static bool IsSelfOrChild(Transform t, Transform of)
+    {
+        for (var c = t; c != null; c = c.Parent)
+        {
+            if (ReferenceEquals(c, of))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Click(GameObject target)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IUiClickHandler h && components[i] is not Behaviour { Enabled: false })
+            {
+                h.OnUiClick();
+            }
+        }
+    }
+
+    private static void NotifyUp(GameObject target, bool pressed)
+    {
+        for (var t = target.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IUiPressHandler h && components[i] is not Behaviour { Enabled: false })
+                {
+                    h.OnUiPress(pressed);
+                }
+            }
+        }
+    }
+
+    private static bool DeliverDrag(GameObject target, Vector2 delta)
+    {
+        for (var t = target.Transform; t != null; t = t.Parent)
+        {
+            bool any = false;
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is UIEventListener { OnDrag: null })
+                {
+                    continue;
+                }
+                if (components[i] is IUiDragHandler h && components[i] is not Behaviour { Enabled: false })
+                {
+                    h.OnUiDrag(delta);
+                    any = true;
+                }
+            }
+            if (any)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Notify<T>(GameObject target, bool value) where T : class, IUiHoverHandler
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T h)
+            {
+                h.OnUiHover(value);
+            }
+        }
+    }
+}

@@ -1,0 +1,112 @@
+namespace Overtake.Engine.UI;
+
+public enum UILabelAlignment
+{
+    /// <summary>Follows the pivot: left pivots align left, right pivots right, the rest centre.</summary>
+    Automatic,
+    Left,
+    Center,
+    Right,
+}
+
+public enum UILabelEffect
+{
+    None,
+    Shadow,
+    Outline,
+}
+
+/// <summary>
+/// A text in the widget's box. Colour codes are parsed once per change of <see cref="Text"/> into <see cref="Runs"/>;
+/// lines break at "\n" only. The text block sits at the top, middle or bottom of the box as the pivot says.
+/// </summary>
+public sealed class UILabel : UIWidget
+{
+    private readonly List<TextRun> _runs = new();
+
+    [Core.SerializeField]
+    private string _text = "";
+
+    private string? _parsedFrom;
+    private bool _parsedEncoding;
+    private string _plain = "";
+    private int _lineCount = 1;
+
+    public int FontSize = 24;
+
+    public UILabelAlignment Alignment = UILabelAlignment.Automatic;
+
+    /// <summary>Colour codes are read; off shows them as typed.</summary>
+    public bool SupportEncoding = true;
+
+    public UILabelEffect Effect = UILabelEffect.None;
+
+    public Core.Color EffectColor = Core.Color.Black;
+
+    /// <summary>Lines are this many design pixels apart beyond the font size.</summary>
+    public float LineSpacing = 4f;
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Grows with each change of the parsed text, so the drawer re-encodes only then.</summary>
+    public int TextVersion { get; private set; }
+
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            Refresh();
+            return _runs;
+        }
+    }
+
+    /// <summary>The text without colour codes; the runs index into it.</summary>
+    public string ProcessedText
+    {
+        get
+        {
+            Refresh();
+            return _plain;
+        }
+    }
+
+    public int LineCount
+    {
+        get
+        {
+            Refresh();
+            return _lineCount;
+        }
+    }
+
+    public UILabelAlignment EffectiveAlignment => Alignment != UILabelAlignment.Automatic ? Alignment : Pivot switch
+    {
+        UIPivot.TopLeft or UIPivot.Left or UIPivot.BottomLeft => UILabelAlignment.Left,
+        UIPivot.TopRight or UIPivot.Right or UIPivot.BottomRight => UILabelAlignment.Right,
+        _ => UILabelAlignment.Center,
+    };
+
+    private void Refresh()
+    {
+        if (ReferenceEquals(_parsedFrom, _text) && _parsedEncoding == SupportEncoding)
+        {
+            return;
+        }
+        _parsedFrom = _text;
+        _parsedEncoding = SupportEncoding;
+        _plain = UiMarkup.Parse(_text, _runs, SupportEncoding);
+        _lineCount = 1;
+        for (int i = 0; i < _runs.Count; i++)
+        {
+            if (_runs[i].LineBreak)
+            {
+                _lineCount++;
+            }
+        }
+        TextVersion++;
+    }
+}

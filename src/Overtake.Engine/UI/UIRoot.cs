@@ -1,0 +1,106 @@
+using System.Numerics;
+using Overtake.Engine.Core;
+using Overtake.Engine.Input;
+
+namespace Overtake.Engine.UI;
+
+/// <summary>
+/// The top of a screen's widget tree. Design space has its origin at the screen centre, x right, y up, in pixels
+/// of a screen <see cref="ManualHeight"/> high: the whole tree scales with the window height, and the design
+/// width follows the window's aspect.
+/// </summary>
+public sealed class UIRoot : Behaviour
+{
+    public const float DesignHeight = 720f;
+
+    private static readonly List<UIRoot> Registry = new();
+
+    /// <summary>The height the screens are laid out for.</summary>
+    public float ManualHeight = DesignHeight;
+
+    /// <summary>Screen pixels per design pixel.</summary>
+    public float PixelScale => Screen.Height / MathF.Max(1f, ManualHeight);
+
+    /// <summary>The window in design pixels.</summary>
+    public Vector2 DesignSize => new(Screen.Width / MathF.Max(1e-6f, PixelScale), ManualHeight);
+
+    public UiRect ScreenRect => UiRect.FromCenter(Vector2.Zero, DesignSize);
+
+    /// <summary>Live roots of the running world, in creation order.</summary>
+    public static IReadOnlyList<UIRoot> All
+    {
+        get
+        {
+            // roots of a world that was replaced (tests, restarts) are dropped here
+            for (int i = Registry.Count - 1; i >= 0; i--)
+            {
+                var r = Registry[i];
+                if (r.IsDestroyed || r.GameObject.World != World.Current)
+                {
+                    Registry.RemoveAt(i);
+                }
+            }
+            return Registry;
+        }
+    }
+
+    private int _lastWidth = -1;
+    private int _lastHeight = -1;
+
+    /// <summary>
+    /// Raised on the first frame after the window changed size, so a screen-scale controller can fit its UI again
+    /// (and re-run its anchors).
+    /// </summary>
+    public event Action? ScreenResized;
+
+    protected override void Start()
+    {
+        _lastWidth = Screen.Width;
+        _lastHeight = Screen.Height;
+    }
+
+    protected override void Update()
+    {
+        if (Screen.Width == _lastWidth && Screen.Height == _lastHeight)
+        {
+            return;
+        }
+        _lastWidth = Screen.Width;
+        _lastHeight = Screen.Height;
+        ScreenResized?.Invoke();
+    }
+
+    public bool IsShown => !IsDestroyed && Enabled && GameObject.ActiveInHierarchy && !GameObject.IsAsset;
+
+    /// <summary>Window pixels (top-left origin) to design space.</summary>
+    public Vector2 ScreenToDesign(Vector2 pixel)
+    {
+        float s = PixelScale;
+        return new Vector2((pixel.X - Screen.Width * 0.5f) / s, (Screen.Height * 0.5f - pixel.Y) / s);
+    }
+
+    /// <summary>Design space to window pixels (top-left origin).</summary>
+    public Vector2 DesignToScreen(Vector2 design)
+    {
+        float s = PixelScale;
+        return new Vector2(Screen.Width * 0.5f + design.X * s, Screen.Height * 0.5f - design.Y * s);
+    }
+
+    /// <summary>The root an object belongs to, or null.</summary>
+    public static UIRoot? Find(Transform t)
+    {
+        for (var c = t; c != null; c = c.Parent)
+        {
+            var r = c.GameObject.GetComponent<UIRoot>();
+            if (r != null)
+            {
+                return r;
+            }
+        }
+        return null;
+    }
+
+    internal override void OnAttached() => Registry.Add(this);
+
+    internal override void OnDetached() => Registry.Remove(this);
+}

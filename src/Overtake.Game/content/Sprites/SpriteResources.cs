@@ -1,0 +1,25 @@
+using Overtake.Engine.Core;
+using Overtake.Engine.Rendering;
+using Overtake.Engine.UI;
+
+namespace Overtake.Game.Content.Sprites;
+
+/// <summary>The interface atlas and the grey picture material as resources.</summary>
+public static class SpriteResources
+{
+    public const string AtlasPath = "Graphics/Atlas/UI";
+    public const string GrayTexturePath = "Graphics/Texture/UIGrayTexture";
+    public const string GrayShader = "Unlit/Transparent Colored GrayScale";
+
+    private static SpriteAtlas? _atlas;
+
+    /// <summary>The atlas, painted on first use and shared from then on.</summary>
+    public static SpriteAtlas Atlas => _atlas ??= AtlasPainter.Paint("UI", SpriteCatalog.Entries);
+
+    public static void Register()
+    {
+        Resources.Register(AtlasPath, () => Atlas);
+        // Sprites of things the player does not own yet are drawn through this grey material.
+        Resources.Register(GrayTexturePath, () => new Material("UIGrayTexture", GrayShader));
+    }
+}

@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Overtake.Engine.Storage;
+
+namespace Overtake.Game.Profile;
+
+/// <summary>
+/// Settings kept readable in the store but each paired with a check entry, so a value edited by hand (or
+/// written by a build with other check words) reads as the caller's default instead of being trusted.
+/// </summary>
+public static class EncryptedPlayerPrefs
+{
+    private const string CheckSuffix = "_encryption_check";
+    private const string UsedKeySuffix = "_used_key";
+
+    /// <summary>Mixed into every check; a setting of the build.</summary>
+    public static readonly string privateKey = BuildSettings.Current.PrivateKey;
+
+    /// <summary>The five check words; filled by <see cref="Prefs.Initialize"/>.</summary>
+    public static string[] keys = Array.Empty<string>();
+
+    // Settings are read every frame (speed unit, sound switches); a read whose entries are the very ones
+    // already checked skips the digest, so steady play neither hashes nor allocates.
+    private static readonly Dictionary<string, Verified> VerifiedReads = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (string Check, string UsedKey)> EntryNames = new(StringComparer.Ordinal);
+
+    private enum Kind
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    public static void SetInt(string key, int value)
+    {
+        SettingsStore.Shared.SetInt(key, value);
+        SaveEncryption(key, "int", value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public static void SetFloat(string key, float value)
+    {
+        SettingsStore.Shared.SetFloat(key, value);
+        SaveEncryption(key, "float", FloatText(value));
+    }
+
+    public static void SetString(string key, string value)
+    {
+        SettingsStore.Shared.SetString(key, value);
+        SaveEncryption(key, "string", value);
+    }
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        int value = SettingsStore.Shared.GetInt(key, 0);
+        return Passes(key, Kind.Int, value, 0f, null) ? value : defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        float value = SettingsStore.Shared.GetFloat(key, 0f);
+        return Passes(key, Kind.Float, 0, value, null) ? value : defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        string value = SettingsStore.Shared.GetString(key, "");
+        return Passes(key, Kind.String, 0, 0f, value) ? value : defaultValue;
+    }
+
+    public static bool HasKey(string key) => SettingsStore.Shared.HasKey(key);
+
+    public static void DeleteKey(string key)
+    {
+        var names = Names(key);
+        SettingsStore.Shared.DeleteKey(key);
+        SettingsStore.Shared.DeleteKey(names.Check);
+        SettingsStore.Shared.DeleteKey(names.UsedKey);
+    }
+
+    /// <summary>32 lowercase hexadecimal digits of the MD5 digest of the text's UTF-8 bytes.</summary>
+    public static string Md5(string strToEncrypt) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(strToEncrypt)));
+
+    /// <summary>Stores the check of a value just written, built with a word picked at random.</summary>
+    public static void SaveEncryption(string key, string type, string value)
+    {
+        string[] words = Words();
+        // Not the game's seeded source: a settings write must not shift the random sequence of a race.
+        int used = Random.Shared.Next(words.Length);
+        var names = Names(key);
+        SettingsStore.Shared.SetString(names.Check, CheckText(type, words[used], value));
+        SettingsStore.Shared.SetInt(names.UsedKey, used);
+    }
+
+    /// <summary>Whether the stored check entry of <paramref name="key"/> matches the value read.</summary>
+    public static bool CheckEncryption(string key, string type, string value)
+    {
+        var names = Names(key);
+        var store = SettingsStore.Shared;
+        if (!store.HasKey(names.Check))
+        {
+            return false;
+        }
+        string[] words = Words();
+        int used = store.GetInt(names.UsedKey, 0);
+        if (used < 0 || used >= words.Length)
+        {
+            return false;
+        }
+        return string.Equals(store.GetString(names.Check, ""), CheckText(type, words[used], value), StringComparison.Ordinal);
+    }
+
+    /// <summary>The value text of a float: the value × 1000 rounded down, without fraction.</summary>
+    internal static string FloatText(float value) =>
+        Math.Floor((double)(value * 1000f)).ToString("0", CultureInfo.InvariantCulture);
+
+    private static string CheckText(string type, string word, string value) =>
+        Md5(string.Concat(string.Concat(type, "_", privateKey), string.Concat("_", word, "_", value)));
+
+    private static string[] Words() => keys.Length > 0 ? keys : BuildSettings.Current.CheckWords;
+
+    private static (string Check, string UsedKey) Names(string key)
+    {
+        if (!EntryNames.TryGetValue(key, out var names))
+        {
+            names = (key + CheckSuffix, key + UsedKeySuffix);
+            EntryNames[key] = names;
+        }
+        return names;
+    }
+
+    private static bool Passes(string key, Kind kind, int intValue, float floatValue, string? text)
+    {
+        var names = Names(key);
+        var store = SettingsStore.Shared;
+        string? check = store.HasKey(names.Check) ? store.GetString(names.Check, "") : null;
+        int used = store.GetInt(names.UsedKey, 0);
+        string[] words = Words();
+        var seen = new Verified(kind, intValue, BitConverter.SingleToInt32Bits(floatValue), text, check, used, words, false);
+        if (VerifiedReads.TryGetValue(key, out var last) && last.SameEntries(seen))
+        {
+            return last.Ok;
+        }
+        bool ok = check != null && used >= 0 && used < words.Length
+            && string.Equals(check, CheckText(TypeName(kind), words[used], ValueText(kind, intValue, floatValue, text)), StringComparison.Ordinal);
+        VerifiedReads[key] = seen with { Ok = ok };
+        return ok;
+    }
+
+    private static string TypeName(Kind kind) => kind switch
+    {
+        Kind.Int => "int",
+        Kind.Float => "float",
+        _ => "string",
+    };
+
+    private static string ValueText(Kind kind, int intValue, float floatValue, string? text) => kind switch
+    {
+        Kind.Int => intValue.ToString(CultureInfo.InvariantCulture),
+        Kind.Float => FloatText(floatValue),
+        _ => text ?? "",
+    };
+
+    /// <summary>The entries a check was computed from; texts are compared by identity, which is exact for
+    /// the store's own unchanged strings and merely recomputes for equal new ones.</summary>
+    private readonly record struct Verified(Kind Kind, int IntValue, int FloatBits, string? Text, string? Check, int Used, string[] Words, bool Ok)
+    {
+        public bool SameEntries(in Verified other) =>
+            Kind == other.Kind && IntValue == other.IntValue && FloatBits == other.FloatBits
+            && ReferenceEquals(Text, other.Text) && ReferenceEquals(Check, other.Check) && Used == other.Used
+            && ReferenceEquals(Words, other.Words);
+    }
+}
