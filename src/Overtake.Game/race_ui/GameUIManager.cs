@@ -4,6 +4,7 @@ using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
+using Overtake.Game.Localization;
 using Overtake.Game.Profile;
 using Overtake.Game.Race;
 using Overtake.Game.Util;
@@ -72,10 +73,12 @@ public sealed partial class GameUIManager : Behaviour
     private bool _isResultShown;
     private bool _isSuccessResult;
     private bool _isPaused;
-    private string _speedUnit = "KMH";
+    private string _speedUnit = "km/h";
+    private HudWords _words = null!;
 
     protected override void Awake()
     {
+        _words = new HudWords();
         Transform root = Transform;
         _timeText = MakeText(root, "RemainTime", TextAnchor.TopLeft, new Vector2(24, 20), 40, Color.White, Panel);
         _timeNoticeText = MakeText(root, "AddTimeNotice", TextAnchor.TopLeft, new Vector2(24, 76), 28, Gain, Color.Clear);
@@ -93,9 +96,9 @@ public sealed partial class GameUIManager : Behaviour
         _speedText = MakeText(root, "BikeSpeed", TextAnchor.BottomCenter, new Vector2(0, 24), 36, Color.White, Panel);
         _loadingText = MakeText(root, "LoadingBG", TextAnchor.Center, Vector2.Zero, 40, Color.White, Color.Black);
         accelSprite = MakeText(root, "AccelSprite", TextAnchor.BottomRight, new Vector2(24, 24), 26, Color.White.WithAlpha(210f / 255f), Panel);
-        accelSprite.Text = "ACCEL";
+        accelSprite.Text = _words.Accel;
         breakSprite = MakeText(root, "BreakSprite", TextAnchor.BottomLeft, new Vector2(24, 24), 26, Color.White.WithAlpha(210f / 255f), Panel);
-        breakSprite.Text = "BRAKE";
+        breakSprite.Text = _words.Brake;
 
         var alert = new GameObject("RemainTimeAlert");
         alert.Transform.SetParent(root, false);
@@ -105,7 +108,7 @@ public sealed partial class GameUIManager : Behaviour
         alertText.Size = 28;
         alertText.Color = Danger;
         alertText.Backing = Panel;
-        alertText.Text = "HURRY UP!";
+        alertText.Text = _words.HurryUp;
         alert.SetActive(false);
         remainTimeAlert = alert;
 
@@ -139,8 +142,8 @@ public sealed partial class GameUIManager : Behaviour
         _counterText.Text = "";
         _isCounterRunning = false;
         _scoreText.Text = stage.stageType == StageType.Score
-            ? string.Create(CultureInfo.InvariantCulture, $"SCORE 0 / {stage.score:#,##0}")
-            : "SCORE 0";
+            ? string.Create(CultureInfo.InvariantCulture, $"{_words.Score} 0 / {stage.score:#,##0}")
+            : _words.Score + " 0";
         _scoreCache.Reset();
         ShowFailResult(false);
         ShowSuccessResult(false);
@@ -158,20 +161,34 @@ public sealed partial class GameUIManager : Behaviour
         string prefix = Common.currentPlayMode == GameMode.Current
             ? string.Create(CultureInfo.InvariantCulture, $"{stage.index + 1}. ")
             : "";
+        string limit = stage.limitTime.ToString("0", CultureInfo.InvariantCulture);
         string goal = stage.stageType switch
         {
-            StageType.Time => string.Create(CultureInfo.InvariantCulture, $"Ride as far as you can in {stage.limitTime:0} s"),
-            StageType.Score => string.Create(CultureInfo.InvariantCulture, $"Score {stage.score:#,##0} in {stage.limitTime:0} s"),
-            StageType.Overtakes => string.Create(CultureInfo.InvariantCulture, $"Overtake {stage.overTakeCount} cars in {stage.limitTime:0} s"),
-            StageType.Distance => string.Create(CultureInfo.InvariantCulture, $"Ride {stage.goalDistance:0.##} km in {stage.limitTime:0} s"),
-            StageType.Boss => "Beat the rival to the finish",
-            StageType.TimeOnly => string.Create(CultureInfo.InvariantCulture, $"Ride as far as you can in {stage.limitTime:0} s"),
-            StageType.NoAccident => "Ride without a crash",
+            StageType.Time => Describe("STAGE_DESC_Goal", limit, ""),
+            StageType.Score => Describe("STAGE_DESC_Score", limit, stage.score.ToString("#,##0", CultureInfo.InvariantCulture)),
+            StageType.Overtakes => Describe("STAGE_DESC_Mission", limit, stage.overTakeCount.ToString(CultureInfo.InvariantCulture)),
+            StageType.Distance => Describe("STAGE_DESC_Distance", limit, stage.goalDistance.ToString("0.##", CultureInfo.InvariantCulture)),
+            StageType.Boss => Describe("STAGE_DESC_Boss", StringDatabase.GetString("NPC_Name_" + stage.chapterIndex.ToString(CultureInfo.InvariantCulture)), ""),
+            StageType.TimeOnly => Describe("STAGE_DESC_Mode_" + ((int)Common.currentPlayMode - 1).ToString(CultureInfo.InvariantCulture), limit, ""),
+            StageType.NoAccident => Describe("STAGE_DESC_Mode_2", limit, ""),
             _ => "",
         };
-        string reverse = stage.isReverseLine ? "  [two-way]" : "";
-        string police = stage.policeCount > 0 ? "  [police]" : "";
-        return prefix + goal + reverse + police;
+        return prefix + goal;
+    }
+
+    /// <summary>A goal text from the string table; a broken template shows as it stands rather than failing the race.</summary>
+    private static string Describe(string key, string first, string second)
+    {
+        string template = StringDatabase.GetString(key);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, template, first, second);
+        }
+        catch (FormatException)
+        {
+            Log.Warning($"The text \"{key}\" is not a valid template: {template}");
+            return template;
+        }
     }
 
     /// <summary>Re-reads the control layout from the settings and hands it to the bike.</summary>
@@ -191,7 +208,7 @@ public sealed partial class GameUIManager : Behaviour
     }
 
     public void ChangeBikeSpeedType() =>
-        _speedUnit = Prefs.GetBoolean(PrefsKeys.KMSpeedUnit, true) ? "KMH" : "MPH";
+        _speedUnit = Prefs.GetBoolean(PrefsKeys.KMSpeedUnit, true) ? _words.Kmh : _words.Mph;
 
     public void SetRemainTime(float remainTime)
     {
@@ -206,7 +223,7 @@ public sealed partial class GameUIManager : Behaviour
             int minutes = whole / 60;
             int seconds = whole % 60;
             int rest = (int)((remainTime - whole) * 100f);
-            _timeText.Text = string.Create(CultureInfo.InvariantCulture, $"TIME {minutes:d2}:{seconds:d2}.{rest:d2}");
+            _timeText.Text = string.Create(CultureInfo.InvariantCulture, $"{_words.Time} {minutes:d2}:{seconds:d2}.{rest:d2}");
         }
         _timeText.Color = remainTime < 10f ? Danger : Color.White;
     }
@@ -227,7 +244,7 @@ public sealed partial class GameUIManager : Behaviour
         if (_rivalText.Enabled && _rivalCache.Changed((int)(rivalDistValue * 1000f)))
         {
             float rival = Math.Min(rivalDistValue, goal);
-            _rivalText.Text = string.Create(CultureInfo.InvariantCulture, $"RIVAL {rival:0.000} km");
+            _rivalText.Text = string.Create(CultureInfo.InvariantCulture, $"{_words.Rival} {rival:0.000} km");
         }
     }
 
@@ -239,7 +256,7 @@ public sealed partial class GameUIManager : Behaviour
             achievementHighSpeed = (int)keepTime;
             if (_highSpeedCache.Changed((int)(keepTime * 10f)))
             {
-                _highSpeedText.Text = string.Create(CultureInfo.InvariantCulture, $"HIGH SPEED {keepTime:0.0} s");
+                _highSpeedText.Text = string.Create(CultureInfo.InvariantCulture, $"{_words.HighSpeed} {keepTime:0.0} s");
             }
         }
         else if (isHighSpeedKeepTime)
@@ -258,13 +275,13 @@ public sealed partial class GameUIManager : Behaviour
         }
         if (_overtakeCache.Changed(currentOvertakeCnt))
         {
-            _overtakeText.Text = string.Create(CultureInfo.InvariantCulture, $"OVERTAKE {currentOvertakeCnt} / {stageData.overTakeCount}");
+            _overtakeText.Text = string.Create(CultureInfo.InvariantCulture, $"{_words.Overtakes} {currentOvertakeCnt} / {stageData.overTakeCount}");
         }
     }
 
     public void AddTimeNotice(float addTime, bool isOvertake)
     {
-        _timeNoticeText.Text = string.Create(CultureInfo.InvariantCulture, $"+{addTime:0.##} s {(isOvertake ? "OVERTAKE" : "TIME GATE")}");
+        _timeNoticeText.Text = string.Create(CultureInfo.InvariantCulture, $"+{addTime:0.##} s {(isOvertake ? _words.Overtakes : _words.Time)}");
         _timeNoticeTimer = NoticeTime;
     }
 
@@ -278,8 +295,8 @@ public sealed partial class GameUIManager : Behaviour
         if (_scoreCache.Changed(totalScore))
         {
             _scoreText.Text = stageData != null && stageData.stageType == StageType.Score
-                ? string.Create(CultureInfo.InvariantCulture, $"SCORE {totalScore:#,##0} / {stageData.score:#,##0}")
-                : string.Create(CultureInfo.InvariantCulture, $"SCORE {totalScore:#,##0}");
+                ? string.Create(CultureInfo.InvariantCulture, $"{_words.Score} {totalScore:#,##0} / {stageData.score:#,##0}")
+                : string.Create(CultureInfo.InvariantCulture, $"{_words.Score} {totalScore:#,##0}");
         }
     }
 
@@ -288,13 +305,13 @@ public sealed partial class GameUIManager : Behaviour
 
     public void ShowReadyLabel(bool isShow)
     {
-        _bannerText.Text = isShow ? "READY" : "";
+        _bannerText.Text = isShow ? _words.Ready : "";
         _bannerText.Color = Color.White;
     }
 
     public void ShowGoLabel(bool isShow)
     {
-        _bannerText.Text = isShow ? "GO" : "";
+        _bannerText.Text = isShow ? _words.Go : "";
         _bannerText.Color = Gain;
         _goLabelTimer = isShow ? 1f : 0f;
     }
@@ -334,13 +351,13 @@ public sealed partial class GameUIManager : Behaviour
         _isSuccessResult = isSuccess;
         bool isMulti = Common.currentPlayMode is GameMode.Multi_0 or GameMode.Multi_1 or GameMode.Multi_2;
         bool isMode = Common.currentPlayMode is GameMode.Mode_0 or GameMode.Mode_1 or GameMode.Mode_2;
-        _bannerText.Text = isMulti ? (isSuccess ? "YOU WIN" : "YOU LOSE")
-            : isMode ? "FINISH"
-            : isSuccess ? "STAGE CLEAR" : "STAGE FAILED";
+        _bannerText.Text = isMulti ? (isSuccess ? _words.Win : _words.Lose)
+            : isMode ? _words.Finish
+            : isSuccess ? _words.StageClear : _words.StageFail;
         _bannerText.Color = isSuccess ? Gain : Danger;
         int score = gameManager != null ? gameManager.currentScore : 0;
         _subBannerText.Text = string.Create(CultureInfo.InvariantCulture,
-            $"SCORE {score:#,##0}    ENTER {(isSuccess && !isMode && !isMulti ? "next stage" : "retry")}   SPACE retry   ESC lobby");
+            $"{_words.Score} {score:#,##0}    {(isSuccess && !isMode && !isMulti ? _words.KeyNextStage + "   " : "")}{_words.KeyRetry}   {_words.KeyLobby}");
         gameManager?.playerBike?.SetBikeEngineVolume(0.2f);
         SoundManager.Instance.StopSFX("TickTock");
     }
@@ -348,7 +365,7 @@ public sealed partial class GameUIManager : Behaviour
     public void EnableLoadingBG(bool isFlag)
     {
         _loadingText.Enabled = isFlag;
-        _loadingText.Text = isFlag ? "LOADING..." : "";
+        _loadingText.Text = isFlag ? _words.Loading : "";
     }
 
     /// <summary>Pause toggle of a single-player race (pause key and back key).</summary>
@@ -379,7 +396,7 @@ public sealed partial class GameUIManager : Behaviour
             game.CarSoundOnOff(false);
             game.playerBike?.SetBikeEngineVolume(0f);
             Time.TimeScale = 0f;
-            _bannerText.Text = "PAUSED";
+            _bannerText.Text = _words.Pause;
             _bannerText.Color = Color.White;
         }
     }
@@ -408,7 +425,7 @@ public sealed partial class GameUIManager : Behaviour
             if (_comboCache.Changed((game.currentComboCount * 100) + bars))
             {
                 _comboText.Text = string.Create(CultureInfo.InvariantCulture,
-                    $"COMBO x{game.currentComboCount} {ComboBars[Math.Clamp(bars, 0, 10)]}");
+                    $"{_words.Combo} x{game.currentComboCount} {ComboBars[Math.Clamp(bars, 0, 10)]}");
             }
         }
         else if (_comboCache.Changed(-1))

@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
+using Overtake.Game.Localization;
 using Overtake.Game.Profile;
 using Overtake.Game.Race;
 using Overtake.Tests.TestSupport;
@@ -12,6 +14,9 @@ namespace Overtake.Tests.Race;
 
 public class GameManagerFlowTests
 {
+    /// <summary>A read-out caption as the race shows it in the current language.</summary>
+    private static string Word(string key) => StringDatabase.GetString(key).ToUpper(CultureInfo.CurrentCulture);
+
     [Fact]
     public void Countdown_WaitsItsFullLength_ThenPlays()
     {
@@ -19,14 +24,16 @@ public class GameManagerFlowTests
         bool Shows(string banner) => ScreenText.All.Any(text => text.IsShown && text.Text == banner);
 
         // 2.8 s, then "READY"; 0.2 s and three beeps 0.7 s apart, then "GO"; 0.5 s later the race is on.
-        var marks = new (float At, string Banner)[] { (2.75f, ""), (2.85f, "READY"), (5.05f, "READY"), (5.15f, "GO"), (5.55f, "GO") };
+        string ready = Word("UI_Ready");
+        string go = Word("UI_Go");
+        var marks = new (float At, string Banner)[] { (2.75f, ""), (2.85f, ready), (5.05f, ready), (5.15f, go), (5.55f, go) };
         float elapsed = 0f;
         foreach (var (at, banner) in marks)
         {
             fx.StepSeconds(at - elapsed);
             elapsed = at;
             Assert.Equal(InGameFlowState.Initialize, fx.Game.currentInGameFlowState);
-            Assert.False(Shows(banner == "GO" ? "READY" : "GO"));
+            Assert.False(Shows(banner == go ? ready : go));
             if (banner.Length > 0)
             {
                 Assert.True(Shows(banner), $"{banner} at {at} s");
@@ -65,7 +72,7 @@ public class GameManagerFlowTests
         fx.Step(2);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(fx.Bike.isRun);
-        Assert.Contains(ScreenText.All, text => text.IsShown && text.Text == "STAGE FAILED");
+        Assert.Contains(ScreenText.All, text => text.IsShown && text.Text == Word("UI_StageFail"));
     }
 
     [Fact]
@@ -83,7 +90,7 @@ public class GameManagerFlowTests
         Assert.InRange(fx.Game.currentTotalDistance, 0.4f, 0.41f);
         Assert.False(fx.Bike.isHandling);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Contains(ScreenText.All, text => text.IsShown && text.Text == "STAGE CLEAR");
+        Assert.Contains(ScreenText.All, text => text.IsShown && text.Text == Word("UI_StageClear"));
     }
 
     [Fact]
@@ -302,7 +309,7 @@ public class GameManagerFlowTests
         Assert.True(fx.Bike.isRun);
         Assert.Equal(fx.Bike.maxSpeed * 0.5f, fx.Bike.currentSpeed, 1);
         Assert.All(fx.Game.inRoadCarBuffer, car => Assert.True(car.isRun));
-        Assert.DoesNotContain(ScreenText.All, text => text.IsShown && text.Text == "STAGE FAILED");
+        Assert.DoesNotContain(ScreenText.All, text => text.IsShown && text.Text == Word("UI_StageFail"));
         fx.StepSeconds(5f);
         Assert.Equal(InGameFlowState.Play, fx.Game.currentGameFlow);
     }
