@@ -4,6 +4,9 @@ namespace Overtake.Game.Data;
 
 public static partial class Common
 {
+    /// <summary>The app's writable folder for downloaded files ("attachments" in the data folder).</summary>
+    public static string PatchFileFullPathFromDisk => Util.AppStorage.PatchFileFullPathFromDisk;
+
     /// <summary>Loaded resources by path; pooled resources survive scene changes.</summary>
     public static readonly Dictionary<string, object> objectPool = new(StringComparer.Ordinal);
 
