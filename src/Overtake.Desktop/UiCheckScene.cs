@@ -76,6 +76,15 @@ internal static class UiCheckScene
         });
         slider.Value = 0.6f;
 
+        var notice = Label("Notice", dialog.Transform,
+            "A long notice breaks at spaces to fit the width of its box, and [ffce00]colour codes carry across the breaks[-] without losing their place.",
+            17, new Vector2(0f, -52f));
+        notice.Overflow = UILabelOverflow.Wrap;
+        notice.Width = 640;
+        notice.Height = 46;
+        notice.LineSpacing = 3f;
+        notice.Color = new EngineColor(0.75f, 0.8f, 0.88f, 1f);
+
         var listObject = new GameObject("List");
         listObject.Transform.SetParent(dialog.Transform, false);
         listObject.Transform.LocalPosition = new Vector3(-120f, -170f, 0f);
@@ -116,6 +125,16 @@ internal static class UiCheckScene
             tex.Width = 48;
             tex.Height = 48;
             tex.ShaderName = i == 0 ? UITexture.DefaultShader : UITexture.GrayShader;
+        }
+
+        // a few of the game's own icons, to see its atlas through the toolkit
+        var gameAtlas = Overtake.Game.Content.Sprites.SpriteResources.Atlas;
+        string[] icons = ["Coin", "Dia", "ScoreIcon", "OvertakesIcon", "DistanceIcon", "BossIcon"];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = Sprite(icons[i], dialog.Transform, gameAtlas, icons[i], 36, 36, EngineColor.White);
+            icon.Transform.LocalPosition = new Vector3(150f + i * 39f, 150f, 0f);
+            icon.Depth = 2;
         }
 
         var coin = Sprite("Coin", dialog.Transform, atlas, "disc", 90, 90, new EngineColor(1f, 0.78f, 0.24f, 1f));

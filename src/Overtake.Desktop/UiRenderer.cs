@@ -188,12 +188,20 @@ internal sealed unsafe class UiRenderer
             _labels.Add(label, cache);
         }
         cache.LastFrame = _frame;
-        cache.Refresh(label, font);
-        var runs = label.Runs;
-        float size = Math.Max(1, label.FontSize);
-        float lineStep = size + label.LineSpacing;
-        float blockHeight = cache.LineCount * size + (cache.LineCount - 1) * label.LineSpacing;
+        cache.Refresh(label, _text);
         var rect = label.LocalRect;
+        float k = 1f;
+        if (label.Overflow != UILabelOverflow.Overflow)
+        {
+            float natural = cache.LineCount * label.FontSize + (cache.LineCount - 1) * label.LineSpacing;
+            float widest = cache.WidestLine;
+            float byWidth = label.Overflow == UILabelOverflow.ShrinkContent && widest > rect.Width ? rect.Width / widest : 1f;
+            float byHeight = natural > rect.Height && rect.Height > 0 ? rect.Height / natural : 1f;
+            k = MathF.Min(byWidth, byHeight);
+        }
+        float size = Math.Max(1, label.FontSize) * k;
+        float lineStep = size + label.LineSpacing * k;
+        float blockHeight = cache.LineCount * size + (cache.LineCount - 1) * label.LineSpacing * k;
         float py = label.Pivot.Offset().Y;
         float top = py >= 0.99f ? rect.YMax : py <= 0.01f ? rect.YMin + blockHeight : rect.Center.Y + blockHeight * 0.5f;
         var alignment = label.EffectiveAlignment;
@@ -203,16 +211,17 @@ internal sealed unsafe class UiRenderer
             return;
         }
         float rotation = -item.Map.Angle;
+        float gap = Spacing(label.FontSize) * k;
         var tint = label.Color;
         int line = -1;
         float x = 0f;
-        for (int i = 0; i < cache.RunCount && i < runs.Count; i++)
+        for (int i = 0; i < cache.PieceCount; i++)
         {
-            var run = runs[i];
-            if (i == 0 || run.LineBreak)
+            ref var piece = ref cache.Pieces[i];
+            if (piece.Line != line)
             {
-                line++;
-                float w = line < cache.LineCount ? cache.LineWidth[line] : 0f;
+                line = piece.Line;
+                float w = cache.LineWidth[line] * k;
                 x = alignment switch
                 {
                     UILabelAlignment.Left => rect.XMin,
@@ -220,20 +229,18 @@ internal sealed unsafe class UiRenderer
                     _ => rect.Center.X - w * 0.5f,
                 };
             }
-            if (run.Length > 0)
-            {
-                var local = new Vector2(x, top - line * lineStep);
-                var colour = new EngineColor(run.Color.R * tint.R, run.Color.G * tint.G, run.Color.B * tint.B, run.Color.A * tint.A);
-                DrawRun(font, cache, i, local, item, screenSize, rotation, colour, label);
-                x += cache.RunWidth[i] + Spacing(size);
-            }
+            var local = new Vector2(x, top - line * lineStep);
+            var c = piece.Color;
+            var colour = new EngineColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
+            DrawPiece(font, cache, piece.ByteOffset, local, item, screenSize, rotation, colour, label);
+            x += piece.Width * k + gap;
         }
     }
 
-    private void DrawRun(Font font, UiLabelCache cache, int run, Vector2 local, in UiDrawItem item, float screenSize,
+    private void DrawPiece(Font font, UiLabelCache cache, int byteOffset, Vector2 local, in UiDrawItem item, float screenSize,
         float rotation, EngineColor colour, UILabel label)
     {
-        fixed (byte* p = &cache.Utf8[cache.RunOffset[run]])
+        fixed (byte* p = &cache.Utf8[byteOffset])
         {
             float spacing = Spacing(screenSize);
             if (label.Effect != UILabelEffect.None)

@@ -76,6 +76,11 @@ public sealed class UICamera : Behaviour
 
     protected override void Update()
     {
+        // a scene that brings its own camera next to a lasting one must not get every press twice
+        if (!ReferenceEquals(Current, this))
+        {
+            return;
+        }
         Process(PointerInput.PointerPosition, PointerInput.PointerPressed, PointerInput.PointerHeld, PointerInput.PointerReleased);
         if (PointerInput.BackKeyDown)
         {

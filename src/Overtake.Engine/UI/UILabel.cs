@@ -9,6 +9,18 @@ public enum UILabelAlignment
     Right,
 }
 
+public enum UILabelOverflow
+{
+    /// <summary>The text keeps its size and may run past the box.</summary>
+    Overflow,
+
+    /// <summary>The text shrinks (never grows) to fit the box, for translations longer than the design's.</summary>
+    ShrinkContent,
+
+    /// <summary>Lines break at spaces (or between letters where there are none) to fit the box's width, then shrink to fit its height.</summary>
+    Wrap,
+}
+
 public enum UILabelEffect
 {
     None,
@@ -18,7 +30,7 @@ public enum UILabelEffect
 
 /// <summary>
 /// A text in the widget's box. Colour codes are parsed once per change of <see cref="Text"/> into <see cref="Runs"/>;
-/// lines break at "\n" only. The text block sits at the top, middle or bottom of the box as the pivot says.
+/// lines break at "\n", and also to fit the width when <see cref="Overflow"/> wraps. The text block sits at the top, middle or bottom of the box as the pivot says.
 /// </summary>
 public sealed class UILabel : UIWidget
 {
@@ -38,6 +50,8 @@ public sealed class UILabel : UIWidget
 
     /// <summary>Colour codes are read; off shows them as typed.</summary>
     public bool SupportEncoding = true;
+
+    public UILabelOverflow Overflow = UILabelOverflow.ShrinkContent;
 
     public UILabelEffect Effect = UILabelEffect.None;
 

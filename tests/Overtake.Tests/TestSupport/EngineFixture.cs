@@ -21,6 +21,8 @@ public sealed class EngineFixture
         CurvedWorld.Reset();
         AudioListener.Volume = 1f;
         SettingsStore.Shared = new SettingsStore(null);
+        // the race controller of an earlier test's world would otherwise answer for this one
+        Overtake.Game.Race.GameManager.instance = null;
     }
 
     public World World { get; }
