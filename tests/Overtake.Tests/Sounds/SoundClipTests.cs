@@ -103,7 +103,8 @@ public class SoundClipTests
         var clip = Load("Sounds/BGM/Intro");
 
         Assert.Equal("Intro", clip.Name);
-        Assert.InRange(clip.Length, 8f, 30f);
+        // the lobby plays it for minutes, so it must not repeat every few seconds
+        Assert.InRange(clip.Length, 30f, 60f);
         // at 120 beats a minute a bar is two seconds
         Assert.Equal(0, clip.Samples.Length % (2 * 44100));
         Assert.InRange(SignalAnalysis.Peak(clip.Samples), 0.3f, 0.9f);

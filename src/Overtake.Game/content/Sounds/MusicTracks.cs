@@ -1,23 +1,26 @@
 namespace Overtake.Game.Content.Sounds;
 
-/// <summary>The lobby music: an upbeat electronic loop, eight bars at 120 beats a minute.</summary>
+/// <summary>
+/// The lobby music: an upbeat electronic loop of sixteen bars at 120 beats a minute (32 s): a verse on
+/// Am F C G, then a lifted section on F G Em Am with the hook over its second half.
+/// </summary>
 public static class MusicTracks
 {
     private const float Beat = 0.5f;
-    private const int Bars = 8;
+    private const int Bars = 16;
     private const float LoopSeconds = Bars * 4 * Beat;
 
-    // Am Am F F C C G G, as triads from the third octave
+    private static readonly float[] Am = [220f, 261.63f, 329.63f];
+    private static readonly float[] F = [174.61f, 220f, 261.63f];
+    private static readonly float[] C = [261.63f, 329.63f, 392f];
+    private static readonly float[] G = [196f, 246.94f, 293.66f];
+    private static readonly float[] Em = [164.81f, 196f, 246.94f];
+
+    // triads from the third octave, one a bar
     private static readonly float[][] Chords =
     [
-        [220f, 261.63f, 329.63f],
-        [220f, 261.63f, 329.63f],
-        [174.61f, 220f, 261.63f],
-        [174.61f, 220f, 261.63f],
-        [261.63f, 329.63f, 392f],
-        [261.63f, 329.63f, 392f],
-        [196f, 246.94f, 293.66f],
-        [196f, 246.94f, 293.66f],
+        Am, Am, F, F, C, C, G, G,
+        F, F, G, G, Em, Em, Am, Am,
     ];
 
     // a hook over the last four bars, as (sixteenth, chord tone, octave multiplier)
@@ -59,7 +62,8 @@ public static class MusicTracks
                 float f = chord[tone] * 2f;
                 lead.Tone(barStart + step * Beat * 0.25f, 0.16f, f, f, 0.13f, 0.002f, 0.06f, Wave.Square);
             }
-            if (bar >= 4)
+            // the hook comes in over the second half of each eight-bar section
+            if (bar % 8 >= 4)
             {
                 foreach (var (step, tone, octave) in Hook)
                 {
