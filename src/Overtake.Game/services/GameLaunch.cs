@@ -1,4 +1,5 @@
 using Overtake.Engine.Core;
+using Overtake.Engine.UI;
 using Overtake.Game.Content.Scenes;
 using Overtake.Game.Content.Sounds;
 using Overtake.Game.Content.Sprites;
@@ -20,6 +21,8 @@ public static class GameLaunch
         DataFiles.Register();
         SoundResources.Register();
         SpriteResources.Register();
+        // sprites that name no atlas draw from the game's own
+        UISprite.DefaultAtlas = SpriteResources.Atlas;
         VehiclePrefabs.Register();
         RaceScenes.Register();
     }
