@@ -6,55 +6,47 @@ namespace Overtake.Game.Util;
 /// <summary>Replays the tweens of a panel: its opening animation each time it shows, its closing one when it goes.</summary>
 public static class UIHelper
 {
-    /// <summary>Every tween on the object (and with <paramref name="isChild"/> below it) enabled and restarted forward.</summary>
-    public static void ResetForwardTweener(GameObject? tweenerObjectRoot, bool isChild)
+    private static readonly Action<UITweener> Forward = static tween =>
     {
-        if (tweenerObjectRoot == null || tweenerObjectRoot.IsDestroyed)
-        {
-            return;
-        }
-        var components = tweenerObjectRoot.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is UITweener tween)
-            {
-                tween.Enabled = true;
-                tween.PlayForward();
-                tween.ResetToBeginning();
-            }
-        }
-        if (isChild)
-        {
-            var t = tweenerObjectRoot.Transform;
-            for (int i = 0; i < t.ChildCount; i++)
-            {
-                ResetForwardTweener(t.GetChild(i).GameObject, true);
-            }
-        }
-    }
+        tween.Enabled = true;
+        tween.PlayForward();
+        tween.ResetToBeginning();
+    };
+
+    private static readonly Action<UITweener> Reverse = static tween =>
+    {
+        tween.Enabled = true;
+        tween.PlayReverse();
+    };
+
+    /// <summary>Every tween on the object (and with <paramref name="isChild"/> below it) enabled and restarted forward.</summary>
+    public static void ResetForwardTweener(GameObject? tweenerObjectRoot, bool isChild) =>
+        EachTweener(tweenerObjectRoot, isChild, Forward);
 
     /// <summary>Every tween on the object (and with <paramref name="isChild"/> below it) enabled and played backward from where it is.</summary>
-    public static void ResetReverseTweener(GameObject? tweenerObjectRoot, bool isChild)
+    public static void ResetReverseTweener(GameObject? tweenerObjectRoot, bool isChild) =>
+        EachTweener(tweenerObjectRoot, isChild, Reverse);
+
+    private static void EachTweener(GameObject? root, bool isChild, Action<UITweener> action)
     {
-        if (tweenerObjectRoot == null || tweenerObjectRoot.IsDestroyed)
+        if (root == null || root.IsDestroyed)
         {
             return;
         }
-        var components = tweenerObjectRoot.Components;
+        var components = root.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is UITweener tween)
             {
-                tween.Enabled = true;
-                tween.PlayReverse();
+                action(tween);
             }
         }
         if (isChild)
         {
-            var t = tweenerObjectRoot.Transform;
+            var t = root.Transform;
             for (int i = 0; i < t.ChildCount; i++)
             {
-                ResetReverseTweener(t.GetChild(i).GameObject, true);
+                EachTweener(t.GetChild(i).GameObject, true, action);
             }
         }
     }
