@@ -152,7 +152,8 @@ internal static class ShaderSources
         uniform vec3 rayForward;
         uniform vec3 rayRight;
         uniform vec3 rayUp;
-        uniform float skyRotation;
+        // sine and cosine of the sky's turn
+        uniform vec2 skyRotation;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
@@ -173,8 +174,8 @@ internal static class ShaderSources
         {
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
             vec3 dir = normalize(rayForward + rayRight * ndc.x + rayUp * ndc.y);
-            float s = sin(radians(skyRotation));
-            float c = cos(radians(skyRotation));
+            float s = skyRotation.x;
+            float c = skyRotation.y;
             vec3 sky = vec3(c * dir.x - s * dir.z, dir.y, s * dir.x + c * dir.z);
             float y = sky.y;
             vec3 col = y >= 0.0
@@ -193,7 +194,10 @@ internal static class ShaderSources
             float dd = dot(dir, discDir);
             float edge = (1.0 - discCos) * 0.12;
             float disc = smoothstep(discCos - edge, discCos + edge, dd);
-            float halo = pow(max(dd, 0.0), 64.0) * 0.35;
+            // the 64th power by squaring: six multiplies instead of a pow per pixel
+            float h2 = max(dd, 0.0);
+            h2 *= h2; h2 *= h2; h2 *= h2; h2 *= h2; h2 *= h2; h2 *= h2;
+            float halo = h2 * 0.35;
             col += discColor * (disc + halo);
             // the far road fades into the fog, so the horizon takes the fog colour
             float band = fogOn * (1.0 - smoothstep(0.0, 0.12, abs(y)));

@@ -64,7 +64,8 @@ internal sealed unsafe class SkyPass
         SetVec3(_rayForward, forward);
         SetVec3(_rayRight, right);
         SetVec3(_rayUp, up);
-        SetFloat(_rotation, skyRotation);
+        // the turn's sine and cosine once per frame, not once per pixel
+        SetVec2(_rotation, new Vector2(MathF.Sin(skyRotation * Mathf.Deg2Rad), MathF.Cos(skyRotation * Mathf.Deg2Rad)));
         SetVec3(_top, Rgb(RenderSettings.SkyTop));
         SetVec3(_horizon, Rgb(RenderSettings.SkyHorizon));
         SetVec3(_bottom, Rgb(RenderSettings.SkyBottom));
