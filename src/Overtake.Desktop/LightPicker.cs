@@ -7,6 +7,8 @@ namespace Overtake.Desktop;
 /// <summary>Chooses the point and spot lights nearest the camera for the world shader.</summary>
 internal sealed class LightPicker
 {
+    private const float NearReach = 60f;
+
     private readonly Light?[] _chosen = new Light?[ShaderSources.MaxLights];
     private readonly float[] _distance = new float[ShaderSources.MaxLights];
 
@@ -22,6 +24,13 @@ internal sealed class LightPicker
                 continue;
             }
             float d = Vector3.DistanceSquared(light.Transform.Position, camPos);
+            // a lamp whose reach ends well before the camera lights only far road, which its glow already shows;
+            // every light costs every vertex of the frame
+            float reach = light.Range + NearReach;
+            if (d > reach * reach)
+            {
+                continue;
+            }
             // keep the list sorted nearest first; a farther light only enters while there is room
             int slot = count;
             while (slot > 0 && _distance[slot - 1] > d)

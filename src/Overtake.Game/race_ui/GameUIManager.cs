@@ -5,6 +5,7 @@ using Overtake.Engine.Input;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
 using Overtake.Game.Localization;
+using Overtake.Game.Lobby;
 using Overtake.Game.Profile;
 using Overtake.Game.Race;
 using Overtake.Game.Util;
@@ -499,6 +500,11 @@ public sealed partial class GameUIManager : Behaviour
     {
         var game = gameManager;
         if (game == null || _loadingText.Enabled)
+        {
+            return;
+        }
+        // an open dialog answers the back key before the race does
+        if (Input.BackKeyDown && DialogController.HandleBackKey())
         {
             return;
         }

@@ -3,6 +3,7 @@ using Overtake.Engine.UI;
 using Overtake.Game.Content.Scenes;
 using Overtake.Game.Content.Sounds;
 using Overtake.Game.Content.Sprites;
+using Overtake.Game.Content.UiPrefabs;
 using Overtake.Game.Content.Vehicles;
 using Overtake.Game.Data;
 using Overtake.Game.Race;
@@ -24,6 +25,7 @@ public static class GameLaunch
         // sprites that name no atlas draw from the game's own
         UISprite.DefaultAtlas = SpriteResources.Atlas;
         VehiclePrefabs.Register();
+        UiPrefabs.Register();
         RaceScenes.Register();
     }
 

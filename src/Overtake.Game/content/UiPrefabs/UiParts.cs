@@ -1,0 +1,62 @@
+using System.Numerics;
+using Overtake.Engine.Core;
+using Overtake.Engine.UI;
+using Overtake.Game.Content.Sprites;
+
+namespace Overtake.Game.Content.UiPrefabs;
+
+/// <summary>Small builders for the widgets the interface prefabs are made of.</summary>
+internal static class UiParts
+{
+    public static readonly Color Slate = Color.FromRgba(0x1E2430FF);
+    public static readonly Color Accent = Color.FromRgba(0x00C8F0FF);
+    public static readonly Color Quiet = Color.FromRgba(0x5A6272FF);
+
+    public static GameObject Child(string name, Transform parent, Vector2 at)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        return go;
+    }
+
+    public static UISprite Sprite(string name, Transform parent, string sprite, int width, int height, Color colour,
+        int depth, Vector2 at = default)
+    {
+        var s = Child(name, parent, at).AddComponent<UISprite>();
+        s.Atlas = SpriteResources.Atlas;
+        s.SpriteName = sprite;
+        s.Type = UISpriteType.Sliced;
+        s.Width = width;
+        s.Height = height;
+        s.Color = colour;
+        s.Depth = depth;
+        return s;
+    }
+
+    public static UILabel Label(string name, Transform parent, int size, int width, int height, int depth, Vector2 at)
+    {
+        var l = Child(name, parent, at).AddComponent<UILabel>();
+        l.FontSize = size;
+        l.Width = width;
+        l.Height = height;
+        l.Depth = depth;
+        return l;
+    }
+
+    /// <summary>A white button sprite tinted <paramref name="colour"/>, pressed state drawn sunken, with a label.</summary>
+    public static GameObject Button(string name, Transform parent, Vector2 at, int width, int height, Color colour, int depth)
+    {
+        var bg = Sprite(name, parent, "lobbyButtonWhite", width, height, colour, depth, at);
+        var button = bg.GameObject.AddComponent<UIButton>();
+        button.NormalSprite = "lobbyButtonWhite";
+        button.HoverSprite = "lobbyButtonWhite";
+        button.PressedSprite = "lobbyButtonWhite_down";
+        button.Hover = (colour * 1.12f) with { A = 1f };
+        button.Pressed = (colour * 0.8f) with { A = 1f };
+        UiCollider.Ensure(bg.GameObject);
+        var label = Label("Label", bg.Transform, 28, width - 24, height - 16, depth + 1, Vector2.Zero);
+        label.Effect = UILabelEffect.Shadow;
+        return bg.GameObject;
+    }
+}

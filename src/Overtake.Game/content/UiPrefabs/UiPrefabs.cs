@@ -1,0 +1,17 @@
+using Overtake.Engine.Core;
+using Overtake.Game.Lobby;
+
+namespace Overtake.Game.Content.UiPrefabs;
+
+/// <summary>Registers the interface templates every screen copies, and the screen for checking them by eye.</summary>
+public static class UiPrefabs
+{
+    public const string LoadingTopPanelPath = "Prefabs/UI/LoadingTopPanel";
+
+    public static void Register()
+    {
+        Resources.Register(DialogController.TemplatePath, DialogPrefab.Build);
+        Resources.Register(LoadingTopPanelPath, LoadingCoverPrefab.Build);
+        DialogCheckScene.Register();
+    }
+}
