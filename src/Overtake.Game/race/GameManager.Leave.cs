@@ -2,6 +2,7 @@ using System.Collections;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Profile;
+using Overtake.Game.Services.Ads;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.Race;
@@ -38,9 +39,7 @@ public sealed partial class GameManager
             && !Common.isGetAdReward)
         {
             gameUIManager?.EnableLoadingBG(true);
-            // No advertising client in this build: the interstitial counts as shown and closed at once.
-            Log.Info("GameManager: an interstitial advertisement is due; there is no advertising client, going on");
-            EndShowInterstitial();
+            AdMobMediationManager.Instance.ShowInterstitial(EndShowInterstitial);
         }
         else
         {

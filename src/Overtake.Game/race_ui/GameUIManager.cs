@@ -334,7 +334,36 @@ public sealed partial class GameUIManager : Behaviour
 
     public void ShowFailResult(bool isShow) => ShowResult(isShow, false);
 
-    public void ShowSuccessResult(bool isShow) => ShowResult(isShow, true);
+    /// <summary>The success panel of single-player races, made on the first success.</summary>
+    public SuccessResultController? successResult;
+
+    public void ShowSuccessResult(bool isShow)
+    {
+        bool isSinglePlay = Common.currentPlayMode is GameMode.Current or GameMode.Mode_0 or GameMode.Mode_1 or GameMode.Mode_2;
+        if (!isShow || !isSinglePlay)
+        {
+            successResult?.GameObject.SetActive(false);
+            ShowResult(isShow, true);
+            return;
+        }
+        _isResultShown = true;
+        _isSuccessResult = true;
+        // the banner, in the player's language, becomes the panel's title
+        bool isMode = Common.currentPlayMode != GameMode.Current;
+        _bannerText.Text = isMode ? _words.Finish : _words.StageClear;
+        _bannerText.Color = Color.White;
+        _bannerText.Backing = Color.Clear;
+        _bannerText.Size = 44;
+        _bannerText.Offset = new Vector2(0f, -281f);
+        _subBannerText.Text = "";
+        HideRaceReadOut();
+        var panel = successResult ??= Content.UiPrefabs.SuccessResultPrefab.Attach(stageData);
+        panel.gameUIManager = this;
+        panel.GameObject.SetActive(true);
+        panel.StartResult(gameManager);
+        gameManager?.playerBike?.SetBikeEngineVolume(0.2f);
+        SoundManager.Instance.StopSFX("TickTock");
+    }
 
     private void ShowResult(bool isShow, bool isSuccess)
     {
@@ -361,6 +390,24 @@ public sealed partial class GameUIManager : Behaviour
             $"{_words.Score} {score:#,##0}    {(isSuccess && !isMode && !isMulti ? _words.KeyNextStage + "   " : "")}{_words.KeyRetry}   {_words.KeyLobby}");
         gameManager?.playerBike?.SetBikeEngineVolume(0.2f);
         SoundManager.Instance.StopSFX("TickTock");
+    }
+
+    /// <summary>The success panel covers the race, so the race's own figures step aside.</summary>
+    private void HideRaceReadOut()
+    {
+        ScreenText?[] readOut =
+        {
+            _timeText, _timeNoticeText, _speedText, _distanceText, _rivalText, _scoreText, _scoreNoticeText,
+            _overtakeText, _comboText, _highSpeedText, _counterText, _goalText, accelSprite, breakSprite,
+        };
+        foreach (var text in readOut)
+        {
+            if (text != null)
+            {
+                text.Enabled = false;
+            }
+        }
+        remainTimeAlert?.SetActive(false);
     }
 
     public void EnableLoadingBG(bool isFlag)

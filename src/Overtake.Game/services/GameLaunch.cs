@@ -7,6 +7,7 @@ using Overtake.Game.Content.UiPrefabs;
 using Overtake.Game.Content.Vehicles;
 using Overtake.Game.Data;
 using Overtake.Game.Race;
+using Overtake.Game.Services.Ads;
 
 namespace Overtake.Game.Services;
 
@@ -26,6 +27,7 @@ public static class GameLaunch
         UISprite.DefaultAtlas = SpriteResources.Atlas;
         VehiclePrefabs.Register();
         UiPrefabs.Register();
+        AdsContent.Register();
         RaceScenes.Register();
     }
 
@@ -62,6 +64,9 @@ public static class GameLaunch
         Common.currentStageIndex = options.Stage;
         Common.currentStageData = null;
         RaceLaunchOptions.autopilot = options.Autopilot;
+        AdMobMediationManager.Instance.Initialize();
+        // the built-in rider cannot press an advertisement's close button
+        LocalAdNetwork.autoClose = options.Autopilot;
         Log.Info($"Start: scene {scene}, stage {options.Stage}, mode {mode}{(options.Autopilot ? ", autopilot" : "")}");
         SceneManager.LoadScene(scene);
     }

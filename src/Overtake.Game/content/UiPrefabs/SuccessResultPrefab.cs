@@ -1,0 +1,214 @@
+using System.Numerics;
+using Overtake.Engine.Core;
+using Overtake.Engine.UI;
+using Overtake.Game.RaceUi;
+
+namespace Overtake.Game.Content.UiPrefabs;
+
+/// <summary>
+/// The stage success panel: the race's figures on the left, score and coin payout on the right, three stars, the
+/// experience gauge with its level-up reward, and the row of ways out with a reward-video offer.
+/// </summary>
+public static class SuccessResultPrefab
+{
+    private static readonly Color Gold = Color.FromRgba(0xFFC83DFFu);
+    private static readonly Color Green = Color.FromRgba(0x34C759FFu);
+    private static readonly Color Purple = Color.FromRgba(0x8E5CF0FFu);
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.65f);
+
+    /// <summary>Builds the panel under the scene's "UI Root", making the root first when the scene has none.</summary>
+    public static SuccessResultController Attach(Data.StageData? stage)
+    {
+        var root = GameObject.Find("UI Root");
+        if (root == null)
+        {
+            root = new GameObject("UI Root");
+            root.AddComponent<UIRoot>();
+            root.AddComponent<UIPanel>();
+            if (GameObject.FindObjectOfType<UICamera>() == null)
+            {
+                new GameObject("UI Camera").AddComponent<UICamera>();
+            }
+        }
+        // the controller wakes once its widgets are wired and the panel hangs under the root
+        using (Overtake.Engine.Core.World.Current.DeferAwake())
+        {
+            var panel = Build();
+            panel.GetComponent<SuccessResultController>()!.stageData = stage;
+            panel.Transform.SetParent(root.Transform, false);
+            return panel.GetComponent<SuccessResultController>()!;
+        }
+    }
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("SuccessResult");
+        root.AddComponent<UIPanel>().Depth = 900;
+        var c = root.AddComponent<SuccessResultController>();
+        var t = root.Transform;
+
+        UiCollider.Ensure(UiParts.Sprite("Dim", t, "White", 6000, 6000, Dim, 0).GameObject);
+        UiParts.Sprite("Frame", t, "White", 940, 620, UiParts.Slate, 1, new Vector2(0f, 10f));
+        UiParts.Sprite("TitleBar", t, "White", 940, 78, UiParts.Accent, 2, new Vector2(0f, 281f));
+
+        c.userCoinLabel = Money(t, "UserCoin", "Coin", new Vector2(300f, 330f));
+        c.userDiaLabel = Money(t, "UserDia", "Dia", new Vector2(470f, 330f));
+
+        string[] figureNames = { "DISTANCE (km)", "TIME", "HIGH SPEED", "OVERTAKES" };
+        var figures = new UILabel[4];
+        for (int i = 0; i < figures.Length; i++)
+        {
+            float y = 180f - (i * 56f);
+            Text(t, "FigureName" + i, figureNames[i], 22, 200, new Vector2(-420f, y), UiParts.Quiet, UIPivot.Left);
+            figures[i] = Text(t, "Figure" + i, "0", 28, 180, new Vector2(-60f, y), Color.White, UIPivot.Right);
+        }
+        c.distance = figures[0];
+        c.time = figures[1];
+        c.highSpeed = figures[2];
+        c.overTakes = figures[3];
+
+        c.score = Row(t, "Score", "SCORE", 125f, Color.White);
+        c.rewardCoin = Row(t, "RewardCoin", "COINS", 85f, Gold);
+        c.scoreBonusCoin = Row(t, "ScoreBonusCoin", "SCORE BONUS", 45f, Gold);
+        c.perfectRacingBonusCoin = Row(t, "PerfectRacingBonusCoin", "PERFECT BONUS", 5f, Gold);
+        c.starBonusCoin = Row(t, "StarBonusCoin", "STAR BONUS", -35f, Gold);
+        c.rewardExp = Row(t, "RewardExp", "EXP", -75f, Purple);
+
+        var perfect = Text(t, "PerfectRacingMark", "PERFECT RACE!", 30, 320, new Vector2(-240f, -40f), Green);
+        perfect.Effect = UILabelEffect.Outline;
+        c.perfectRacingMark = perfect.GameObject;
+
+        BuildStars(c, t);
+        BuildExperience(c, t);
+        BuildButtons(c, t);
+        return root;
+    }
+
+    private static void BuildStars(SuccessResultController c, Transform t)
+    {
+        var group = UiParts.Child("StarGroup", t, new Vector2(245f, 200f));
+        c.starGroup = group;
+        c.stars = new GameObject[3];
+        c.starsBonus = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 76f, 0f);
+            UiParts.Sprite("StarEmpty" + i, group.Transform, "StarEmpty", 62, 62, Color.White, 3, at);
+            var star = UiParts.Sprite("Star" + i, group.Transform, "Star", 62, 62, Gold, 4, at);
+            var pop = star.GameObject.AddComponent<TweenScale>();
+            pop.From = new Vector3(1.6f);
+            pop.To = Vector3.One;
+            pop.Duration = 0.25f;
+            c.stars[i] = star.GameObject;
+            c.starsBonus[i] = UiParts.Sprite("StarBonus" + i, group.Transform, "Coin", 22, 22, Color.White, 5, at + new Vector2(24f, -24f)).GameObject;
+        }
+    }
+
+    private static void BuildExperience(SuccessResultController c, Transform t)
+    {
+        var expGroup = UiParts.Child("AddExpUIGroup", t, new Vector2(0f, -150f));
+        var panel = expGroup.AddComponent<UIPanel>();
+        panel.Depth = 901;
+        c.addExpUIGroup = panel;
+        UiParts.Sprite("Back", expGroup.Transform, "White", 880, 70, new Color(0f, 0f, 0f, 0.45f), 0);
+        Text(expGroup.Transform, "LvName", "LV", 22, 50, new Vector2(-400f, 0f), UiParts.Quiet);
+        c.levelLabel = Text(expGroup.Transform, "Level", "1", 32, 70, new Vector2(-345f, 0f), Color.White);
+        UiParts.Sprite("GaugeBack", expGroup.Transform, "GaugeBack", 520, 26, Color.White, 1, new Vector2(0f, 0f));
+        var gauge = UiParts.Sprite("ExpGauge", expGroup.Transform, "GaugeBar", 516, 22, Purple, 2, new Vector2(0f, 0f));
+        gauge.Type = UISpriteType.Filled;
+        gauge.FillDirection = UIFillDirection.Horizontal;
+        gauge.FillAmount = 0f;
+        c.expGauge = gauge;
+        c.expLabel = Text(expGroup.Transform, "Exp", "0 / 0", 22, 200, new Vector2(360f, 0f), Color.White);
+
+        var levelUp = Text(expGroup.Transform, "LevelUpGroup", "LEVEL UP!", 36, 300, new Vector2(-240f, 52f), Gold);
+        levelUp.Effect = UILabelEffect.Outline;
+        var tween = levelUp.GameObject.AddComponent<TweenScale>();
+        tween.From = new Vector3(0.3f);
+        tween.To = Vector3.One;
+        tween.Duration = 0.35f;
+        c.levelupGroup = levelUp.GameObject;
+
+        var rewardGroup = UiParts.Child("LevelupRewardGroup", expGroup.Transform, new Vector2(-60f, 52f));
+        c.levelupRewardType = UiParts.Sprite("Type", rewardGroup.Transform, "Coin", 40, 40, Color.White, 3, new Vector2(-60f, 0f));
+        c.levelupReward = Text(rewardGroup.Transform, "Amount", "0", 34, 200, new Vector2(40f, 0f), Gold);
+        c.levelupRewardGroup = rewardGroup;
+
+        var offer = UiParts.Child("LevelupADButtons", t, new Vector2(0f, -245f));
+        offer.AddComponent<UIGrid>().CellWidth = 300f;
+        c.levelupADButtons = offer;
+        var get = UiParts.Child("GetRewardButton", offer.Transform, Vector2.Zero);
+        var video = UiParts.Button("ViewADButtonX2", get.Transform, Vector2.Zero, 280, 72, Green, 10);
+        Caption(video, "WATCH AD");
+        var reward = UiParts.Child("RewardGroup", video.Transform, new Vector2(0f, 54f));
+        UiParts.Sprite("Icon", reward.Transform, "Coin", 30, 30, Color.White, 12, new Vector2(-60f, 0f));
+        var x2 = Text(reward.Transform, "x2", "+0", 26, 140, new Vector2(20f, 0f), Gold);
+        x2.Depth = 13;
+        Text(x2.Transform, "Shadow", "+0", 26, 140, new Vector2(2f, -2f), Color.Black).Depth = 12;
+        var confirm = UiParts.Button("ConfirmButton", offer.Transform, Vector2.Zero, 280, 72, UiParts.Accent, 10);
+        Caption(confirm, "OK");
+    }
+
+    private static void BuildButtons(SuccessResultController c, Transform t)
+    {
+        var group = UiParts.Child("Buttons", t, new Vector2(0f, -245f));
+        c.buttons = group;
+        var grid = group.AddComponent<UIGrid>();
+        grid.CellWidth = 225f;
+        c.buttonsGrid = grid;
+        var next = UiParts.Button("NextStageButton", group.Transform, Vector2.Zero, 210, 72, Green, 10);
+        Caption(next, "NEXT [Enter]");
+        c.nextStageButton = next;
+        Caption(UiParts.Button("RestartButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Accent, 10), "RETRY [Space]");
+        Caption(UiParts.Button("LobbyButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Quiet, 10), "LOBBY [Esc]");
+        c.rewardButtons = new GameObject[2];
+        for (int i = 0; i < c.rewardButtons.Length; i++)
+        {
+            var button = UiParts.Button("RewardButton" + i, group.Transform, Vector2.Zero, 210, 72, Gold, 10);
+            Caption(button, "WATCH AD");
+            var reward = UiParts.Child("RewardGroup", button.Transform, new Vector2(0f, 54f));
+            UiParts.Sprite("Icon", reward.Transform, "Coin", 30, 30, Color.White, 12, new Vector2(-60f, 0f));
+            var x2 = Text(reward.Transform, "x2", "+0", 26, 140, new Vector2(20f, 0f), Gold);
+            x2.Depth = 13;
+            Text(x2.Transform, "Shadow", "+0", 26, 140, new Vector2(2f, -2f), Color.Black).Depth = 12;
+            c.rewardButtons[i] = button;
+        }
+        // the video badge in the panel's corner says a video is on offer
+        var badge = UiParts.Sprite("RewardButton", t, "White", 150, 34, Gold, 3, new Vector2(-385f, 281f));
+        var badgeText = Text(badge.Transform, "Label", "VIDEO BONUS", 18, 140, Vector2.Zero, UiParts.Slate);
+        badgeText.Depth = 6;
+        c.rewardButton = badge.GameObject;
+    }
+
+    private static UILabel Row(Transform t, string name, string caption, float y, Color colour)
+    {
+        Text(t, name + "Caption", caption, 22, 240, new Vector2(60f, y), UiParts.Quiet, UIPivot.Left);
+        return Text(t, name, "0", 30, 200, new Vector2(430f, y), colour, UIPivot.Right);
+    }
+
+    private static UILabel Money(Transform t, string name, string sprite, Vector2 at)
+    {
+        UiParts.Sprite(name + "Icon", t, sprite, 34, 34, Color.White, 3, at + new Vector2(-70f, 0f));
+        return Text(t, name, "0", 26, 120, at + new Vector2(-48f, 0f), Color.White, UIPivot.Left);
+    }
+
+    private static void Caption(GameObject button, string text)
+    {
+        var label = button.Transform.Find("Label")?.GameObject.GetComponent<UILabel>();
+        if (label != null)
+        {
+            label.Text = text;
+            label.FontSize = 24;
+        }
+    }
+
+    private static UILabel Text(Transform parent, string name, string text, int size, int width, Vector2 at, Color colour,
+        UIPivot pivot = UIPivot.Center)
+    {
+        var label = UiParts.Label(name, parent, size, width, size + 12, 5, at);
+        label.Text = text;
+        label.Color = colour;
+        label.Pivot = pivot;
+        return label;
+    }
+}

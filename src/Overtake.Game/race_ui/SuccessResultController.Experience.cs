@@ -1,0 +1,171 @@
+using System.Collections;
+using System.Globalization;
+using Overtake.Engine.Core;
+using Overtake.Engine.UI;
+using Overtake.Game.Data;
+using Overtake.Game.Util;
+
+namespace Overtake.Game.RaceUi;
+
+public sealed partial class SuccessResultController
+{
+    private const string FillGaugeSound = "FillGauge";
+
+    private IEnumerator ExperienceSteps()
+    {
+        var user = Common.mainUserInfo!;
+        var database = GameDatabase.GetInstance();
+        int need = database.GetNeedLevelupExp(user.level);
+        float value = user.exp;
+        float target = user.exp + endExp;
+        float overflow = target - need;
+        int shownLevel = user.level;
+        DrawGauge(shownLevel, value, need);
+        if (addExpUIGroup != null)
+        {
+            addExpUIGroup.GameObject.SetActive(true);
+            while (addExpUIGroup.Alpha < 1f)
+            {
+                addExpUIGroup.Alpha = Math.Min(1f, addExpUIGroup.Alpha + (5f * Time.DeltaTime));
+                yield return null;
+            }
+        }
+        yield return new WaitForSeconds(0.5f);
+        SoundManager.Instance.PlayLoopSFX(FillGaugeSound);
+
+        while (true)
+        {
+            value = value + ((target - value) * Math.Clamp(2f * Time.DeltaTime, 0f, 1f)) + 0.5f;
+            float fill = need > 0 ? Math.Min(1f, value / need) : 1f;
+            DrawGauge(shownLevel, Math.Min(value, need), need);
+            if (fill >= 1f && overflow >= 0f && !isLevelUp)
+            {
+                SoundManager.Instance.StopSFX(FillGaugeSound);
+                SetText(expLabel, ExpText(need, need));
+                isLevelUp = true;
+                value = 0f;
+                target = overflow;
+                need = database.GetNeedLevelupExp(user.level + 1);
+                overflow = target - need;
+                levelupGroup?.SetActive(true);
+                var tween = levelupGroup?.GetComponent<UITweener>();
+                tween?.ResetToBeginning();
+                tween?.PlayForward();
+                PayLevelReward(user.level);
+                yield return new WaitForSeconds(1.5f);
+                shownLevel++;
+                if (need == int.MaxValue)
+                {
+                    SetText(levelLabel, "MAX");
+                    SetText(expLabel, "MAX");
+                    if (expGauge != null)
+                    {
+                        expGauge.FillAmount = 1f;
+                    }
+                    yield return new WaitForSeconds(1f);
+                    SoundManager.Instance.StopSFX(FillGaugeSound);
+                    yield return new WaitForSeconds(1f);
+                    break;
+                }
+                DrawGauge(shownLevel, value, need);
+                SoundManager.Instance.PlayLoopSFX(FillGaugeSound);
+                continue;
+            }
+            if (value >= target)
+            {
+                SoundManager.Instance.StopSFX(FillGaugeSound);
+                yield return new WaitForSeconds(1f);
+                break;
+            }
+            yield return null;
+        }
+
+        if (!isLevelUp && addExpUIGroup != null)
+        {
+            while (addExpUIGroup.Alpha > 0f)
+            {
+                addExpUIGroup.Alpha = Math.Max(0f, addExpUIGroup.Alpha - (5f * Time.DeltaTime));
+                yield return null;
+            }
+            addExpUIGroup.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Pays the reward of leaving <paramref name="level"/> (its record counts from 0) and shows it.</summary>
+    private void PayLevelReward(int level)
+    {
+        var user = Common.mainUserInfo!;
+        var rewards = GameDatabase.GetInstance().levelRewardDatas;
+        if (level < 0 || level >= rewards.Count)
+        {
+            Log.Error($"SuccessResultController: there is no level reward for level {level}; nothing is paid");
+            return;
+        }
+        var record = rewards[level];
+        levelUpRewardType = record.rewardType == RewardType.Gold ? RewardType.Gold : RewardType.Dia;
+        levelUpReward = record.reward;
+        if (levelUpRewardType == RewardType.Gold)
+        {
+            user.AddCoin(levelUpReward, true);
+        }
+        else
+        {
+            user.AddCash(levelUpReward, true);
+        }
+        if (levelupRewardType != null)
+        {
+            levelupRewardType.SpriteName = RewardSprite();
+        }
+        UpdateTotalCoinCash();
+        Roll(levelupReward).To(levelUpReward);
+        levelupRewardGroup?.SetActive(true);
+        SoundManager.Instance.PlaySFX("Levelup");
+    }
+
+    private string RewardSprite() => levelUpRewardType == RewardType.Gold ? "Coin" : "Dia";
+
+    private void DrawGauge(int level, float value, int need)
+    {
+        SetText(levelLabel, level.ToString(CultureInfo.InvariantCulture));
+        if (expGauge != null)
+        {
+            expGauge.FillAmount = need > 0 ? Math.Clamp(value / need, 0f, 1f) : 1f;
+        }
+        SetText(expLabel, ExpText((int)value, need));
+    }
+
+    private static string ExpText(int value, int need) =>
+        string.Create(CultureInfo.InvariantCulture, $"{value:#,##0} / {need:#,##0}");
+
+    /// <summary>The level-up panel offers a video that pays its reward once more.</summary>
+    private void ShowLevelUpVideoOffer()
+    {
+        var offer = levelupADButtons;
+        if (offer == null)
+        {
+            EndShowResult();
+            return;
+        }
+        offer.SetActive(true);
+        var get = offer.Transform.Find("GetRewardButton");
+        get?.GameObject.SetActive(true);
+        LayOut(offer.GetComponent<UIGrid>());
+        var icon = offer.Transform.Find("GetRewardButton/ViewADButtonX2/RewardGroup/Icon")?.GameObject.GetComponent<UISprite>();
+        if (icon != null)
+        {
+            icon.SpriteName = RewardSprite();
+        }
+        string text = "+" + levelUpReward.ToString("#,###", CultureInfo.InvariantCulture);
+        SetLabel(offer.Transform, "GetRewardButton/ViewADButtonX2/RewardGroup/x2", text);
+        SetLabel(offer.Transform, "GetRewardButton/ViewADButtonX2/RewardGroup/x2/Shadow", text);
+    }
+
+    private static void SetLabel(Transform root, string path, string text)
+    {
+        var label = root.Find(path)?.GameObject.GetComponent<UILabel>();
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

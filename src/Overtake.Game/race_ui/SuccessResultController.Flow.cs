@@ -1,0 +1,190 @@
+using System.Collections;
+using System.Globalization;
+using Overtake.Engine.Core;
+using Overtake.Game.Data;
+using Overtake.Game.Race;
+using Overtake.Game.Util;
+
+namespace Overtake.Game.RaceUi;
+
+public sealed partial class SuccessResultController
+{
+    private const string TimeFormat = "{0:d2}:{1:d2}.{2:d2}";
+
+    /// <summary>Starts the result routine with the race controller's figures.</summary>
+    public void StartResult(GameManager? game)
+    {
+        gameManager = game;
+        var figures = new RaceFigures();
+        if (game != null)
+        {
+            figures.currentScore = game.currentScore;
+            figures.highSpeedKeepTime = game.highSpeedKeepTime;
+            figures.currentTotalDistance = game.currentTotalDistance;
+            figures.totalRunningTime = game.totalRunningTime;
+            figures.totalHighSpeed = game.totalHighSpeed;
+            figures.totalOvertakes = game.totalOvertakes;
+            figures.totalCrashCount = game.totalCrashCount;
+        }
+        StartResult(figures);
+    }
+
+    /// <summary>Starts the result routine with the given figures.</summary>
+    public void StartResult(RaceFigures figures)
+    {
+        _figures = figures;
+        isResultDone = false;
+        StopAllCoroutines();
+        StartCoroutine(ShowResult());
+    }
+
+    public IEnumerator ShowResult()
+    {
+        var user = Common.mainUserInfo;
+        StageData? stage = stageData ?? gameManager?.currentStageData ?? Common.currentStageData;
+        if (user == null || stage == null)
+        {
+            Log.Error("SuccessResultController: no profile or no stage to pay the result into; showing the buttons only");
+            EndShowResult();
+            yield break;
+        }
+        stageData = stage;
+        bool isStageMode = Common.currentPlayMode == GameMode.Current;
+
+        // 1. set-up
+        UpdateTotalCoinCash();
+        Common.isGetAdReward = false;
+        isLevelUpRewardAdX2 = false;
+        isLevelUp = false;
+        levelUpRewardType = RewardType.Size;
+        levelUpReward = 0;
+        levelupRewardGroup?.SetActive(false);
+        SoundManager.Instance.PlaySFX("ZaZaZan");
+        Show(nextStageButton, stage.index + 1 < Common.MaxStageCount && isStageMode);
+        LayOut(buttonsGrid);
+
+        // 2. figures
+        endScore = _figures.currentScore;
+        if (_figures.highSpeedKeepTime > 0f)
+        {
+            endScore += (int)(_figures.highSpeedKeepTime * Common.scorePerSecHighSpeed);
+        }
+        endRewardCoin = stage.rewardCoin + ScoreBonus(endScore);
+        endExp = stage.rewardExp;
+
+        // 4. race figures (the camera blur of step 3 starts at full size, so there is nothing to wait for)
+        SetText(distance, _figures.currentTotalDistance.ToString("#,##0.###", CultureInfo.InvariantCulture));
+        SetText(time, FormatTime(_figures.totalRunningTime));
+        SetText(highSpeed, FormatTime(_figures.totalHighSpeed));
+        SetText(overTakes, _figures.totalOvertakes.ToString("#,##0", CultureInfo.InvariantCulture));
+        yield return new WaitForSeconds(0.5f);
+
+        // 5. score and coins
+        SoundManager.Instance.PlaySFX("ScoreGauge");
+        Roll(score).To(endScore);
+        Roll(rewardCoin).To(endRewardCoin);
+        Roll(rewardExp).Show("-");
+        Roll(scoreBonusCoin).To(ScoreBonus(endScore));
+        if (!isStageMode)
+        {
+            user.AddCoin(endRewardCoin, true);
+            UpdateTotalCoinCash();
+            EndShowResult();
+            yield break;
+        }
+        bool isFrontier = user.currentStageIndex == stage.index;
+        if (isFrontier)
+        {
+            Roll(rewardExp).To(endExp);
+        }
+        if (_figures.totalCrashCount != 0)
+        {
+            yield return new WaitForSeconds(0.5f);
+        }
+        else
+        {
+            yield return new WaitForSeconds(0.6f);
+
+            // 6. perfect race
+            SoundManager.Instance.PlaySFX("Perfect");
+            perfectRacingMark?.SetActive(true);
+            yield return new WaitForSeconds(0.5f);
+            SoundManager.Instance.PlaySFX("ScoreGauge");
+            Roll(perfectRacingBonusCoin).To((int)((Common.perfectRacingBonus * endRewardCoin) - endRewardCoin));
+            yield return new WaitForSeconds(0.7f);
+
+            // 7.
+            endScore = (int)(Common.perfectRacingBonus * endScore);
+            endRewardCoin = (int)(Common.perfectRacingBonus * endRewardCoin);
+            SoundManager.Instance.PlaySFX("ScoreGauge");
+            Roll(score).To(endScore);
+            Roll(rewardCoin).To(endRewardCoin);
+            yield return new WaitForSeconds(0.5f);
+        }
+
+        // 8. stars
+        int starCount = CountStars(endScore, stage.bonusScoreStep);
+        for (int i = 0; i < starCount; i++)
+        {
+            SoundManager.Instance.PlaySFX("InStar");
+            if (i < stars.Length)
+            {
+                stars[i]?.SetActive(true);
+            }
+            if (i < starsBonus.Length)
+            {
+                starsBonus[i]?.SetActive(true);
+            }
+            yield return new WaitForSeconds(0.5f);
+        }
+        yield return new WaitForSeconds(0.1f);
+
+        // 9. coin payment
+        if (starCount > 0)
+        {
+            int starBonus = starCount - 1 < stage.bonusScoreRewardCoinStep.Length ? stage.bonusScoreRewardCoinStep[starCount - 1] : 0;
+            endRewardCoin += starBonus;
+            SoundManager.Instance.PlaySFX("ScoreGauge");
+            Roll(starBonusCoin).To(starBonus);
+            yield return new WaitForSeconds(0.5f);
+            SoundManager.Instance.PlaySFX("ScoreGauge");
+            Roll(rewardCoin).To(endRewardCoin);
+            yield return new WaitForSeconds(0.5f);
+        }
+        user.AddCoin(endRewardCoin, true);
+        UpdateTotalCoinCash();
+        yield return new WaitForSeconds(0.1f);
+
+        // 10 - 12. experience
+        levelupADButtons?.SetActive(false);
+        if (user.level < Common.MaxUserLevel && isFrontier)
+        {
+            yield return ExperienceSteps();
+            user.AddExp(endExp);
+        }
+
+        // 13.
+        user.ClearStageUpdate(stage.index, (byte)starCount);
+
+        // 14.
+        if (isLevelUp)
+        {
+            ShowLevelUpVideoOffer();
+        }
+        else
+        {
+            EndShowResult();
+        }
+    }
+
+    private static string FormatTime(float seconds)
+    {
+        if (seconds < 0f)
+        {
+            seconds = 0f;
+        }
+        int whole = (int)seconds;
+        int hundredths = (int)((seconds - whole) * 100f);
+        return string.Format(CultureInfo.InvariantCulture, TimeFormat, whole / 60, whole % 60, hundredths);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Overtake.Engine.UI;
+
+namespace Overtake.Game.RaceUi;
+
+public sealed partial class SuccessResultController
+{
+    /// <summary>How a rewarded video ended.</summary>
+    public enum VideoResult
+    {
+        Rewarded = 0,
+        Closed = 1,
+        LoadFail = 2,
+    }
+
+    /// <summary>The part of the advertising client the reward buttons need.</summary>
+    public interface IRewardVideo
+    {
+        /// <summary>Shows a rewarded video; <paramref name="onResult"/> gets how it ended and, on a failure, why.</summary>
+        void ShowRewardVideo(Action<VideoResult, string> onResult);
+
+        /// <summary>The screen has its sound back: no video is in progress and none holds music or effects.</summary>
+        void EndVideo();
+    }
+
+    /// <summary>The race's figures the result is built from.</summary>
+    public struct RaceFigures
+    {
+        public int currentScore;
+        public float highSpeedKeepTime;
+        public float currentTotalDistance;
+        public float totalRunningTime;
+        public float totalHighSpeed;
+        public int totalOvertakes;
+        public int totalCrashCount;
+    }
+
+    /// <summary>A number label that counts up to its target over a short time; its text changes only with the value.</summary>
+    private sealed class RollingNumber
+    {
+        private const float RollTime = 0.4f;
+
+        public readonly UILabel? Label;
+        private float _from;
+        private float _to;
+        private float _elapsed = RollTime;
+        private int _shown = int.MinValue;
+
+        public RollingNumber(UILabel? label) => Label = label;
+
+        public int Target => (int)_to;
+
+        public void To(int value)
+        {
+            _from = _shown == int.MinValue ? 0f : _shown;
+            _to = value;
+            _elapsed = 0f;
+        }
+
+        public void Update(float dt)
+        {
+            if (_elapsed >= RollTime && _shown == (int)_to)
+            {
+                return;
+            }
+            _elapsed = Math.Min(RollTime, _elapsed + dt);
+            int value = (int)MathF.Round(_from + ((_to - _from) * (_elapsed / RollTime)));
+            if (value != _shown)
+            {
+                _shown = value;
+                if (Label != null)
+                {
+                    Label.Text = value.ToString("#,##0", CultureInfo.InvariantCulture);
+                }
+            }
+        }
+
+        /// <summary>Shows a fixed text and stops rolling.</summary>
+        public void Show(string text)
+        {
+            _elapsed = RollTime;
+            _to = _shown = 0;
+            if (Label != null)
+            {
+                Label.Text = text;
+            }
+        }
+    }
+}

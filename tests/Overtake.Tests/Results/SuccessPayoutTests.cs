@@ -1,0 +1,222 @@
+using Overtake.Engine.UI;
+using Overtake.Game.Data;
+using Overtake.Game.Lobby;
+using Overtake.Game.Profile;
+using Overtake.Game.RaceUi;
+using Overtake.Tests.TestSupport;
+using Xunit;
+
+namespace Overtake.Tests.Results;
+
+public sealed class SuccessPayoutTests
+{
+    [Theory]
+    // one crash: reward 100 + score bonus 100, no perfect bonus
+    [InlineData(1, 2000, 200, 2000, "0")]
+    // crash-free: both grow by a tenth and the perfect bonus shows the difference
+    [InlineData(0, 2000, 220, 2200, "20")]
+    public void CoinsAreRewardPlusScoreBonusAndATenthMoreForAPerfectRace(int crashes, int score, int coins, int endScore, string perfectBonus)
+    {
+        var fx = new EngineFixture();
+        var stage = new ResultStage(fx);
+        int before = stage.User.coin;
+
+        var result = stage.Run(score, crashes);
+
+        Assert.Equal((coins, endScore), (result.endRewardCoin, result.endScore));
+        Assert.Equal(before + coins, stage.User.coin);
+        Assert.Equal(perfectBonus, result.perfectRacingBonusCoin!.Text);
+        Assert.Equal(crashes == 0, result.perfectRacingMark!.ActiveSelf);
+        Assert.Equal(coins.ToString("#,##0"), result.rewardCoin!.Text);
+        Assert.Equal(stage.User.coin.ToString("#,##0"), result.userCoinLabel!.Text);
+    }
+
+    [Theory]
+    [InlineData(new[] { 2000, 3000, 4000 }, 2000, 1)]
+    [InlineData(new[] { 2000, 3000, 4000 }, 1999, 0)]
+    [InlineData(new[] { 2000, 3000, 4000 }, 4500, 3)]
+    // passing the second threshold does not count when the first is missed
+    [InlineData(new[] { 2500, 1000, 500 }, 2000, 0)]
+    public void StarsCountOnlyTheLeadingThresholdsReachedAndPayTheirBonus(int[] steps, int score, int stars)
+    {
+        var fx = new EngineFixture();
+        var stage = new ResultStage(fx);
+        stage.Stage.bonusScoreStep = steps;
+        int before = stage.User.coin;
+
+        var result = stage.Run(score);
+
+        int expected = 100 + SuccessResultController.ScoreBonus(score) + (stars > 0 ? stage.Stage.bonusScoreRewardCoinStep[stars - 1] : 0);
+        Assert.Equal(before + expected, stage.User.coin);
+        Assert.Equal(stars, stage.User.stageStars[0]);
+        Assert.Equal(stars, result.stars.Count(s => s.ActiveSelf));
+        Assert.Equal(1, stage.User.currentStageIndex);
+    }
+
+    [Fact]
+    public void AReplayGivesNoExperienceAndStarsOnlyRise()
+    {
+        var fx = new EngineFixture();
+        var stage = new ResultStage(fx);
+        stage.Stage.rewardExp = 50;
+        stage.Stage.bonusScoreStep = new[] { 1000, 3000, 4000 };
+        stage.User.currentStageIndex = 3;
+        stage.User.stageStars[0] = 2;
+        int exp = stage.User.exp;
+
+        var result = stage.Run(2000);
+
+        Assert.Equal("-", result.rewardExp!.Text);
+        Assert.Equal((exp, (byte)1, 3), (stage.User.exp, stage.User.level, stage.User.currentStageIndex));
+        Assert.Equal(2, stage.User.stageStars[0]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheExperiencePanelShowsOnTheFrontierExceptAtTheTopLevel(bool isTopLevel)
+    {
+        var fx = new EngineFixture();
+        var stage = new ResultStage(fx);
+        stage.Stage.rewardExp = 5;
+        if (isTopLevel)
+        {
+            stage.User.level = (byte)Common.MaxUserLevel;
+        }
+        bool sawPanel = false;
+
+        var result = stage.Run(2000, watch: r => sawPanel |= r.addExpUIGroup!.GameObject.ActiveSelf);
+
+        Assert.Equal(!isTopLevel, sawPanel);
+        Assert.Equal(isTopLevel ? 0 : 5, stage.User.exp);
+        Assert.Equal("5", result.rewardExp!.Text);
+    }
+
+    [Fact]
+    public void ALevelUpPaysItsLevelRewardAndTheVideoPaysItAgain()
+    {
+        var fx = new EngineFixture();
+        var stage = new ResultStage(fx);
+        var database = GameDatabase.GetInstance();
+        int need = database.GetNeedLevelupExp(1);
+        stage.User.exp = need - 3;
+        stage.Stage.rewardExp = 10;
+        var reward = database.levelRewardDatas[1];
+        int coin = stage.User.coin;
+        int cash = stage.User.cash;
+
+        var result = stage.Run(2000);
+
+        Assert.True(result.isLevelUp);
+        Assert.Equal(((byte)2, 7), (stage.User.level, stage.User.exp));
+        bool isGold = reward.rewardType == RewardType.Gold;
+        Assert.Equal(coin + 200 + (isGold ? reward.reward : 0), stage.User.coin);
+        Assert.Equal(cash + (isGold ? 0 : reward.reward), stage.User.cash);
+        Assert.True(result.levelupADButtons!.ActiveSelf);
+        Assert.False(result.isResultDone);
+
+        SuccessResultController.rewardVideo = new ResultStage.FakeVideo(SuccessResultController.VideoResult.Rewarded);
+        result.OnClickLevelUpRewardAdX2();
+        fx.Step(60);
+
+        Assert.Equal(coin + 200 + (isGold ? 2 * reward.reward : 0), stage.User.coin);
+        Assert.Equal(cash + (isGold ? 0 : 2 * reward.reward), stage.User.cash);
+        Assert.False(result.levelupADButtons.Transform.Find("GetRewardButton")!.GameObject.ActiveSelf);
+
+        result.OnClickResultConfirm();
+        Assert.True(result.isResultDone && result.buttons!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(SuccessResultController.VideoResult.Rewarded, 0, 200, 400, false)]
+    [InlineData(SuccessResultController.VideoResult.Rewarded, 1, 400, 600, false)]
+    [InlineData(SuccessResultController.VideoResult.Closed, 1, 0, 200, false)]
+    [InlineData(SuccessResultController.VideoResult.LoadFail, 1, 0, 200, true)]
+    public void TheRewardVideoPaysTheCoinRewardTimesItsButtonsMultiplier(SuccessResultController.VideoResult answer, int button,
+        int extra, int shownTotal, bool isFailDialog)
+    {
+        var fx = new EngineFixture();
+        var stage = new ResultStage(fx);
+        var result = stage.Run(2000);
+        int coin = stage.User.coin;
+        var video = new ResultStage.FakeVideo(answer);
+        SuccessResultController.rewardVideo = video;
+        result.rewardButtonIndex = button;
+
+        result.ShowRewardAD();
+        fx.Step(120);
+
+        Assert.Equal(coin + extra, stage.User.coin);
+        Assert.Equal(shownTotal, result.endRewardCoin);
+        Assert.Equal(shownTotal.ToString("#,##0"), result.rewardCoin!.Text);
+        Assert.Equal(extra > 0, Common.isGetAdReward);
+        Assert.Equal(extra == 0, result.rewardButtons.Any(b => b.ActiveSelf) || answer != SuccessResultController.VideoResult.Rewarded);
+        Assert.Equal(isFailDialog, DialogController.FindOpenDialog() != null);
+        Assert.Equal(1, video.Ended);
+    }
+
+    [Fact]
+    public void TheOfferedRewardButtonReadsTheCoinsItWouldAdd()
+    {
+        var fx = new EngineFixture();
+        var stage = new ResultStage(fx);
+
+        var result = stage.Run(2000);
+
+        var offered = result.rewardButtons[result.rewardButtonIndex];
+        Assert.True(offered.ActiveSelf);
+        Assert.Single(result.rewardButtons, b => b.ActiveSelf);
+        string text = offered.Transform.Find("RewardGroup/x2")!.GameObject.GetComponent<UILabel>()!.Text;
+        Assert.Equal("+" + (200 * (result.rewardButtonIndex + 1)).ToString("#,###"), text);
+        Assert.True(result.buttons!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheReviewPromptShowsOnTheFirstSuccessAtItsStageAndNeverAgain()
+    {
+        var fx = new EngineFixture();
+        var stage = new ResultStage(fx);
+        GameDatabase.GetInstance().showReviewPopupStageClearIndex = 2;
+        GameDatabase.GetInstance().mode_1_UnLockStageIndex = -1;
+        GameDatabase.GetInstance().mode_2_UnLockStageIndex = -1;
+        GameDatabase.GetInstance().mode_3_UnLockStageIndex = -1;
+        GameDatabase.GetInstance().multiEasyUnLockStageIndex = -1;
+        GameDatabase.GetInstance().multiNormalUnLockStageIndex = -1;
+        GameDatabase.GetInstance().multiHardUnLockStageIndex = -1;
+        var opened = new List<bool>();
+
+        for (int i = 0; i < 3; i++)
+        {
+            stage.Stage.index = i;
+            stage.Run(2000);
+            var dialog = DialogController.FindOpenDialog();
+            opened.Add(dialog != null);
+            dialog?.GameObject.SetActive(false);
+        }
+
+        Assert.Equal(new[] { false, true, false }, opened);
+        Assert.Equal(1, Prefs.GetInt(PrefsKeys.ReviewPopupShowCount, 0));
+    }
+}
+
+public sealed class ModeSuccessPayoutTests
+{
+    [Fact]
+    public void AModeRacePaysRewardAndScoreBonusAtOnceWithoutStarsOrExperience()
+    {
+        var fx = new EngineFixture();
+        var stage = new ResultStage(fx);
+        Common.currentPlayMode = GameMode.Mode_0;
+        stage.Stage.bonusScoreStep = new[] { 100, 200, 300 };
+        stage.Stage.rewardExp = 50;
+        int coin = stage.User.coin;
+
+        var result = stage.Run(2000, crashes: 0);
+
+        Assert.Equal(coin + 200, stage.User.coin);
+        Assert.Equal((0, 0, 0), (stage.User.exp, (int)stage.User.stageStars[0], stage.User.currentStageIndex));
+        Assert.False(result.starGroup!.ActiveSelf);
+        Assert.False(result.nextStageButton!.ActiveSelf);
+        Assert.Equal(2000, stage.User.modeLeaderboardValues[0]);
+    }
+}
