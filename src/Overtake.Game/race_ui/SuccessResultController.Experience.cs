@@ -126,13 +126,25 @@ public sealed partial class SuccessResultController
 
     private void DrawGauge(int level, float value, int need)
     {
-        SetText(levelLabel, level.ToString(CultureInfo.InvariantCulture));
         if (expGauge != null)
         {
             expGauge.FillAmount = need > 0 ? Math.Clamp(value / need, 0f, 1f) : 1f;
         }
+        // the texts are rebuilt only when a shown number changes
+        if (level == _gaugeLevel && (int)value == _gaugeValue && need == _gaugeNeed)
+        {
+            return;
+        }
+        _gaugeLevel = level;
+        _gaugeValue = (int)value;
+        _gaugeNeed = need;
+        SetText(levelLabel, level.ToString(CultureInfo.InvariantCulture));
         SetText(expLabel, ExpText((int)value, need));
     }
+
+    private int _gaugeLevel = -1;
+    private int _gaugeValue = -1;
+    private int _gaugeNeed = -1;
 
     private static string ExpText(int value, int need) =>
         string.Create(CultureInfo.InvariantCulture, $"{value:#,##0} / {need:#,##0}");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Overtake.Engine.UI;
+using Overtake.Game.Services.Ads;
 
 namespace Overtake.Game.RaceUi;
 
@@ -16,11 +17,38 @@ public sealed partial class SuccessResultController
     /// <summary>The part of the advertising client the reward buttons need.</summary>
     public interface IRewardVideo
     {
-        /// <summary>Shows a rewarded video; <paramref name="onResult"/> gets how it ended and, on a failure, why.</summary>
-        void ShowRewardVideo(Action<VideoResult, string> onResult);
+        /// <summary>
+        /// Shows a rewarded video; <paramref name="onResult"/> gets how it ended and, on a failure, why;
+        /// <paramref name="onClose"/> runs when the video is gone, also when none could be shown.
+        /// </summary>
+        void ShowRewardVideo(Action<VideoResult, string> onResult, Action onClose);
 
         /// <summary>The screen has its sound back: no video is in progress and none holds music or effects.</summary>
         void EndVideo();
+    }
+
+    /// <summary>The game's own advertising service.</summary>
+    private sealed class AdServiceVideo : IRewardVideo
+    {
+        public static readonly AdServiceVideo Shared = new();
+
+        public void ShowRewardVideo(Action<VideoResult, string> onResult, Action onClose) =>
+            AdMobMediationManager.Instance.ShowRewardBasedVideo((result, msg) => onResult(Convert(result), msg), onClose);
+
+        public void EndVideo()
+        {
+            var ads = AdMobMediationManager.Instance;
+            ads.isProcessingVideoAd = false;
+            ads.IsPlayingBGM = false;
+            ads.IsPlayingSFX = false;
+        }
+
+        private static VideoResult Convert(AdMobMediationManager.AdsResult result) => result switch
+        {
+            AdMobMediationManager.AdsResult.Rewarded => VideoResult.Rewarded,
+            AdMobMediationManager.AdsResult.Closed => VideoResult.Closed,
+            _ => VideoResult.LoadFail,
+        };
     }
 
     /// <summary>The race's figures the result is built from.</summary>

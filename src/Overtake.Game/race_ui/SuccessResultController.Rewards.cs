@@ -167,14 +167,12 @@ public sealed partial class SuccessResultController
     {
         gameUIManager?.EnableLoadingBG(true);
         isRewardAdsSuccess = false;
-        var client = rewardVideo;
-        if (client == null)
-        {
-            OnAdCallback(VideoResult.LoadFail, "No advertising client");
-            return;
-        }
-        client.ShowRewardVideo(OnAdCallback);
+        var client = rewardVideo ?? AdServiceVideo.Shared;
+        client.ShowRewardVideo(OnAdCallback, OnAdClosed);
     }
+
+    /// <summary>Without a reachable network no result ever comes, so the cover must not stay up.</summary>
+    private void OnAdClosed() => gameUIManager?.EnableLoadingBG(false);
 
     public void OnAdCallback(VideoResult adResult, string msg)
     {

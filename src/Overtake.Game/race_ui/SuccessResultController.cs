@@ -63,7 +63,7 @@ public sealed partial class SuccessResultController : Behaviour
     public GameObject[] rewardButtons = Array.Empty<GameObject>();
     public GameObject? rewardButton;
 
-    /// <summary>The rewarded-video client the reward buttons use; none means every video fails to load.</summary>
+    /// <summary>The rewarded-video client the reward buttons use; none means the game's advertising service.</summary>
     public static IRewardVideo? rewardVideo;
 
     /// <summary>Whether the result routine and its last step have run.</summary>
@@ -183,7 +183,7 @@ public sealed partial class SuccessResultController : Behaviour
         }
     }
 
-    /// <summary>Lays a button row out and centres it on its own position, whatever number of buttons is shown.</summary>
+    /// <summary>Lays a button row out and centres it on the panel, whatever number of buttons is shown.</summary>
     private static void LayOut(UIGrid? grid)
     {
         if (grid == null)
@@ -191,8 +191,7 @@ public sealed partial class SuccessResultController : Behaviour
             return;
         }
         var t = grid.Transform;
-        // the cells' lay-out starts at the grid's origin, so the row is moved back by half its width
-        var shown = 0;
+        int shown = 0;
         for (int i = 0; i < t.ChildCount; i++)
         {
             if (t.GetChild(i).GameObject.ActiveSelf)
@@ -201,12 +200,9 @@ public sealed partial class SuccessResultController : Behaviour
             }
         }
         grid.Reposition();
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var cell = t.GetChild(i);
-            var p = cell.LocalPosition;
-            cell.LocalPosition = p with { X = p.X - (grid.CellWidth * (shown - 1) * 0.5f) };
-        }
+        // the cells start at the grid's origin, so the row itself moves back by half its width
+        var p = t.LocalPosition;
+        t.LocalPosition = p with { X = -grid.CellWidth * Math.Max(0, shown - 1) * 0.5f };
     }
 
     private static void Show(GameObject? go, bool isShow) => go?.SetActive(isShow);

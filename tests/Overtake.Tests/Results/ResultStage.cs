@@ -75,7 +75,11 @@ internal sealed class ResultStage
 
         public int Ended { get; private set; }
 
-        public void ShowRewardVideo(Action<SuccessResultController.VideoResult, string> onResult) => onResult(Answer, "no fill");
+        public void ShowRewardVideo(Action<SuccessResultController.VideoResult, string> onResult, Action onClose)
+        {
+            onResult(Answer, "no fill");
+            onClose();
+        }
 
         public void EndVideo() => Ended++;
     }
