@@ -1,6 +1,7 @@
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
+using Overtake.Game.Localization;
 using Overtake.Game.RaceUi;
 
 namespace Overtake.Game.Content.UiPrefabs;
@@ -54,7 +55,7 @@ public static class SuccessResultPrefab
         c.userCoinLabel = Money(t, "UserCoin", "Coin", new Vector2(300f, 330f));
         c.userDiaLabel = Money(t, "UserDia", "Dia", new Vector2(470f, 330f));
 
-        string[] figureNames = { "DISTANCE (km)", "TIME", "HIGH SPEED", "OVERTAKES" };
+        string[] figureNames = { Word("UI_Distance") + " (km)", Word("UI_Time"), Word("UI_HighSpeed"), Word("UI_Overtakes") };
         var figures = new UILabel[4];
         for (int i = 0; i < figures.Length; i++)
         {
@@ -67,14 +68,14 @@ public static class SuccessResultPrefab
         c.highSpeed = figures[2];
         c.overTakes = figures[3];
 
-        c.score = Row(t, "Score", "SCORE", 125f, Color.White);
-        c.rewardCoin = Row(t, "RewardCoin", "COINS", 85f, Gold);
-        c.scoreBonusCoin = Row(t, "ScoreBonusCoin", "SCORE BONUS", 45f, Gold);
-        c.perfectRacingBonusCoin = Row(t, "PerfectRacingBonusCoin", "PERFECT BONUS", 5f, Gold);
-        c.starBonusCoin = Row(t, "StarBonusCoin", "STAR BONUS", -35f, Gold);
-        c.rewardExp = Row(t, "RewardExp", "EXP", -75f, Purple);
+        c.score = Row(t, "Score", Word("UI_Score"), 125f, Color.White);
+        c.rewardCoin = Row(t, "RewardCoin", Word("UI_Gold"), 85f, Gold);
+        c.scoreBonusCoin = Row(t, "ScoreBonusCoin", Word("UI_ScoreBonus"), 45f, Gold);
+        c.perfectRacingBonusCoin = Row(t, "PerfectRacingBonusCoin", Word("UI_Perfect"), 5f, Gold);
+        c.starBonusCoin = Row(t, "StarBonusCoin", Word("UI_StarBonus"), -35f, Gold);
+        c.rewardExp = Row(t, "RewardExp", Word("UI_Exp"), -75f, Purple);
 
-        var perfect = Text(t, "PerfectRacingMark", "PERFECT RACE!", 30, 320, new Vector2(-240f, -40f), Green);
+        var perfect = Text(t, "PerfectRacingMark", Word("UI_Perfect") + "!", 30, 320, new Vector2(-240f, -40f), Green);
         perfect.Effect = UILabelEffect.Outline;
         c.perfectRacingMark = perfect.GameObject;
 
@@ -121,7 +122,7 @@ public static class SuccessResultPrefab
         c.expGauge = gauge;
         c.expLabel = Text(expGroup.Transform, "Exp", "0 / 0", 22, 200, new Vector2(360f, 0f), Color.White);
 
-        var levelUp = Text(expGroup.Transform, "LevelUpGroup", "LEVEL UP!", 36, 300, new Vector2(-240f, 52f), Gold);
+        var levelUp = Text(expGroup.Transform, "LevelUpGroup", Word("UI_LevelUp"), 36, 300, new Vector2(-240f, 52f), Gold);
         levelUp.Effect = UILabelEffect.Outline;
         var tween = levelUp.GameObject.AddComponent<TweenScale>();
         tween.From = new Vector3(0.3f);
@@ -139,7 +140,7 @@ public static class SuccessResultPrefab
         c.levelupADButtons = offer;
         var get = UiParts.Child("GetRewardButton", offer.Transform, Vector2.Zero);
         var video = UiParts.Button("ViewADButtonX2", get.Transform, Vector2.Zero, 280, 72, Green, 10);
-        Caption(video, "WATCH AD");
+        Caption(video, Word("UI_WatchAd"));
         var reward = UiParts.Child("RewardGroup", video.Transform, new Vector2(0f, 54f));
         UiParts.Sprite("Icon", reward.Transform, "Coin", 30, 30, Color.White, 12, new Vector2(-60f, 0f));
         var x2 = Text(reward.Transform, "x2", "+0", 26, 140, new Vector2(20f, 0f), Gold);
@@ -157,15 +158,15 @@ public static class SuccessResultPrefab
         grid.CellWidth = 225f;
         c.buttonsGrid = grid;
         var next = UiParts.Button("NextStageButton", group.Transform, Vector2.Zero, 210, 72, Green, 10);
-        Caption(next, "NEXT [Enter]");
+        Caption(next, Word("UI_Next") + " [Enter]");
         c.nextStageButton = next;
-        Caption(UiParts.Button("RestartButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Accent, 10), "RETRY [Space]");
-        Caption(UiParts.Button("LobbyButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Quiet, 10), "LOBBY [Esc]");
+        Caption(UiParts.Button("RestartButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Accent, 10), Word("UI_Retry") + " [Space]");
+        Caption(UiParts.Button("LobbyButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Quiet, 10), Word("UI_Lobby") + " [Esc]");
         c.rewardButtons = new GameObject[2];
         for (int i = 0; i < c.rewardButtons.Length; i++)
         {
             var button = UiParts.Button("RewardButton" + i, group.Transform, Vector2.Zero, 210, 72, Gold, 10);
-            Caption(button, "WATCH AD");
+            Caption(button, Word("UI_WatchAd"));
             var reward = UiParts.Child("RewardGroup", button.Transform, new Vector2(0f, 54f));
             UiParts.Sprite("Icon", reward.Transform, "Coin", 30, 30, Color.White, 12, new Vector2(-60f, 0f));
             var x2 = Text(reward.Transform, "x2", "+0", 26, 140, new Vector2(20f, 0f), Gold);
@@ -175,7 +176,7 @@ public static class SuccessResultPrefab
         }
         // the video badge in the panel's corner says a video is on offer
         var badge = UiParts.Sprite("RewardButton", t, "White", 150, 34, Gold, 3, new Vector2(-385f, 281f));
-        var badgeText = Text(badge.Transform, "Label", "VIDEO BONUS", 18, 140, Vector2.Zero, UiParts.Slate);
+        var badgeText = Text(badge.Transform, "Label", Word("UI_VideoBonus"), 18, 140, Vector2.Zero, UiParts.Slate);
         badgeText.Depth = 6;
         c.rewardButton = badge.GameObject;
     }
@@ -211,4 +212,8 @@ public static class SuccessResultPrefab
         label.Pivot = pivot;
         return label;
     }
+
+    /// <summary>A caption in the player's language, in capitals where the script has them.</summary>
+    private static string Word(string key) =>
+        StringDatabase.GetString(key).ToUpper(System.Globalization.CultureInfo.CurrentCulture);
 }
