@@ -195,7 +195,8 @@ public class DialogControllerTests
         Assert.Equal(1f, dialog.GetComponent<UIPanel>()!.Alpha, 3);
     }
 
-    private static string Expected(string spec) => spec.StartsWith('=') ? spec[1..] : StringDatabase.GetString(spec);
+    /// <summary>A label as the table expects it: "=text" stands for itself, anything else is a string key.</summary>
+    private static string Expected(string wanted) => wanted.StartsWith('=') ? wanted[1..] : StringDatabase.GetString(wanted);
 
     private static string Label(GameObject button) => button.GetComponentInChildren<UILabel>(true)!.Text;
 }
