@@ -95,6 +95,7 @@ internal sealed class GameHost
         {
             GameLaunch.RegisterContent();
             RendererCheckScene.Register();
+            UiCheckScene.Register();
             GameLaunch.Start(new LaunchOptions
             {
                 Scene = _options.Scene,

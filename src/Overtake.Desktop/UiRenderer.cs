@@ -26,7 +26,6 @@ internal sealed unsafe class UiRenderer
     public UiRenderer(TextOverlay text)
     {
         _text = text;
-        UiCheckScene.Register();
     }
 
     /// <summary>Widgets drawn in the last frame.</summary>
