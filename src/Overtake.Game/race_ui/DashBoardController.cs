@@ -44,8 +44,11 @@ public sealed class DashBoardController : Behaviour
     private int _shownCells = -1;
     private float _shownRate = -1f;
 
+    private bool _inMiles;
+
     protected override void Awake()
     {
+        ChangeSpeedUnit();
         SetSpeed(0f, 1f);
         EnableLight(false);
     }
@@ -53,7 +56,7 @@ public sealed class DashBoardController : Behaviour
     /// <summary>Shows <paramref name="speed"/> (km/h, or mph when the player chose miles) against the top speed.</summary>
     public void SetSpeed(float speed, float maxSpeed)
     {
-        float shown = Prefs.GetBoolean(PrefsKeys.KMSpeedUnit, true) ? speed : speed * 0.621371f;
+        float shown = _inMiles ? speed * 0.621371f : speed;
         ShowNumber(Math.Clamp((int)shown, 0, 999));
         float rate = maxSpeed > 0f ? Mathf.Clamp01(speed / maxSpeed) : 0f;
         if (float.IsNaN(rate))
@@ -65,6 +68,9 @@ public sealed class DashBoardController : Behaviour
     }
 
     public void EnableLight(bool isFlag) => lightIcon?.SetActive(isFlag);
+
+    /// <summary>Reads the player's speed unit again; the dashboard reads it once rather than every frame.</summary>
+    public void ChangeSpeedUnit() => _inMiles = !Prefs.GetBoolean(PrefsKeys.KMSpeedUnit, true);
 
     private void ShowNumber(int value)
     {

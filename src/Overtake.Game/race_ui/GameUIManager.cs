@@ -208,8 +208,11 @@ public sealed partial class GameUIManager : Behaviour
         }
     }
 
-    public void ChangeBikeSpeedType() =>
+    public void ChangeBikeSpeedType()
+    {
         _speedUnit = Prefs.GetBoolean(PrefsKeys.KMSpeedUnit, true) ? _words.Kmh : _words.Mph;
+        gameManager?.playerBike?.dashBoardController?.ChangeSpeedUnit();
+    }
 
     public void SetRemainTime(float remainTime)
     {
