@@ -19,6 +19,15 @@ public static class UiMarkup
     public static string Parse(string text, List<TextRun> runs, bool encoding = true)
     {
         runs.Clear();
+        // most labels are plain one-line figures that change every frame: no copy and no garbage for them
+        if (IsPlainLine(text, encoding))
+        {
+            if (text.Length > 0)
+            {
+                runs.Add(new TextRun(0, text.Length, Color.White, false));
+            }
+            return text;
+        }
         var plain = new System.Text.StringBuilder(text.Length);
         var stack = new List<Color>(4);
         var color = Color.White;
@@ -83,6 +92,19 @@ public static class UiMarkup
         }
         Flush(false);
         return plain.ToString();
+    }
+
+    private static bool IsPlainLine(string text, bool encoding)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '\n' || c == '\r' || (encoding && c == '['))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The text without codes.</summary>
