@@ -3,6 +3,7 @@ using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
 using Overtake.Game.Content.Scenes;
 using Overtake.Game.Content.Sounds;
+using Overtake.Game.Content.Sprites;
 using Overtake.Game.Content.Vehicles;
 using Overtake.Game.Content.World;
 using Overtake.Game.Data;
@@ -37,6 +38,7 @@ public sealed class RaceSceneTests : IDisposable
         RaceLaunchOptions.autopilot = true;
         DataFiles.Register();
         SoundResources.Register();
+        SpriteResources.Register();
         VehiclePrefabs.Register();
         RaceScenes.Register();
         SceneManager.LoadScene(sceneName);

@@ -18,6 +18,8 @@ public class SpriteAtlasTests
         "lobbyButtonWhite_down", "Star", "StarEmpty", "Lock", "Siren", "Trophy", "Panel", "Tab", "GaugeBar",
         "Booster_MaxSpeed", "Booster_Handling", "Booster_Breaking", "Booster_Power",
         "Ability_MaxSpeed", "Ability_Handling", "Ability_Braking", "Ability_Power", "Bike_0", "Bike_7",
+        "ArrowLeft", "ArrowRight", "Tilt", "Hand", "Video", "TimeFlag", "BikeMarker", "CoinPack_0", "CoinPack_1",
+        "CoinPack_2", "CoinPack_3", "Ribbon", "SpeedDial",
     };
 
     [Theory]

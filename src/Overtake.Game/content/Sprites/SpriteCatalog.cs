@@ -8,6 +8,9 @@ public static class SpriteCatalog
     /// <summary>Strip icons exist for this many bikes ("Bike_0" …), matching the bike line-up.</summary>
     public const int BikeIconCount = 8;
 
+    /// <summary>Coin-pack pictures of growing size ("CoinPack_0" …), one per coin pack of the shop.</summary>
+    public const int CoinPackCount = 4;
+
     public static IReadOnlyList<SpriteEntry> Entries { get; } = Build();
 
     private static List<SpriteEntry> Build()
@@ -55,6 +58,17 @@ public static class SpriteCatalog
             SpriteEntry.Icon("Brake", IconPainter.Brake),
             SpriteEntry.Icon("SteerHandle", IconPainter.SteerHandle),
 
+            // race interface: steering, tutorials, rewards, distance gauge
+            SpriteEntry.Icon("ArrowLeft", IconPainter.ArrowLeft),
+            SpriteEntry.Icon("ArrowRight", IconPainter.ArrowRight),
+            SpriteEntry.Icon("Tilt", IconPainter.Tilt),
+            SpriteEntry.Icon("Hand", IconPainter.Hand),
+            SpriteEntry.Icon("Video", IconPainter.Video),
+            SpriteEntry.Icon("TimeFlag", IconPainter.TimeFlag),
+            SpriteEntry.Icon("BikeMarker", IconPainter.BikeMarker),
+            SpriteEntry.Icon("Ribbon", IconPainter.Ribbon),
+            SpriteEntry.Icon("SpeedDial", IconPainter.SpeedDial),
+
             // frames, stretched by their borders
             SpriteEntry.Sliced("lobbyButtonWhite", 64, 64, 18, IconPainter.LobbyButtonWhite),
             SpriteEntry.Sliced("lobbyButtonWhite_down", 64, 64, 18, IconPainter.LobbyButtonWhiteDown),
@@ -75,6 +89,11 @@ public static class SpriteCatalog
         {
             int k = kind;
             list.Add(SpriteEntry.Icon(AbilitySpriteName((AbilityType)kind), c => IconPainter.Ability(c, k)));
+        }
+        for (int size = 0; size < CoinPackCount; size++)
+        {
+            int k = size;
+            list.Add(SpriteEntry.Icon("CoinPack_" + size, c => IconPainter.CoinPack(c, k)));
         }
         for (int i = 0; i < BikeIconCount; i++)
         {

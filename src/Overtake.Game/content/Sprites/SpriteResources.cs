@@ -21,5 +21,6 @@ public static class SpriteResources
         Resources.Register(AtlasPath, () => Atlas);
         // Sprites of things the player does not own yet are drawn through this grey material.
         Resources.Register(GrayTexturePath, () => new Material("UIGrayTexture", GrayShader));
+        HudResources.Register();
     }
 }
