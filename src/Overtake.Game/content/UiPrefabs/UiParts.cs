@@ -2,6 +2,7 @@ using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
 using Overtake.Game.Content.Sprites;
+using Overtake.Game.Lobby;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
@@ -11,6 +12,25 @@ internal static class UiParts
     public static readonly Color Slate = Color.FromRgba(0x1E2430FF);
     public static readonly Color Accent = Color.FromRgba(0x00C8F0FF);
     public static readonly Color Quiet = Color.FromRgba(0x5A6272FF);
+
+    public const string RootName = DialogController.UiRootName;
+
+    /// <summary>The scene's "UI Root", made with a panel when the scene has none, and a UI camera to go with it.</summary>
+    public static GameObject SceneRoot()
+    {
+        var root = GameObject.Find(RootName);
+        if (root == null)
+        {
+            root = new GameObject(RootName);
+            root.AddComponent<UIRoot>();
+            root.AddComponent<UIPanel>();
+        }
+        if (GameObject.FindObjectOfType<UICamera>() == null)
+        {
+            new GameObject("UI Camera").AddComponent<UICamera>();
+        }
+        return root;
+    }
 
     public static GameObject Child(string name, Transform parent, Vector2 at)
     {
@@ -59,4 +79,29 @@ internal static class UiParts
         label.Effect = UILabelEffect.Shadow;
         return bg.GameObject;
     }
+
+    public static UILabel Text(Transform parent, string name, string text, int size, int width, Vector2 at, Color colour,
+        UIPivot pivot = UIPivot.Center, int depth = 5)
+    {
+        var label = Label(name, parent, size, width, size + 12, depth, at);
+        label.Text = text;
+        label.Color = colour;
+        label.Pivot = pivot;
+        return label;
+    }
+
+    /// <summary>Writes a button's caption (the "Label" child <see cref="Button"/> makes).</summary>
+    public static void Caption(GameObject button, string text)
+    {
+        var label = button.Transform.Find("Label")?.GameObject.GetComponent<UILabel>();
+        if (label != null)
+        {
+            label.Text = text;
+            label.FontSize = 24;
+        }
+    }
+
+    /// <summary>A caption in the player's language, in capitals where the script has them.</summary>
+    public static string Word(string key) =>
+        Localization.StringDatabase.GetString(key).ToUpper(System.Globalization.CultureInfo.CurrentCulture);
 }

@@ -13,5 +13,6 @@ public static class UiPrefabs
         Resources.Register(DialogController.TemplatePath, DialogPrefab.Build);
         Resources.Register(LoadingTopPanelPath, LoadingCoverPrefab.Build);
         DialogCheckScene.Register();
+        ShopPrefab.Register();
     }
 }
