@@ -20,17 +20,7 @@ public static class SuccessResultPrefab
     /// <summary>Builds the panel under the scene's "UI Root", making the root first when the scene has none.</summary>
     public static SuccessResultController Attach(Data.StageData? stage)
     {
-        var root = GameObject.Find("UI Root");
-        if (root == null)
-        {
-            root = new GameObject("UI Root");
-            root.AddComponent<UIRoot>();
-            root.AddComponent<UIPanel>();
-            if (GameObject.FindObjectOfType<UICamera>() == null)
-            {
-                new GameObject("UI Camera").AddComponent<UICamera>();
-            }
-        }
+        var root = UiParts.SceneRoot();
         // the controller wakes once its widgets are wired and the panel hangs under the root
         using (Overtake.Engine.Core.World.Current.DeferAwake())
         {
@@ -55,27 +45,27 @@ public static class SuccessResultPrefab
         c.userCoinLabel = Money(t, "UserCoin", "Coin", new Vector2(300f, 330f));
         c.userDiaLabel = Money(t, "UserDia", "Dia", new Vector2(470f, 330f));
 
-        string[] figureNames = { Word("UI_Distance") + " (km)", Word("UI_Time"), Word("UI_HighSpeed"), Word("UI_Overtakes") };
+        string[] figureNames = { UiParts.Word("UI_Distance") + " (km)", UiParts.Word("UI_Time"), UiParts.Word("UI_HighSpeed"), UiParts.Word("UI_Overtakes") };
         var figures = new UILabel[4];
         for (int i = 0; i < figures.Length; i++)
         {
             float y = 180f - (i * 56f);
-            Text(t, "FigureName" + i, figureNames[i], 22, 200, new Vector2(-420f, y), UiParts.Quiet, UIPivot.Left);
-            figures[i] = Text(t, "Figure" + i, "0", 28, 180, new Vector2(-60f, y), Color.White, UIPivot.Right);
+            UiParts.Text(t, "FigureName" + i, figureNames[i], 22, 200, new Vector2(-420f, y), UiParts.Quiet, UIPivot.Left);
+            figures[i] = UiParts.Text(t, "Figure" + i, "0", 28, 180, new Vector2(-60f, y), Color.White, UIPivot.Right);
         }
         c.distance = figures[0];
         c.time = figures[1];
         c.highSpeed = figures[2];
         c.overTakes = figures[3];
 
-        c.score = Row(t, "Score", Word("UI_Score"), 125f, Color.White);
-        c.rewardCoin = Row(t, "RewardCoin", Word("UI_Gold"), 85f, Gold);
-        c.scoreBonusCoin = Row(t, "ScoreBonusCoin", Word("UI_ScoreBonus"), 45f, Gold);
-        c.perfectRacingBonusCoin = Row(t, "PerfectRacingBonusCoin", Word("UI_Perfect"), 5f, Gold);
-        c.starBonusCoin = Row(t, "StarBonusCoin", Word("UI_StarBonus"), -35f, Gold);
-        c.rewardExp = Row(t, "RewardExp", Word("UI_Exp"), -75f, Purple);
+        c.score = Row(t, "Score", UiParts.Word("UI_Score"), 125f, Color.White);
+        c.rewardCoin = Row(t, "RewardCoin", UiParts.Word("UI_Gold"), 85f, Gold);
+        c.scoreBonusCoin = Row(t, "ScoreBonusCoin", UiParts.Word("UI_ScoreBonus"), 45f, Gold);
+        c.perfectRacingBonusCoin = Row(t, "PerfectRacingBonusCoin", UiParts.Word("UI_Perfect"), 5f, Gold);
+        c.starBonusCoin = Row(t, "StarBonusCoin", UiParts.Word("UI_StarBonus"), -35f, Gold);
+        c.rewardExp = Row(t, "RewardExp", UiParts.Word("UI_Exp"), -75f, Purple);
 
-        var perfect = Text(t, "PerfectRacingMark", Word("UI_Perfect") + "!", 30, 320, new Vector2(-240f, -40f), Green);
+        var perfect = UiParts.Text(t, "PerfectRacingMark", UiParts.Word("UI_Perfect") + "!", 30, 320, new Vector2(-240f, -40f), Green);
         perfect.Effect = UILabelEffect.Outline;
         c.perfectRacingMark = perfect.GameObject;
 
@@ -112,17 +102,17 @@ public static class SuccessResultPrefab
         panel.Depth = 901;
         c.addExpUIGroup = panel;
         UiParts.Sprite("Back", expGroup.Transform, "White", 880, 70, new Color(0f, 0f, 0f, 0.45f), 0);
-        Text(expGroup.Transform, "LvName", "LV", 22, 50, new Vector2(-400f, 0f), UiParts.Quiet);
-        c.levelLabel = Text(expGroup.Transform, "Level", "1", 32, 70, new Vector2(-345f, 0f), Color.White);
+        UiParts.Text(expGroup.Transform, "LvName", "LV", 22, 50, new Vector2(-400f, 0f), UiParts.Quiet);
+        c.levelLabel = UiParts.Text(expGroup.Transform, "Level", "1", 32, 70, new Vector2(-345f, 0f), Color.White);
         UiParts.Sprite("GaugeBack", expGroup.Transform, "GaugeBack", 520, 26, Color.White, 1, new Vector2(0f, 0f));
         var gauge = UiParts.Sprite("ExpGauge", expGroup.Transform, "GaugeBar", 516, 22, Purple, 2, new Vector2(0f, 0f));
         gauge.Type = UISpriteType.Filled;
         gauge.FillDirection = UIFillDirection.Horizontal;
         gauge.FillAmount = 0f;
         c.expGauge = gauge;
-        c.expLabel = Text(expGroup.Transform, "Exp", "0 / 0", 22, 200, new Vector2(360f, 0f), Color.White);
+        c.expLabel = UiParts.Text(expGroup.Transform, "Exp", "0 / 0", 22, 200, new Vector2(360f, 0f), Color.White);
 
-        var levelUp = Text(expGroup.Transform, "LevelUpGroup", Word("UI_LevelUp"), 36, 300, new Vector2(-240f, 52f), Gold);
+        var levelUp = UiParts.Text(expGroup.Transform, "LevelUpGroup", UiParts.Word("UI_LevelUp"), 36, 300, new Vector2(-240f, 52f), Gold);
         levelUp.Effect = UILabelEffect.Outline;
         var tween = levelUp.GameObject.AddComponent<TweenScale>();
         tween.From = new Vector3(0.3f);
@@ -132,7 +122,7 @@ public static class SuccessResultPrefab
 
         var rewardGroup = UiParts.Child("LevelupRewardGroup", expGroup.Transform, new Vector2(-60f, 52f));
         c.levelupRewardType = UiParts.Sprite("Type", rewardGroup.Transform, "Coin", 40, 40, Color.White, 3, new Vector2(-60f, 0f));
-        c.levelupReward = Text(rewardGroup.Transform, "Amount", "0", 34, 200, new Vector2(40f, 0f), Gold);
+        c.levelupReward = UiParts.Text(rewardGroup.Transform, "Amount", "0", 34, 200, new Vector2(40f, 0f), Gold);
         c.levelupRewardGroup = rewardGroup;
 
         var offer = UiParts.Child("LevelupADButtons", t, new Vector2(0f, -245f));
@@ -140,14 +130,14 @@ public static class SuccessResultPrefab
         c.levelupADButtons = offer;
         var get = UiParts.Child("GetRewardButton", offer.Transform, Vector2.Zero);
         var video = UiParts.Button("ViewADButtonX2", get.Transform, Vector2.Zero, 280, 72, Green, 10);
-        Caption(video, Word("UI_WatchAd"));
+        UiParts.Caption(video, UiParts.Word("UI_WatchAd"));
         var reward = UiParts.Child("RewardGroup", video.Transform, new Vector2(0f, 54f));
         UiParts.Sprite("Icon", reward.Transform, "Coin", 30, 30, Color.White, 12, new Vector2(-60f, 0f));
-        var x2 = Text(reward.Transform, "x2", "+0", 26, 140, new Vector2(20f, 0f), Gold);
+        var x2 = UiParts.Text(reward.Transform, "x2", "+0", 26, 140, new Vector2(20f, 0f), Gold);
         x2.Depth = 13;
-        Text(x2.Transform, "Shadow", "+0", 26, 140, new Vector2(2f, -2f), Color.Black).Depth = 12;
+        UiParts.Text(x2.Transform, "Shadow", "+0", 26, 140, new Vector2(2f, -2f), Color.Black).Depth = 12;
         var confirm = UiParts.Button("ConfirmButton", offer.Transform, Vector2.Zero, 280, 72, UiParts.Accent, 10);
-        Caption(confirm, "OK");
+        UiParts.Caption(confirm, "OK");
     }
 
     private static void BuildButtons(SuccessResultController c, Transform t)
@@ -158,62 +148,38 @@ public static class SuccessResultPrefab
         grid.CellWidth = 225f;
         c.buttonsGrid = grid;
         var next = UiParts.Button("NextStageButton", group.Transform, Vector2.Zero, 210, 72, Green, 10);
-        Caption(next, Word("UI_Next") + " [Enter]");
+        UiParts.Caption(next, UiParts.Word("UI_Next") + " [Enter]");
         c.nextStageButton = next;
-        Caption(UiParts.Button("RestartButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Accent, 10), Word("UI_Retry") + " [Space]");
-        Caption(UiParts.Button("LobbyButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Quiet, 10), Word("UI_Lobby") + " [Esc]");
+        UiParts.Caption(UiParts.Button("RestartButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Accent, 10), UiParts.Word("UI_Retry") + " [Space]");
+        UiParts.Caption(UiParts.Button("LobbyButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Quiet, 10), UiParts.Word("UI_Lobby") + " [Esc]");
         c.rewardButtons = new GameObject[2];
         for (int i = 0; i < c.rewardButtons.Length; i++)
         {
             var button = UiParts.Button("RewardButton" + i, group.Transform, Vector2.Zero, 210, 72, Gold, 10);
-            Caption(button, Word("UI_WatchAd"));
+            UiParts.Caption(button, UiParts.Word("UI_WatchAd"));
             var reward = UiParts.Child("RewardGroup", button.Transform, new Vector2(0f, 54f));
             UiParts.Sprite("Icon", reward.Transform, "Coin", 30, 30, Color.White, 12, new Vector2(-60f, 0f));
-            var x2 = Text(reward.Transform, "x2", "+0", 26, 140, new Vector2(20f, 0f), Gold);
+            var x2 = UiParts.Text(reward.Transform, "x2", "+0", 26, 140, new Vector2(20f, 0f), Gold);
             x2.Depth = 13;
-            Text(x2.Transform, "Shadow", "+0", 26, 140, new Vector2(2f, -2f), Color.Black).Depth = 12;
+            UiParts.Text(x2.Transform, "Shadow", "+0", 26, 140, new Vector2(2f, -2f), Color.Black).Depth = 12;
             c.rewardButtons[i] = button;
         }
         // the video badge in the panel's corner says a video is on offer
         var badge = UiParts.Sprite("RewardButton", t, "White", 150, 34, Gold, 3, new Vector2(-385f, 281f));
-        var badgeText = Text(badge.Transform, "Label", Word("UI_VideoBonus"), 18, 140, Vector2.Zero, UiParts.Slate);
+        var badgeText = UiParts.Text(badge.Transform, "Label", UiParts.Word("UI_VideoBonus"), 18, 140, Vector2.Zero, UiParts.Slate);
         badgeText.Depth = 6;
         c.rewardButton = badge.GameObject;
     }
 
     private static UILabel Row(Transform t, string name, string caption, float y, Color colour)
     {
-        Text(t, name + "Caption", caption, 22, 240, new Vector2(60f, y), UiParts.Quiet, UIPivot.Left);
-        return Text(t, name, "0", 30, 200, new Vector2(430f, y), colour, UIPivot.Right);
+        UiParts.Text(t, name + "Caption", caption, 22, 240, new Vector2(60f, y), UiParts.Quiet, UIPivot.Left);
+        return UiParts.Text(t, name, "0", 30, 200, new Vector2(430f, y), colour, UIPivot.Right);
     }
 
     private static UILabel Money(Transform t, string name, string sprite, Vector2 at)
     {
         UiParts.Sprite(name + "Icon", t, sprite, 34, 34, Color.White, 3, at + new Vector2(-70f, 0f));
-        return Text(t, name, "0", 26, 120, at + new Vector2(-48f, 0f), Color.White, UIPivot.Left);
+        return UiParts.Text(t, name, "0", 26, 120, at + new Vector2(-48f, 0f), Color.White, UIPivot.Left);
     }
-
-    private static void Caption(GameObject button, string text)
-    {
-        var label = button.Transform.Find("Label")?.GameObject.GetComponent<UILabel>();
-        if (label != null)
-        {
-            label.Text = text;
-            label.FontSize = 24;
-        }
-    }
-
-    private static UILabel Text(Transform parent, string name, string text, int size, int width, Vector2 at, Color colour,
-        UIPivot pivot = UIPivot.Center)
-    {
-        var label = UiParts.Label(name, parent, size, width, size + 12, 5, at);
-        label.Text = text;
-        label.Color = colour;
-        label.Pivot = pivot;
-        return label;
-    }
-
-    /// <summary>A caption in the player's language, in capitals where the script has them.</summary>
-    private static string Word(string key) =>
-        StringDatabase.GetString(key).ToUpper(System.Globalization.CultureInfo.CurrentCulture);
 }
