@@ -36,6 +36,10 @@ public sealed class Autopilot : Behaviour
     private int _targetLane = -1;
     private float _corridorTime;
     private float _bikeX;
+    private float _tutorialShownTime;
+
+    /// <summary>Real seconds a tutorial stays up before the rider taps it away, as a player reading it would.</summary>
+    public float tutorialReadTime = 1f;
 
     protected override void Awake() => gameManager ??= GetComponent<GameManager>() ?? GameManager.instance;
 
@@ -44,6 +48,10 @@ public sealed class Autopilot : Behaviour
         var game = gameManager ?? GameManager.instance;
         BikeController? bike = game?.playerBike;
         if (game == null || bike == null)
+        {
+            return;
+        }
+        if (CloseTutorials(game))
         {
             return;
         }
@@ -326,5 +334,31 @@ public sealed class Autopilot : Behaviour
                 bike.ReleaseAccelate();
             }
         }
+    }
+
+    /// <summary>Closes a showing tutorial once it has been up for <see cref="tutorialReadTime"/>; true while one shows.</summary>
+    private bool CloseTutorials(GameManager game)
+    {
+        var ui = game.gameUIManager;
+        if (ui == null || (!ui.IsStartTutorialShowing && !ui.IsOvertakeTutorialShowing))
+        {
+            _tutorialShownTime = 0f;
+            return false;
+        }
+        _tutorialShownTime += Time.UnscaledDeltaTime;
+        if (_tutorialShownTime < tutorialReadTime)
+        {
+            return true;
+        }
+        _tutorialShownTime = 0f;
+        if (ui.IsStartTutorialShowing)
+        {
+            ui.OnClickTuto();
+        }
+        else
+        {
+            ui.OnClickTutoOvertake();
+        }
+        return true;
     }
 }

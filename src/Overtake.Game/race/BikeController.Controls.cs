@@ -8,6 +8,7 @@ public sealed partial class BikeController
     private static readonly Color PressedThrottleTint = Color.From255(0, 184, 239);
     private static readonly Color PressedBrakeTint = Color.From255(255, 69, 0);
     private static readonly Color ReleasedTint = Color.From255(255, 255, 255, 210);
+    private const float PressedScale = 0.9f;
 
     public void OnPressLeft() => isLeft = true;
 
@@ -27,7 +28,7 @@ public sealed partial class BikeController
 
     public void PushAccelate()
     {
-        var sprite = GameManager.instance?.gameUIManager?.accelSprite;
+        var sprite = GameManager.instance?.gameUIManager?.throttleSprite;
         if (sprite == null)
         {
             return;
@@ -38,19 +39,19 @@ public sealed partial class BikeController
         }
         isAccelate = true;
         isBreak = false;
-        sprite.Color = PressedThrottleTint;
+        Tint(sprite, PressedThrottleTint, PressedScale);
     }
 
     public void ReleaseAccelate()
     {
-        var sprite = GameManager.instance?.gameUIManager?.accelSprite;
+        var sprite = GameManager.instance?.gameUIManager?.throttleSprite;
         if (sprite == null)
         {
             return;
         }
         armAnimation?.Play(_aniIdle);
         isAccelate = false;
-        sprite.Color = ReleasedTint;
+        Tint(sprite, ReleasedTint, 1f);
     }
 
     public void PushBreak()
@@ -69,11 +70,8 @@ public sealed partial class BikeController
         }
         isAccelate = false;
         isBreak = true;
-        var sprite = GameManager.instance?.gameUIManager?.breakSprite;
-        if (sprite != null)
-        {
-            sprite.Color = PressedBrakeTint;
-        }
+        // a held key repeats the press; the picture shrinks once, not on every repeat
+        Tint(GameManager.instance?.gameUIManager?.brakeSprite, PressedBrakeTint, PressedScale);
     }
 
     public void ReleaseBreak()
@@ -86,11 +84,17 @@ public sealed partial class BikeController
         }
         SoundManager.Instance.StopSFX("HighBrake");
         SoundManager.Instance.StopSFX("LowBrake");
-        var sprite = GameManager.instance?.gameUIManager?.breakSprite;
-        if (sprite != null)
+        Tint(GameManager.instance?.gameUIManager?.brakeSprite, ReleasedTint, 1f);
+    }
+
+    private static void Tint(Engine.UI.UISprite? sprite, Color colour, float scale)
+    {
+        if (sprite == null)
         {
-            sprite.Color = ReleasedTint;
+            return;
         }
+        sprite.Color = colour;
+        sprite.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     public void OnAutoAccelButton() => SetAutoAccel(!isAutoAccel);

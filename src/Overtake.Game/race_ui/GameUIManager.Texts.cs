@@ -1,9 +1,45 @@
 using System.Globalization;
+using Overtake.Engine.Core;
+using Overtake.Game.Data;
+using Overtake.Game.Localization;
 
 namespace Overtake.Game.RaceUi;
 
 public sealed partial class GameUIManager
 {
+    /// <summary>The stage's goal in the player's language, without the stage number.</summary>
+    public static string GoalText(StageData stage)
+    {
+        string limit = stage.limitTime.ToString("0", CultureInfo.InvariantCulture);
+        return stage.stageType switch
+        {
+            StageType.Time => Describe("STAGE_DESC_Goal", limit, ""),
+            StageType.Score => Describe("STAGE_DESC_Score", limit, stage.score.ToString("#,##0", CultureInfo.InvariantCulture)),
+            StageType.Overtakes => Describe("STAGE_DESC_Mission", limit, stage.overTakeCount.ToString(CultureInfo.InvariantCulture)),
+            StageType.Distance => Describe("STAGE_DESC_Distance", limit, stage.goalDistance.ToString("0.##", CultureInfo.InvariantCulture)),
+            StageType.Boss => Describe("STAGE_DESC_Boss",
+                StringDatabase.GetString("STAGE_BOSS_NAME_" + stage.chapterIndex.ToString(CultureInfo.InvariantCulture)), ""),
+            StageType.TimeOnly => Describe("STAGE_DESC_Mode_" + ((int)Common.currentPlayMode - 1).ToString(CultureInfo.InvariantCulture), limit, ""),
+            StageType.NoAccident => Describe("STAGE_DESC_Mode_2", limit, ""),
+            _ => "",
+        };
+    }
+
+    /// <summary>A goal text from the string table; a broken template shows as it stands rather than failing the race.</summary>
+    private static string Describe(string key, string first, string second)
+    {
+        string template = StringDatabase.GetString(key);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, template, first, second);
+        }
+        catch (FormatException)
+        {
+            Log.Warning($"The text \"{key}\" is not a valid template: {template}");
+            return template;
+        }
+    }
+
     /// <summary>Remembers the last value a label showed, so its text is only rebuilt when the value changes.</summary>
     private sealed class TextCache
     {
@@ -29,15 +65,15 @@ public sealed partial class GameUIManager
 
         private static string[] Build()
         {
-            var texts = new string[100];
+            var texts = new string[1000];
             for (int i = 0; i < texts.Length; i++)
             {
-                texts[i] = i.ToString(CultureInfo.InvariantCulture);
+                texts[i] = i.ToString("#,##0", CultureInfo.InvariantCulture);
             }
             return texts;
         }
 
         public static string Get(int value) =>
-            value >= 0 && value < Texts.Length ? Texts[value] : value.ToString(CultureInfo.InvariantCulture);
+            value >= 0 && value < Texts.Length ? Texts[value] : value.ToString("#,##0", CultureInfo.InvariantCulture);
     }
 }

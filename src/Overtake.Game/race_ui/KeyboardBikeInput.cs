@@ -1,4 +1,3 @@
-using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Game.Profile;
@@ -7,8 +6,8 @@ using Overtake.Game.Race;
 namespace Overtake.Game.RaceUi;
 
 /// <summary>
-/// Desktop controls of the race: keys and gamepad triggers for throttle, brake and the steering buttons, and a
-/// mouse drag across the lower screen for the drag-handle layout. The bike hears only the edges (press, release).
+/// Desktop controls of the race: keys and gamepad triggers for throttle, brake and the steering buttons (the
+/// on-screen controls of the HUD take the mouse). The bike hears only the edges (press, release).
 /// </summary>
 public sealed class KeyboardBikeInput : Behaviour
 {
@@ -20,8 +19,6 @@ public sealed class KeyboardBikeInput : Behaviour
     private bool _brakeHeld;
     private bool _leftHeld;
     private bool _rightHeld;
-    private bool _dragging;
-    private Vector2 _lastPointer;
 
     protected override void Awake() => gameManager ??= GetComponent<GameManager>();
 
@@ -90,15 +87,6 @@ public sealed class KeyboardBikeInput : Behaviour
         }
 
         UpdateControlSettings(bike);
-        if (bike.conrollerTypeIndex == 1)
-        {
-            UpdateDragHandle(bike);
-        }
-        else if (_dragging)
-        {
-            _dragging = false;
-            bike.RecoveryHandle();
-        }
     }
 
     /// <summary>
@@ -126,33 +114,6 @@ public sealed class KeyboardBikeInput : Behaviour
             bool auto = !Prefs.GetBoolean(PrefsKeys.AutoThrottle, false);
             Prefs.SetBoolean(PrefsKeys.AutoThrottle, auto);
             bike.SetAutoAccel(auto);
-        }
-    }
-
-    private void UpdateDragHandle(BikeController bike)
-    {
-        Vector2 pointer = Input.PointerPosition;
-        if (!_dragging)
-        {
-            // The handle lives in the lower part of the screen; presses above it belong to the rest of the HUD.
-            if (Input.PointerPressed && pointer.Y > Screen.Height * 0.5f)
-            {
-                _dragging = true;
-                _lastPointer = pointer;
-                bike.OnStartDragHandle();
-            }
-            return;
-        }
-        if (!Input.PointerHeld)
-        {
-            _dragging = false;
-            bike.RecoveryHandle();
-            return;
-        }
-        if (pointer != _lastPointer)
-        {
-            bike.OnDragHandle(pointer - _lastPointer);
-            _lastPointer = pointer;
         }
     }
 }

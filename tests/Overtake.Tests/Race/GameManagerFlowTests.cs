@@ -14,29 +14,28 @@ namespace Overtake.Tests.Race;
 
 public class GameManagerFlowTests
 {
-    /// <summary>A read-out caption as the race shows it in the current language.</summary>
-    private static string Word(string key) => StringDatabase.GetString(key).ToUpper(CultureInfo.CurrentCulture);
-
     [Fact]
     public void Countdown_WaitsItsFullLength_ThenPlays()
     {
         var fx = RaceFixture.Build();
-        bool Shows(string banner) => ScreenText.All.Any(text => text.IsShown && text.Text == banner);
+        var ui = fx.Game.gameUIManager!;
 
         // 2.8 s, then "READY"; 0.2 s and three beeps 0.7 s apart, then "GO"; 0.5 s later the race is on.
-        string ready = Word("UI_Ready");
-        string go = Word("UI_Go");
-        var marks = new (float At, string Banner)[] { (2.75f, ""), (2.85f, ready), (5.05f, ready), (5.15f, go), (5.55f, go) };
+        var marks = new (float At, UILabel? Banner, UILabel? Hidden)[]
+        {
+            (2.75f, null, ui.readyLabel), (2.85f, ui.readyLabel, ui.goLabel), (5.05f, ui.readyLabel, ui.goLabel),
+            (5.15f, ui.goLabel, ui.readyLabel), (5.55f, ui.goLabel, ui.readyLabel),
+        };
         float elapsed = 0f;
-        foreach (var (at, banner) in marks)
+        foreach (var (at, banner, hidden) in marks)
         {
             fx.StepSeconds(at - elapsed);
             elapsed = at;
             Assert.Equal(InGameFlowState.Initialize, fx.Game.currentInGameFlowState);
-            Assert.False(Shows(banner == go ? ready : go));
-            if (banner.Length > 0)
+            Assert.False(hidden!.IsShown, $"{hidden.GameObject.Name} at {at} s");
+            if (banner != null)
             {
-                Assert.True(Shows(banner), $"{banner} at {at} s");
+                Assert.True(banner.IsShown, $"{banner.GameObject.Name} at {at} s");
             }
         }
         Assert.True(fx.Bike.isForceStop);
@@ -72,7 +71,7 @@ public class GameManagerFlowTests
         fx.Step(2);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(fx.Bike.isRun);
-        Assert.Contains(ScreenText.All, text => text.IsShown && text.Text == Word("UI_StageFail"));
+        Assert.True(fx.Game.gameUIManager!.failResult!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -90,7 +89,7 @@ public class GameManagerFlowTests
         Assert.InRange(fx.Game.currentTotalDistance, 0.4f, 0.41f);
         Assert.False(fx.Bike.isHandling);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Contains(ScreenText.All, text => text.IsShown && text.Text == Word("UI_StageClear"));
+        Assert.True(fx.Game.gameUIManager!.successResult!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -309,7 +308,7 @@ public class GameManagerFlowTests
         Assert.True(fx.Bike.isRun);
         Assert.Equal(fx.Bike.maxSpeed * 0.5f, fx.Bike.currentSpeed, 1);
         Assert.All(fx.Game.inRoadCarBuffer, car => Assert.True(car.isRun));
-        Assert.DoesNotContain(ScreenText.All, text => text.IsShown && text.Text == Word("UI_StageFail"));
+        Assert.False(fx.Game.gameUIManager!.IsResultShowing);
         fx.StepSeconds(5f);
         Assert.Equal(InGameFlowState.Play, fx.Game.currentGameFlow);
     }

@@ -107,6 +107,9 @@ public sealed class RaceFixture
         Common.currentStageData = null;
         var profile = new UserInfo();
         profile.FirstUserDataInit();
+        // the race is what these tests watch; the first-race tutorial would hold it at time scale 0
+        profile.isTutoClear_Start = true;
+        profile.isTutoClear_Overtake = true;
         Common.mainUserInfo = profile;
     }
 

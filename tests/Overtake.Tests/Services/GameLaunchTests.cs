@@ -27,7 +27,16 @@ public class GameLaunchTests
         var stage = GameDatabase.GetInstance().GetStageData(2);
         Assert.Equal(stage.sceneName, SceneManager.ActiveSceneName);
         Assert.Equal(2, Common.currentStageIndex);
-        fx.StepUntil(() => GameManager.instance!.currentGameFlow == InGameFlowState.Play, maxFrames: 600);
+        // a fresh profile starts with the first-race tutorial, which holds the race until the player closes it
+        fx.StepUntil(() =>
+        {
+            var ui = GameManager.instance!.gameUIManager!;
+            if (ui.IsStartTutorialShowing)
+            {
+                ui.OnClickTuto();
+            }
+            return GameManager.instance!.currentGameFlow == InGameFlowState.Play;
+        }, maxFrames: 600);
         var snapshot = GameLaunch.Snapshot();
         Assert.Equal("Play", snapshot.Flow);
         Assert.Equal(stage.sceneName, snapshot.Scene);

@@ -33,6 +33,7 @@ public static class RaceSceneBuilder
         var ui = controllerObject.AddComponent<GameUIManager>();
         game.gameUIManager = ui;
         ui.gameManager = game;
+        Content.UiPrefabs.RaceHudPrefab.Attach(ui);
         controllerObject.AddComponent<KeyboardBikeInput>().gameManager = game;
         if (RaceLaunchOptions.autopilot)
         {

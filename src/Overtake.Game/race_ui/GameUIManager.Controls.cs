@@ -1,0 +1,166 @@
+using System.Numerics;
+using Overtake.Engine.Core;
+using Overtake.Engine.UI;
+using Overtake.Game.Profile;
+using Overtake.Game.Race;
+
+namespace Overtake.Game.RaceUi;
+
+public sealed partial class GameUIManager
+{
+    /// <summary>Design pixels the drag-handle knob may travel either side of the bar's centre.</summary>
+    public float dragHandleRange = 150f;
+
+    /// <summary>The knob of each layout's drag handle (null in layouts without one).</summary>
+    public Transform?[] dragHandleKnobs = Array.Empty<Transform?>();
+
+    private float _dragStartX;
+
+    private BikeController? Bike => gameManager?.playerBike;
+
+    /// <summary>Shows the control layout of the current settings and hands it to the bike.</summary>
+    public void ResetControlScreen()
+    {
+        int index = Prefs.GetInt(PrefsKeys.DirectionTypeControl, 0);
+        bool gyro = Prefs.GetBoolean(PrefsKeys.GyroControl, false);
+        bool autoThrottle = Prefs.GetBoolean(PrefsKeys.AutoThrottle, false);
+        var bike = Bike;
+        if (bike != null)
+        {
+            bike.conrollerTypeIndex = index;
+        }
+        for (int i = 0; i < pauseUIDirectionContTypes.Length; i++)
+        {
+            var picture = pauseUIDirectionContTypes[i];
+            picture.SetActive(i == index);
+            SetChild(picture, "DirectionGroup", !gyro);
+            SetChild(picture, "GyroGroup", gyro);
+            SetChild(picture, "AllControlGroup", !autoThrottle);
+            SetChild(picture, "AutoThrottleGroup", autoThrottle);
+        }
+        GameObject? live = null;
+        for (int i = 0; i < directionContTypes.Length; i++)
+        {
+            var layout = directionContTypes[i];
+            layout.SetActive(i == index);
+            SetChild(layout, "DirectionGroup", !gyro);
+            SetChild(layout, "AllControlGroup", !autoThrottle);
+            SetChild(layout, "AutoThrottleGroup", autoThrottle);
+            if (i == index)
+            {
+                live = layout;
+            }
+        }
+        if (live == null)
+        {
+            return;
+        }
+        var auto = live.Transform.Find("AutoThrottleGroup");
+        if (auto != null && auto.GameObject.ActiveSelf)
+        {
+            brakeSprite = FindSprite(live, "AutoThrottleGroup/BottomRightAnchor/BreakButton/Sprite");
+        }
+        else
+        {
+            brakeSprite = FindSprite(live, "AllControlGroup/BottomRightAnchor/BreakButton/Sprite");
+            throttleSprite = FindSprite(live, "AllControlGroup/BottomRightAnchor/AccelGroup/Sprite");
+        }
+        CenterDragKnobs();
+    }
+
+    private static void SetChild(GameObject parent, string path, bool isShow) =>
+        parent.Transform.Find(path)?.GameObject.SetActive(isShow);
+
+    private static UISprite? FindSprite(GameObject parent, string path) =>
+        parent.Transform.Find(path)?.GameObject.GetComponent<UISprite>();
+
+    // Presses of the on-screen controls, wired by the prefab.
+    public void OnLeftButton(bool pressed)
+    {
+        if (pressed)
+        {
+            Bike?.OnPressLeft();
+        }
+        else
+        {
+            Bike?.OnReleaseLeft();
+        }
+    }
+
+    public void OnRightButton(bool pressed)
+    {
+        if (pressed)
+        {
+            Bike?.OnPressRight();
+        }
+        else
+        {
+            Bike?.OnReleaseRight();
+        }
+    }
+
+    public void OnAccelButton(bool pressed)
+    {
+        if (pressed)
+        {
+            Bike?.PushAccelate();
+        }
+        else
+        {
+            Bike?.ReleaseAccelate();
+        }
+    }
+
+    public void OnBreakButton(bool pressed)
+    {
+        if (pressed)
+        {
+            Bike?.PushBreak();
+        }
+        else
+        {
+            Bike?.ReleaseBreak();
+        }
+    }
+
+    public void OnDragHandlePress(bool pressed)
+    {
+        var bike = Bike;
+        if (pressed)
+        {
+            _dragStartX = UICamera.LastPointer.X;
+            bike?.OnStartDragHandle();
+            return;
+        }
+        bike?.RecoveryHandle();
+        CenterDragKnobs();
+    }
+
+    public void OnDragHandleDrag(Vector2 delta)
+    {
+        Bike?.OnDragHandle(delta);
+        // the knob shows how far the handle is turned: full lock at the bar's end
+        float power = Bike != null ? Bike.dragHandlePowerValue : Math.Clamp((_dragStartX - UICamera.LastPointer.X) / dragHandleRange, -1f, 1f);
+        float offset = -power * dragHandleRange;
+        for (int i = 0; i < dragHandleKnobs.Length; i++)
+        {
+            var knob = dragHandleKnobs[i];
+            if (knob != null)
+            {
+                knob.LocalPosition = new Vector3(offset, 0f, 0f);
+            }
+        }
+    }
+
+    private void CenterDragKnobs()
+    {
+        for (int i = 0; i < dragHandleKnobs.Length; i++)
+        {
+            var knob = dragHandleKnobs[i];
+            if (knob != null)
+            {
+                knob.LocalPosition = Vector3.Zero;
+            }
+        }
+    }
+}
