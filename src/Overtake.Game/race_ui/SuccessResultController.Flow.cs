@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
+using Overtake.Game.Localization;
 using Overtake.Game.Race;
 using Overtake.Game.Util;
 
@@ -34,6 +35,11 @@ public sealed partial class SuccessResultController
     {
         _figures = figures;
         isResultDone = false;
+        if (titleLabel != null)
+        {
+            string key = Common.currentPlayMode == GameMode.Current ? "UI_StageClear" : "UI_Finish";
+            titleLabel.Text = StringDatabase.GetString(key).ToUpper(CultureInfo.CurrentCulture);
+        }
         StopAllCoroutines();
         StartCoroutine(ShowResult());
     }

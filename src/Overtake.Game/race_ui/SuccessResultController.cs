@@ -29,6 +29,8 @@ public sealed partial class SuccessResultController : Behaviour
     /// <summary>The stage the result is for; the race's current stage when not set.</summary>
     public StageData? stageData;
 
+    /// <summary>"Stage clear", or "Finish" in the modes, which have no stage to clear.</summary>
+    public UILabel? titleLabel;
     public UILabel? distance;
     public UILabel? time;
     public UILabel? highSpeed;

@@ -219,4 +219,18 @@ public sealed class ModeSuccessPayoutTests
         Assert.False(result.nextStageButton!.ActiveSelf);
         Assert.Equal(2000, stage.User.modeLeaderboardValues[0]);
     }
+
+    [Theory]
+    [InlineData(GameMode.Current, "STAGE CLEAR")]
+    [InlineData(GameMode.Mode_1, "FINISH")]
+    public void ThePanelIsTitledByWhatTheRaceWas(GameMode mode, string title)
+    {
+        var fx = new EngineFixture();
+        var stage = new ResultStage(fx);
+        Common.currentPlayMode = mode;
+
+        var result = stage.Run(500);
+
+        Assert.Equal(title, result.titleLabel!.Text);
+    }
 }

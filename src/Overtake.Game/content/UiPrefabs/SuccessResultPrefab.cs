@@ -41,6 +41,9 @@ public static class SuccessResultPrefab
         UiCollider.Ensure(UiParts.Sprite("Dim", t, "White", 6000, 6000, Dim, 0).GameObject);
         UiParts.Sprite("Frame", t, "White", 940, 620, UiParts.Slate, 1, new Vector2(0f, 10f));
         UiParts.Sprite("TitleBar", t, "White", 940, 78, UiParts.Accent, 2, new Vector2(0f, 281f));
+        var title = UiParts.Text(t, "Title", UiParts.Word("UI_StageClear"), 44, 520, new Vector2(0f, 281f), Color.White);
+        title.Effect = UILabelEffect.Shadow;
+        c.titleLabel = title;
 
         c.userCoinLabel = Money(t, "UserCoin", "Coin", new Vector2(300f, 330f));
         c.userDiaLabel = Money(t, "UserDia", "Dia", new Vector2(470f, 330f));
