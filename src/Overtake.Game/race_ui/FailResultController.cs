@@ -16,6 +16,9 @@ namespace Overtake.Game.RaceUi;
 /// </summary>
 public sealed partial class FailResultController : Behaviour
 {
+    /// <summary>The panel's template; the race interface copies it on the first failure.</summary>
+    public const string TemplatePath = "Prefabs/UI/InGame/FailResultGroup";
+
     public bool isRewardAdsSuccess;
     public string rewardAdsMsg = "";
     public ShopMenuController? shopMenuController;

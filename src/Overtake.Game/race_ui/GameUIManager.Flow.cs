@@ -2,7 +2,6 @@ using System.Globalization;
 using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Engine.UI;
-using Overtake.Game.Content.UiPrefabs;
 using Overtake.Game.Data;
 using Overtake.Game.Util;
 
@@ -67,7 +66,11 @@ public sealed partial class GameUIManager
             RestoreMainUi();
             return;
         }
-        var panel = failResult ??= FailResultPrefab.Attach(this);
+        var panel = failResult ??= CopyPanel<FailResultController>(FailResultController.TemplatePath, WireFail);
+        if (panel == null)
+        {
+            return;
+        }
         failResultGroup = panel.GameObject;
         mainUI?.SetActive(false);
         panel.GameObject.SetActive(true);
@@ -88,13 +91,51 @@ public sealed partial class GameUIManager
             RestoreMainUi();
             return;
         }
-        var panel = successResult ??= SuccessResultPrefab.Attach(stageData);
+        var panel = successResult ??= CopyPanel<SuccessResultController>(SuccessResultController.TemplatePath, WireSuccess);
+        if (panel == null)
+        {
+            return;
+        }
         successResultGroup = panel.GameObject;
-        panel.gameUIManager = this;
         mainUI?.SetActive(false);
         panel.GameObject.SetActive(true);
         panel.StartResult(gameManager);
         QuietForResult();
+    }
+
+    /// <summary>
+    /// A copy of a result panel's template under the UI root, wired to this HUD before it wakes; none, with an
+    /// error line, when the template is missing (the race then simply stays on its stopped picture).
+    /// </summary>
+    private T? CopyPanel<T>(string path, Action<T> wire) where T : Behaviour
+    {
+        var template = Resources.Load<GameObject>(path);
+        if (template == null || template.GetComponent<T>() == null)
+        {
+            Log.Error($"GameUIManager: the result panel \"{path}\" is missing; no result is shown");
+            return null;
+        }
+        var root = uiRoot != null ? uiRoot.Transform : GameObject.Find(Lobby.DialogController.UiRootName)?.Transform;
+        using (World.Current.DeferAwake())
+        {
+            var copy = GameObject.Instantiate(template, root);
+            copy.SetActive(false);
+            var panel = copy.GetComponent<T>()!;
+            wire(panel);
+            return panel;
+        }
+    }
+
+    private void WireFail(FailResultController panel)
+    {
+        panel.gameUIManager = this;
+        panel.gameManager = gameManager;
+    }
+
+    private void WireSuccess(SuccessResultController panel)
+    {
+        panel.gameUIManager = this;
+        panel.stageData = stageData;
     }
 
     /// <summary>The race figures come back only when neither result panel is up.</summary>

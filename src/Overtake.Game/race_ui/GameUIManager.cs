@@ -3,7 +3,6 @@ using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Engine.UI;
-using Overtake.Game.Content.UiPrefabs;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 using Overtake.Game.Race;
@@ -13,7 +12,8 @@ namespace Overtake.Game.RaceUi;
 /// <summary>
 /// The race HUD the race controller drives: goal and pause panels, remaining time, score, overtakes, the distance
 /// gauge, speed, combo, notices, the countdowns, the tutorials, the control layouts and the hand-over to the result
-/// screens. Its widgets are built and wired by <see cref="RaceHudPrefab"/>; a bare component builds them itself.
+/// screens. The race scene's HUD builder makes and wires its widgets; a bare component (a scene without a HUD)
+/// takes the race's calls and shows nothing.
 /// </summary>
 public sealed partial class GameUIManager : Behaviour
 {
@@ -89,10 +89,6 @@ public sealed partial class GameUIManager : Behaviour
     protected override void Awake()
     {
         gameManager ??= GetComponent<GameManager>();
-        if (mainUI == null)
-        {
-            RaceHudPrefab.Attach(this);
-        }
         defaultWidth = defaultWidth == 0 ? Screen.Width : defaultWidth;
         defaultHeight = defaultHeight == 0 ? Screen.Height : defaultHeight;
         tutoPanel?.SetActive(false);

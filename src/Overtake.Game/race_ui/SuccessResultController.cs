@@ -13,6 +13,9 @@ namespace Overtake.Game.RaceUi;
 /// </summary>
 public sealed partial class SuccessResultController : Behaviour
 {
+    /// <summary>The panel's template; the race interface copies it on the first success.</summary>
+    public const string TemplatePath = "Prefabs/UI/InGame/SuccessResultGroup";
+
     public int endScore;
     public int endRewardCoin;
     public int endExp;

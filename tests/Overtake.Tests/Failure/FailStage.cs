@@ -81,14 +81,10 @@ internal sealed class FailStage
         race.StepUntil(() => race.Game.currentInGameFlowState == InGameFlowState.FailEndGame, 3000);
         Assert.Equal(InGameFlowState.FailEndGame, race.Game.currentInGameFlowState);
         race.Step(2);
+        // the race interface shows its own copy of the panel
         var shown = FindPanel();
-        if (shown == null || !shown.GameObject.ActiveInHierarchy)
-        {
-            shown ??= FailResultPrefab.Attach(race.Game.gameUIManager);
-            shown.GameObject.SetActive(true);
-            shown.StartCoroutine(shown.ShowResult());
-            Fx.Step();
-        }
+        Assert.NotNull(shown);
+        Assert.True(shown!.GameObject.ActiveInHierarchy);
         Panel = shown;
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Overtake.Engine.Audio;
 using Overtake.Engine.Core;
 using Overtake.Engine.Physics;
+using Overtake.Game.Content.Sprites;
+using Overtake.Game.Content.UiPrefabs;
 using Overtake.Game.Data;
 using Overtake.Game.Profile;
 using Overtake.Game.Race;
@@ -132,6 +134,9 @@ public sealed class RaceFixture
 
     private static void RegisterResources()
     {
+        // the HUD's pictures and the result panels the race hands over to
+        SpriteResources.Register();
+        UiPrefabs.Register();
         Resources.Register("Prefabs/Bikes/" + BikeModel, () =>
         {
             var model = new GameObject(BikeModel);
@@ -180,7 +185,7 @@ public sealed class RaceFixture
     {
         var gameObject = new GameObject("GameManager");
         var game = gameObject.AddComponent<GameManager>();
-        gameObject.AddComponent<GameUIManager>();
+        RaceHudPrefab.Attach(gameObject.AddComponent<GameUIManager>());
         game.forwardMovePower = 1f;
         game.kmToMeterUnit = 1000f;
         foreach (float x in LaneX)

@@ -1,5 +1,6 @@
 using Overtake.Engine.Core;
 using Overtake.Game.Lobby;
+using Overtake.Game.RaceUi;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
@@ -12,6 +13,8 @@ public static class UiPrefabs
     {
         Resources.Register(DialogController.TemplatePath, DialogPrefab.Build);
         Resources.Register(LoadingTopPanelPath, LoadingCoverPrefab.Build);
+        Resources.Register(FailResultController.TemplatePath, FailResultPrefab.Build);
+        Resources.Register(SuccessResultController.TemplatePath, SuccessResultPrefab.Build);
         DialogCheckScene.Register();
         ShopPrefab.Register();
     }
