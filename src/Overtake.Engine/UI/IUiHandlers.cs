@@ -16,10 +16,13 @@ public interface IUiClickHandler
 
 /// <summary>
 /// Told how far the held pointer moved, in design pixels (y up). The nearest object up the tree from the pressed
-/// one that has a drag handler receives it.
+/// one that has a drag handler taking drags receives it.
 /// </summary>
 public interface IUiDragHandler
 {
+    /// <summary>False lets the drag pass on to the objects above.</summary>
+    bool TakesDrag => true;
+
     void OnUiDrag(Vector2 delta);
 }
 

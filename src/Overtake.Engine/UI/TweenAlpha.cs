@@ -3,13 +3,15 @@ using Overtake.Engine.Core;
 namespace Overtake.Engine.UI;
 
 /// <summary>Fades the object's panel, or else its widget.</summary>
-public sealed class TweenAlpha : UITweener
+public sealed class TweenAlpha : UIValueTweener<float>
 {
-    public float From = 1f;
+    public TweenAlpha()
+    {
+        From = 1f;
+        To = 1f;
+    }
 
-    public float To = 1f;
-
-    public float Value
+    public override float Value
     {
         get
         {
@@ -36,17 +38,7 @@ public sealed class TweenAlpha : UITweener
         }
     }
 
-    protected override void OnUpdate(float factor, bool isFinished) => Value = From + (To - From) * factor;
+    protected override float Blend(float from, float to, float factor) => from + (to - from) * factor;
 
-    public override void SetStartToCurrentValue() => From = Value;
-
-    public override void SetEndToCurrentValue() => To = Value;
-
-    public static TweenAlpha Begin(GameObject go, float duration, float alpha)
-    {
-        var t = Begin<TweenAlpha>(go, duration);
-        t.From = t.Value;
-        t.To = alpha;
-        return t;
-    }
+    public static TweenAlpha Begin(GameObject go, float duration, float alpha) => Begin<TweenAlpha>(go, duration, alpha);
 }

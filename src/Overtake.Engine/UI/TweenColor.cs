@@ -3,13 +3,15 @@ using Overtake.Engine.Core;
 namespace Overtake.Engine.UI;
 
 /// <summary>Changes the colour of the object's widget.</summary>
-public sealed class TweenColor : UITweener
+public sealed class TweenColor : UIValueTweener<Color>
 {
-    public Color From = Color.White;
+    public TweenColor()
+    {
+        From = Color.White;
+        To = Color.White;
+    }
 
-    public Color To = Color.White;
-
-    public Color Value
+    public override Color Value
     {
         get => GetComponent<UIWidget>()?.Color ?? Color.White;
         set
@@ -22,17 +24,7 @@ public sealed class TweenColor : UITweener
         }
     }
 
-    protected override void OnUpdate(float factor, bool isFinished) => Value = Color.Lerp(From, To, factor);
+    protected override Color Blend(Color from, Color to, float factor) => Color.Lerp(from, to, factor);
 
-    public override void SetStartToCurrentValue() => From = Value;
-
-    public override void SetEndToCurrentValue() => To = Value;
-
-    public static TweenColor Begin(GameObject go, float duration, Color color)
-    {
-        var t = Begin<TweenColor>(go, duration);
-        t.From = t.Value;
-        t.To = color;
-        return t;
-    }
+    public static TweenColor Begin(GameObject go, float duration, Color color) => Begin<TweenColor>(go, duration, color);
 }

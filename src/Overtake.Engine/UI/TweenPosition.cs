@@ -4,29 +4,15 @@ using Overtake.Engine.Core;
 namespace Overtake.Engine.UI;
 
 /// <summary>Moves the object's local position.</summary>
-public sealed class TweenPosition : UITweener
+public sealed class TweenPosition : UIValueTweener<Vector3>
 {
-    public Vector3 From;
-
-    public Vector3 To;
-
-    public Vector3 Value
+    public override Vector3 Value
     {
         get => Transform.LocalPosition;
         set => Transform.LocalPosition = value;
     }
 
-    protected override void OnUpdate(float factor, bool isFinished) => Value = From + (To - From) * factor;
+    protected override Vector3 Blend(Vector3 from, Vector3 to, float factor) => from + (to - from) * factor;
 
-    public override void SetStartToCurrentValue() => From = Value;
-
-    public override void SetEndToCurrentValue() => To = Value;
-
-    public static TweenPosition Begin(GameObject go, float duration, Vector3 position)
-    {
-        var t = Begin<TweenPosition>(go, duration);
-        t.From = t.Value;
-        t.To = position;
-        return t;
-    }
+    public static TweenPosition Begin(GameObject go, float duration, Vector3 position) => Begin<TweenPosition>(go, duration, position);
 }

@@ -4,29 +4,15 @@ using Overtake.Engine.Core;
 namespace Overtake.Engine.UI;
 
 /// <summary>Turns the object between two sets of Euler angles (degrees), the long way when asked (0 to 360 is a full turn).</summary>
-public sealed class TweenRotation : UITweener
+public sealed class TweenRotation : UIValueTweener<Vector3>
 {
-    public Vector3 From;
-
-    public Vector3 To;
-
-    public Vector3 Value
+    public override Vector3 Value
     {
         get => Transform.LocalEulerAngles;
         set => Transform.LocalRotation = Rotations.Euler(value.X, value.Y, value.Z);
     }
 
-    protected override void OnUpdate(float factor, bool isFinished) => Value = From + (To - From) * factor;
+    protected override Vector3 Blend(Vector3 from, Vector3 to, float factor) => from + (to - from) * factor;
 
-    public override void SetStartToCurrentValue() => From = Value;
-
-    public override void SetEndToCurrentValue() => To = Value;
-
-    public static TweenRotation Begin(GameObject go, float duration, Vector3 euler)
-    {
-        var t = Begin<TweenRotation>(go, duration);
-        t.From = t.Value;
-        t.To = euler;
-        return t;
-    }
+    public static TweenRotation Begin(GameObject go, float duration, Vector3 euler) => Begin<TweenRotation>(go, duration, euler);
 }

@@ -118,12 +118,7 @@ public sealed class UIButton : Behaviour, IUiPressHandler, IUiClickHandler, IUiH
         Current = this;
         try
         {
-            // a handler may add or remove handlers; the ones present at the click run
-            int count = OnClick.Count;
-            for (int i = 0; i < count && i < OnClick.Count; i++)
-            {
-                OnClick[i]();
-            }
+            HandlerList.RunAll(OnClick);
         }
         finally
         {

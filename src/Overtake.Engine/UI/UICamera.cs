@@ -103,18 +103,9 @@ public sealed class UICamera : Behaviour
         var design = root != null ? root.ScreenToDesign(pixel) : pixel;
         LastPointer = design;
 
-        if (!ReferenceEquals(hitObject, HoveredObject) && PressedObject == null)
+        if (PressedObject == null)
         {
-            var old = HoveredObject;
-            HoveredObject = hitObject;
-            if (old != null && !old.IsDestroyed)
-            {
-                Notify<IUiHoverHandler>(old, false);
-            }
-            if (hitObject != null)
-            {
-                Notify<IUiHoverHandler>(hitObject, true);
-            }
+            SetHovered(hitObject);
         }
 
         if (pressed && PressedObject == null && hitObject != null)
@@ -159,18 +150,25 @@ public sealed class UICamera : Behaviour
             {
                 Click(target);
             }
-            if (!ReferenceEquals(hitObject, HoveredObject))
-            {
-                if (HoveredObject != null && !HoveredObject.IsDestroyed)
-                {
-                    Notify<IUiHoverHandler>(HoveredObject, false);
-                }
-                HoveredObject = hitObject;
-                if (hitObject != null)
-                {
-                    Notify<IUiHoverHandler>(hitObject, true);
-                }
-            }
+            SetHovered(hitObject);
+        }
+    }
+
+    private void SetHovered(GameObject? hitObject)
+    {
+        if (ReferenceEquals(hitObject, HoveredObject))
+        {
+            return;
+        }
+        var old = HoveredObject;
+        HoveredObject = hitObject;
+        if (old != null && !old.IsDestroyed)
+        {
+            NotifyHover(old, false);
+        }
+        if (hitObject != null)
+        {
+            NotifyHover(hitObject, true);
         }
     }
 
@@ -227,11 +225,7 @@ public sealed class UICamera : Behaviour
             var components = t.GameObject.Components;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is UIEventListener { OnDrag: null })
-                {
-                    continue;
-                }
-                if (components[i] is IUiDragHandler h && components[i] is not Behaviour { Enabled: false })
+                if (components[i] is IUiDragHandler { TakesDrag: true } h && components[i] is not Behaviour { Enabled: false })
                 {
                     h.OnUiDrag(delta);
                     any = true;
@@ -245,14 +239,14 @@ public sealed class UICamera : Behaviour
         return false;
     }
 
-    private static void Notify<T>(GameObject target, bool value) where T : class, IUiHoverHandler
+    private static void NotifyHover(GameObject target, bool over)
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is T h)
+            if (components[i] is IUiHoverHandler h)
             {
-                h.OnUiHover(value);
+                h.OnUiHover(over);
             }
         }
     }

@@ -25,11 +25,10 @@ public sealed class UIEventListener : Behaviour, IUiPressHandler, IUiClickHandle
 
     public void OnUiClick() => OnClick?.Invoke(GameObject);
 
-    public void OnUiDrag(Vector2 delta)
-    {
-        // without a drag delegate the drag should reach the scroll view above, so this listener is no drag target
-        OnDrag?.Invoke(GameObject, delta);
-    }
+    /// <summary>Without a drag delegate the drag reaches the scroll view above instead.</summary>
+    public bool TakesDrag => OnDrag != null;
+
+    public void OnUiDrag(Vector2 delta) => OnDrag?.Invoke(GameObject, delta);
 
     public void OnUiHover(bool over) => OnHover?.Invoke(GameObject, over);
 }

@@ -23,22 +23,4 @@ public sealed class UIPanel : Core.Behaviour
     public Vector2 ClipOffset;
 
     public UiRect ClipRegion => UiRect.FromCenter(ClipCenter + ClipOffset, ClipSize);
-
-    /// <summary>Alpha of this panel times every panel above it.</summary>
-    public float FinalAlpha
-    {
-        get
-        {
-            float a = Alpha;
-            for (var t = Transform.Parent; t != null; t = t.Parent)
-            {
-                var p = t.GameObject.GetComponent<UIPanel>();
-                if (p != null)
-                {
-                    a *= p.Alpha;
-                }
-            }
-            return a;
-        }
-    }
 }

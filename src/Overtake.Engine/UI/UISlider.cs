@@ -19,6 +19,8 @@ public sealed class UISlider : Behaviour, IUiPressHandler, IUiDragHandler
     [SerializeField]
     private float _value = 1f;
 
+    // the foreground's size at a full value; a copy must not take its already shortened size for the full one
+    [SerializeField]
     private float _fullSize = -1f;
 
     public UISliderDirection Direction = UISliderDirection.Horizontal;
@@ -93,11 +95,7 @@ public sealed class UISlider : Behaviour, IUiPressHandler, IUiDragHandler
             Current = this;
             try
             {
-                int count = OnChange.Count;
-                for (int i = 0; i < count && i < OnChange.Count; i++)
-                {
-                    OnChange[i]();
-                }
+                HandlerList.RunAll(OnChange);
             }
             finally
             {

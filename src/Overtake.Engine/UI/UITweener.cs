@@ -155,11 +155,7 @@ public abstract class UITweener : Behaviour
             _factor = Math.Clamp(_factor, 0f, 1f);
             Sample(_factor, true);
             Enabled = false;
-            int count = OnFinished.Count;
-            for (int i = 0; i < count && i < OnFinished.Count; i++)
-            {
-                OnFinished[i]();
-            }
+            HandlerList.RunAll(OnFinished);
             return;
         }
         Sample(_factor, false);
@@ -203,21 +199,19 @@ public abstract class UITweener : Behaviour
         return 7.5625f * x * x + 0.984375f;
     }
 
-    /// <summary>The tween of type <typeparamref name="T"/> on the object (added when missing), restarted forward.</summary>
-    protected static T Begin<T>(GameObject go, float duration) where T : UITweener, new()
+    /// <summary>Plays once forward from the start over <paramref name="duration"/>; without a duration it shows the end at once.</summary>
+    protected void Restart(float duration)
     {
-        var tween = go.GetComponent<T>() ?? go.AddComponent<T>();
-        tween.Duration = duration;
-        tween.Style = UITweenStyle.Once;
-        tween._direction = 1f;
-        tween._factor = 0f;
-        tween._started = false;
-        tween.Enabled = true;
+        Duration = duration;
+        Style = UITweenStyle.Once;
+        _direction = 1f;
+        _factor = 0f;
+        _started = false;
+        Enabled = true;
         if (duration <= 0f)
         {
-            tween.Sample(1f, true);
-            tween.Enabled = false;
+            Sample(1f, true);
+            Enabled = false;
         }
-        return tween;
     }
 }

@@ -41,23 +41,6 @@ public abstract class UIWidget : Behaviour
 
     public bool IsShown => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
-    /// <summary>The panel that draws this widget: the nearest one on the object or above.</summary>
-    public UIPanel? Panel
-    {
-        get
-        {
-            for (var t = Transform; t != null; t = t.Parent)
-            {
-                var p = t.GameObject.GetComponent<UIPanel>();
-                if (p != null)
-                {
-                    return p;
-                }
-            }
-            return null;
-        }
-    }
-
     /// <summary>The widget's rectangle in its root's design space (bounding box when rotated).</summary>
     public UiRect DesignRect
     {

@@ -88,7 +88,7 @@ public sealed class UiDrawList
         }
     }
 
-    /// <summary>The front-most collider under a design-space point of <paramref name="root"/>'s kind, or null.</summary>
+    /// <summary>The front-most collider under a window pixel (top-left origin), or null.</summary>
     public UiCollider? HitTest(System.Numerics.Vector2 screenPixel)
     {
         for (int i = HitCount - 1; i >= 0; i--)

@@ -107,9 +107,6 @@ public static class UiMarkup
         return true;
     }
 
-    /// <summary>The text without codes.</summary>
-    public static string Strip(string text) => Parse(text, new List<TextRun>());
-
     private static bool TryColor(ReadOnlySpan<char> code, out Color color)
     {
         color = Color.White;

@@ -65,7 +65,8 @@ public class PhysicsTests
         Box("near", new Vector3(0, 0, 10), new Vector3(2, 2, 2), "Car");
         Box("far", new Vector3(0, 0, 20), new Vector3(2, 2, 2), "Car");
         Box("rail", new Vector3(0, 0, 5), new Vector3(2, 2, 2), "Guard");
-        var self = Box("self", Vector3.Zero, new Vector3(2, 2, 2), "Car");
+        // the casts start inside this one
+        Box("self", Vector3.Zero, new Vector3(2, 2, 2), "Car");
         int cars = LayerMask.GetMask("Car");
 
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, cars));
@@ -81,6 +82,5 @@ public class PhysicsTests
         Assert.Equal("side", hit.GameObject.Name);
         Assert.False(Physics.BoxCast(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), -Vector3.UnitX, out _,
             Quaternion.Identity, 4.03f, cars));
-        _ = self;
     }
 }

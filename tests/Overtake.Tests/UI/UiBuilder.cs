@@ -30,10 +30,32 @@ internal sealed class UiBuilder
 
     public Transform RootTransform => Root.Transform;
 
-    public T Widget<T>(string name, Transform? parent, Vector2 at, int width = 100, int height = 100, int depth = 0) where T : UIWidget, new()
+    /// <summary>An empty object under <paramref name="parent"/>, or under the root when none is given.</summary>
+    public GameObject Child(string name, Transform? parent = null)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent ?? RootTransform, false);
+        return go;
+    }
+
+    public UIPanel Panel(string name, int depth = 0, Transform? parent = null)
+    {
+        var panel = Child(name, parent).AddComponent<UIPanel>();
+        panel.Depth = depth;
+        return panel;
+    }
+
+    public UIPanel ClippedPanel(string name, Vector2 clipSize, Transform? parent = null)
+    {
+        var panel = Panel(name, 0, parent);
+        panel.Clipping = true;
+        panel.ClipSize = clipSize;
+        return panel;
+    }
+
+    public T Widget<T>(string name, Transform? parent, Vector2 at, int width = 100, int height = 100, int depth = 0) where T : UIWidget, new()
+    {
+        var go = Child(name, parent);
         go.Transform.LocalPosition = new Vector3(at, 0f);
         var w = go.AddComponent<T>();
         w.Width = width;

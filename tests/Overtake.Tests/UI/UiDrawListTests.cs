@@ -15,8 +15,8 @@ public class UiDrawListTests
         var fx = new EngineFixture();
         var ui = new UiBuilder(fx);
         ui.Root.GetComponent<UIPanel>()!.Alpha = 0.8f;
-        var outer = Panel(ui.RootTransform, "Outer", depth: 2, alpha: 0.5f, clip: new Vector2(400f, 300f), at: new Vector2(100f, 0f));
-        var inner = Panel(outer, "Inner", depth: 1, alpha: 0.5f, clip: new Vector2(100f, 100f), at: new Vector2(180f, 0f));
+        var outer = Panel(ui, null, "Outer", depth: 2, alpha: 0.5f, clip: new Vector2(400f, 300f), at: new Vector2(100f, 0f));
+        var inner = Panel(ui, outer, "Inner", depth: 1, alpha: 0.5f, clip: new Vector2(100f, 100f), at: new Vector2(180f, 0f));
         ui.Widget<UISprite>("Back", null, Vector2.Zero, depth: 9);
         ui.Widget<UILabel>("OuterLabel", outer, Vector2.Zero, depth: 3);
         ui.Widget<UISprite>("OuterSprite", outer, Vector2.Zero, depth: 1);
@@ -56,11 +56,7 @@ public class UiDrawListTests
     public void SpritesBecomeTrianglesOverTheRightArea(UISpriteType type, UIFillDirection direction, float fill, int vertices, string bounds)
     {
         var fx = new EngineFixture();
-        var atlas = new SpriteAtlas("Test", new Texture("Atlas", 64, 64));
-        atlas.Add("Frame", new SpriteData(0, 0, 32, 32, 8, 8, 8, 8));
-        var sprite = new GameObject("S").AddComponent<UISprite>();
-        sprite.Atlas = atlas;
-        sprite.SpriteName = "Frame";
+        var sprite = FrameSprite();
         sprite.Width = 100;
         sprite.Height = 40;
         sprite.Type = type;
@@ -85,11 +81,7 @@ public class UiDrawListTests
     public void SlicedCornersKeepTheirPixelsWhileTheMiddleStretches()
     {
         var fx = new EngineFixture();
-        var atlas = new SpriteAtlas("Test", new Texture("Atlas", 64, 64));
-        atlas.Add("Frame", new SpriteData(0, 0, 32, 32, 8, 8, 8, 8));
-        var sprite = new GameObject("S").AddComponent<UISprite>();
-        sprite.Atlas = atlas;
-        sprite.SpriteName = "Frame";
+        var sprite = FrameSprite();
         sprite.Type = UISpriteType.Sliced;
         sprite.Width = 200;
         sprite.Height = 100;
@@ -106,18 +98,25 @@ public class UiDrawListTests
         Assert.Equal(24f / 64f, corner.Min(v => v.Uv.Y), 0.0001f);
     }
 
+    // a 32 × 32 sprite with 8-pixel borders in the top-left quarter of a 64 × 64 atlas
+    private static UISprite FrameSprite()
+    {
+        var atlas = new SpriteAtlas("Test", new Texture("Atlas", 64, 64));
+        atlas.Add("Frame", new SpriteData(0, 0, 32, 32, 8, 8, 8, 8));
+        var sprite = new GameObject("S").AddComponent<UISprite>();
+        sprite.Atlas = atlas;
+        sprite.SpriteName = "Frame";
+        return sprite;
+    }
+
     private static float R(float v) => MathF.Round(v) + 0f;
 
-    private static Transform Panel(Transform parent, string name, int depth, float alpha, Vector2 clip, Vector2 at)
+    private static Transform Panel(UiBuilder ui, Transform? parent, string name, int depth, float alpha, Vector2 clip, Vector2 at)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(at, 0f);
-        var p = go.AddComponent<UIPanel>();
+        var p = ui.ClippedPanel(name, clip, parent);
+        p.Transform.LocalPosition = new Vector3(at, 0f);
         p.Depth = depth;
         p.Alpha = alpha;
-        p.Clipping = true;
-        p.ClipSize = clip;
-        return go.Transform;
+        return p.Transform;
     }
 }

@@ -14,11 +14,8 @@ public class UiFrameCostTests
     {
         var fx = new EngineFixture();
         var ui = new UiBuilder(fx);
-        var list = new GameObject("List");
-        list.Transform.SetParent(ui.RootTransform, false);
-        var panel = list.AddComponent<UIPanel>();
-        panel.Clipping = true;
-        var scroll = list.AddComponent<UIScrollView>();
+        var list = ui.ClippedPanel("List", new Vector2(300f, 200f)).GameObject;
+        list.AddComponent<UIScrollView>();
         for (int i = 0; i < 20; i++)
         {
             var row = ui.Widget<UISprite>($"Row{i}", list.Transform, new Vector2(120f * i, 0f), 100, 60, depth: i % 3);

@@ -50,11 +50,9 @@ public class UiLayoutTests
         var fx = new EngineFixture();
         var ui = new UiBuilder(fx);
         Screen.Width = 1600;
-        var scaled = new GameObject("Scaled");
-        scaled.Transform.SetParent(ui.RootTransform, false);
+        var scaled = ui.Child("Scaled");
         scaled.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        var anchored = new GameObject("Anchored");
-        anchored.Transform.SetParent(scaled.Transform, false);
+        var anchored = ui.Child("Anchored", scaled.Transform);
         var anchor = anchored.AddComponent<UIAnchor>();
         anchor.Side = side;
         anchor.PixelOffset = new Vector2(ox, oy);
@@ -80,11 +78,8 @@ public class UiLayoutTests
     {
         var fx = new EngineFixture();
         var ui = new UiBuilder(fx);
-        var list = new GameObject("List");
-        list.Transform.SetParent(ui.RootTransform, false);
-        var panel = list.AddComponent<UIPanel>();
-        panel.Clipping = true;
-        panel.ClipSize = new Vector2(300f, 200f);
+        var panel = ui.ClippedPanel("List", new Vector2(300f, 200f));
+        var list = panel.GameObject;
         var scroll = list.AddComponent<UIScrollView>();
         scroll.Movement = UIScrollMovement.Vertical;
         // six rows of 60 from the top of the region down: 360 high content in a 200 high window
@@ -121,6 +116,27 @@ public class UiLayoutTests
     }
 
     [Fact]
+    public void ARowThatOnlyListensForClicksLeavesItsDragsToTheScrollView()
+    {
+        var fx = new EngineFixture();
+        var ui = new UiBuilder(fx);
+        var list = ui.ClippedPanel("List", new Vector2(300f, 200f)).GameObject;
+        var scroll = list.AddComponent<UIScrollView>();
+        scroll.Movement = UIScrollMovement.Vertical;
+        for (int i = 0; i < 6; i++)
+        {
+            var row = ui.Widget<UISprite>($"Row{i}", list.Transform, new Vector2(0f, 70f - 60f * i), 280, 60);
+            UIEventListener.Get(row.GameObject).OnClick = _ => { };
+        }
+        fx.Step();
+
+        ui.Press(new Vector2(0f, 0f));
+        ui.MoveTo(new Vector2(0f, 50f));
+
+        Assert.Equal(50f, list.Transform.LocalPosition.Y, 0.01f);
+    }
+
+    [Fact]
     public void SliderFollowsPressAndDrag_WithStepsAndHandlers()
     {
         var fx = new EngineFixture();
@@ -128,8 +144,7 @@ public class UiLayoutTests
         var track = ui.Widget<UISprite>("Track", null, new Vector2(100f, 0f), 200, 20);
         var fill = ui.Widget<UISprite>("Fill", track.Transform, Vector2.Zero, 200, 20);
         fill.Type = UISpriteType.Filled;
-        var thumb = new GameObject("Thumb");
-        thumb.Transform.SetParent(track.Transform, false);
+        var thumb = ui.Child("Thumb", track.Transform);
         var slider = track.GameObject.AddComponent<UISlider>();
         slider.Foreground = fill;
         slider.Thumb = thumb.Transform;

@@ -20,8 +20,8 @@ public class UiPointerTests
         var fx = new EngineFixture();
         var ui = new UiBuilder(fx);
         var clicked = new List<string>();
-        var lower = ui.Button("Lower", new Vector2(0f, 0f), lowerDepth, Panel(ui, "LowerPanel", lowerPanel));
-        var upper = ui.Button("Upper", new Vector2(30f, 10f), upperDepth, Panel(ui, "UpperPanel", upperPanel));
+        var lower = ui.Button("Lower", new Vector2(0f, 0f), lowerDepth, ui.Panel("LowerPanel", lowerPanel).Transform);
+        var upper = ui.Button("Upper", new Vector2(30f, 10f), upperDepth, ui.Panel("UpperPanel", upperPanel).Transform);
         lower.AddClick(() => clicked.Add("Lower"));
         upper.AddClick(() => clicked.Add("Upper"));
         fx.Step();
@@ -94,11 +94,7 @@ public class UiPointerTests
     {
         var fx = new EngineFixture();
         var ui = new UiBuilder(fx);
-        var list = new GameObject("List");
-        list.Transform.SetParent(ui.RootTransform, false);
-        var panel = list.AddComponent<UIPanel>();
-        panel.Clipping = true;
-        panel.ClipSize = new Vector2(200f, 100f);
+        var list = ui.ClippedPanel("List", new Vector2(200f, 100f)).GameObject;
         int inside = 0, outside = 0, hidden = 0;
         ui.Button("Inside", Vector2.Zero, parent: list.Transform).AddClick(() => inside++);
         ui.Button("Outside", new Vector2(0f, 150f), parent: list.Transform).AddClick(() => outside++);
@@ -146,8 +142,7 @@ public class UiPointerTests
     {
         var fx = new EngineFixture();
         var ui = new UiBuilder(fx);
-        var screen = new GameObject("Screen");
-        screen.Transform.SetParent(ui.RootTransform, false);
+        var screen = ui.Child("Screen");
         var label = ui.Widget<UILabel>("Title", screen.Transform, new Vector2(0f, 200f));
         label.Text = "[00ff00]Clear![-]";
         var track = ui.Widget<UISprite>("Track", screen.Transform, new Vector2(0f, -200f), 200, 20);
@@ -169,19 +164,12 @@ public class UiPointerTests
         var copiedSlider = copy.Transform.Find("Track")!.GameObject.GetComponent<UISlider>()!;
         Assert.Equal(0.5f, copiedSlider.Value);
         Assert.Same(copy.Transform.Find("Track/Fill")!.GameObject.GetComponent<UISprite>(), copiedSlider.Foreground);
+        Assert.Equal(100, copiedSlider.Foreground!.Width); // still half of the full 200
         var copiedButton = copy.Transform.Find("Locked")!.GameObject.GetComponent<UIButton>()!;
         Assert.False(copiedButton.IsEnabled);
         copiedButton.IsEnabled = true;
         ui.Click(Vector2.Zero);
         Assert.Equal(0, originalClicks);
         Assert.Equal(UIButtonState.Normal, copiedButton.State);
-    }
-
-    private static Transform Panel(UiBuilder ui, string name, int depth)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(ui.RootTransform, false);
-        go.AddComponent<UIPanel>().Depth = depth;
-        return go.Transform;
     }
 }

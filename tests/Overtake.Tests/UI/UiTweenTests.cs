@@ -105,6 +105,20 @@ public class UiTweenTests
         Assert.Equal(90f, go.Transform.LocalEulerAngles.Z, 0.1f);
     }
 
+    [Fact]
+    public void ABeginWithoutDurationLandsOnTheNewEndAtOnce()
+    {
+        var fx = new EngineFixture();
+        var go = new GameObject("Icon");
+        go.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+
+        var tween = TweenPosition.Begin(go, 0f, new Vector3(5f, 0f, 0f));
+
+        Assert.Equal(new Vector3(5f, 0f, 0f), go.Transform.LocalPosition);
+        Assert.Equal(new Vector3(1f, 0f, 0f), tween.From);
+        Assert.False(tween.Enabled);
+    }
+
     [Theory]
     [InlineData(UITweenMethod.Linear, 0.25f, 0.25f)]
     [InlineData(UITweenMethod.EaseIn, 0.5f, 0.2929f)]
