@@ -28,8 +28,6 @@ internal sealed unsafe class MeshCache
     private int[] _partIndices = new int[1024];
     private int _frame;
 
-    public int Count => _entries.Count;
-
     public Entry Get(EngineMesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
@@ -107,7 +105,7 @@ internal sealed unsafe class MeshCache
         }
         if (vertices.Length <= MaxPartVertices)
         {
-            AddPart(mesh, entry, indices, 0, triangles, identity: true);
+            AddPart(mesh, entry, indices, triangles, identity: true);
             return;
         }
         // Split by triangles: each part takes triangles until its own vertex list is full.
@@ -138,13 +136,12 @@ internal sealed unsafe class MeshCache
             {
                 _partIndices[i] = _remap[indices[start * 3 + i]];
             }
-            AddPart(mesh, entry, _partIndices, 0, count, identity: false, used);
+            AddPart(mesh, entry, _partIndices, count, identity: false, used);
             start = end;
         }
     }
 
-    private void AddPart(EngineMesh mesh, Entry entry, int[] indices, int firstTriangle, int triangleCount, bool identity,
-        int vertexCount = 0)
+    private void AddPart(EngineMesh mesh, Entry entry, int[] indices, int triangleCount, bool identity, int vertexCount = 0)
     {
         var src = mesh.Vertices;
         var normals = mesh.Normals;
@@ -173,17 +170,16 @@ internal sealed unsafe class MeshCache
             pn[i * 3 + 1] = n.Y;
             pn[i * 3 + 2] = n.Z;
             var c = hasColors ? colors[v] : Color.White;
-            pc[i * 4] = ToByte(c.R);
-            pc[i * 4 + 1] = ToByte(c.G);
-            pc[i * 4 + 2] = ToByte(c.B);
-            pc[i * 4 + 3] = ToByte(c.A);
+            pc[i * 4] = ColorConvert.ToByte(c.R);
+            pc[i * 4 + 1] = ColorConvert.ToByte(c.G);
+            pc[i * 4 + 2] = ColorConvert.ToByte(c.B);
+            pc[i * 4 + 3] = ColorConvert.ToByte(c.A);
         }
         // The picture keeps the engine's handedness on screen, so its clockwise front faces stay clockwise there;
         // raylib culls clockwise faces, so every triangle is turned round.
-        int first = firstTriangle * 3;
         for (int t = 0; t < triangleCount; t++)
         {
-            int i = first + t * 3;
+            int i = t * 3;
             pi[t * 3] = (ushort)indices[i];
             pi[t * 3 + 1] = (ushort)indices[i + 2];
             pi[t * 3 + 2] = (ushort)indices[i + 1];
@@ -195,8 +191,6 @@ internal sealed unsafe class MeshCache
         }
         entry.Parts[entry.PartCount++] = part;
     }
-
-    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     private static void EnsureCapacity(ref int[] array, int size)
     {

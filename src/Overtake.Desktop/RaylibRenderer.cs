@@ -67,7 +67,6 @@ internal sealed unsafe class RaylibRenderer
     /// <summary>Draw calls of the last frame, for the read-out and tuning.</summary>
     public int DrawCalls { get; private set; }
 
-
     /// <summary>Triangles drawn in the last frame.</summary>
     public int Triangles { get; private set; }
 
@@ -226,7 +225,7 @@ internal sealed unsafe class RaylibRenderer
                 AddTransparent(r, world, depth);
                 continue;
             }
-            AddOpaque(r, world, depth - radius);
+            AddOpaque(r, world, nearDepth);
         }
 
         // nearest first: the software rasteriser skips shading what the depth test already hides, and the bike,
@@ -279,22 +278,22 @@ internal sealed unsafe class RaylibRenderer
         {
             case Shaders.Unlit:
                 shader = _unlit;
-                tint = ToVec4(material.GetColor("_TintColor"));
+                tint = ColorConvert.ToVec4(material.GetColor("_TintColor"));
                 break;
             case Shaders.Additive:
                 shader = _additive;
-                tint = ToVec4(material.GetColor("_TintColor"));
+                tint = ColorConvert.ToVec4(material.GetColor("_TintColor"));
                 break;
             default:
                 shader = _standard;
                 if (material.IsKeywordEnabled("_EMISSION"))
                 {
-                    emission = ToVec4(material.GetColor("_EmissionColor"));
+                    emission = ColorConvert.ToVec4(material.GetColor("_EmissionColor"));
                 }
                 break;
         }
-        var diffuse = ToVec4(material.Color);
-        shader.SetDraw(diffuse, emission, tint);
+        var diffuse = ColorConvert.ToVec4(material.Color);
+        shader.SetDraw(emission, tint);
         var mirrored = world * Mirror;
         var model = Matrix4x4.Transpose(mirrored);
         Matrix4x4.Invert(mirrored, out var inverse);
@@ -302,11 +301,7 @@ internal sealed unsafe class RaylibRenderer
         var normal = inverse;
         for (int p = 0; p < entry.PartCount; p++)
         {
-            if (!shader.DrawFast(entry.Parts[p], model, normal, diffuse))
-            {
-                Raylib.DrawMesh(entry.Parts[p], shader.Material, model);
-                shader.ForgetDiffuse();
-            }
+            shader.Draw(entry.Parts[p], model, normal, diffuse);
             DrawCalls++;
             Triangles += entry.Parts[p].TriangleCount;
         }
@@ -384,18 +379,16 @@ internal sealed unsafe class RaylibRenderer
     {
         var u = _uniforms;
         u.Bend = new Vector2(CurvedWorld.BendX, CurvedWorld.BendY) * CurvedWorld.Scale;
-        u.FogColor = SkyPass.Rgb(RenderSettings.FogColor);
+        u.FogColor = ColorConvert.ToVec3(RenderSettings.FogColor);
         u.FogParams = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f);
         // the alpha of the ambient colour is its strength: the race's night ambient is a faint warm glow
         var ambient = RenderSettings.AmbientLight;
-        u.Ambient = SkyPass.Rgb(ambient) * Math.Clamp(ambient.A, 0f, 1f);
-        u.SunColor = SkyPass.Rgb(RenderSettings.SunColor);
+        u.Ambient = ColorConvert.ToVec3(ambient) * Math.Clamp(ambient.A, 0f, 1f);
+        u.SunColor = ColorConvert.ToVec3(RenderSettings.SunColor);
         var sun = RenderSettings.SunDirection;
         u.SunDir = MirrorPoint(sun.LengthSquared() > 1e-8f ? Vector3.Normalize(sun) : -Vector3.UnitY);
         _lights.Pick(camPos, u);
     }
 
     private static Vector3 MirrorPoint(Vector3 v) => new(-v.X, v.Y, v.Z);
-
-    private static Vector4 ToVec4(EngineColor c) => new(c.R, c.G, c.B, c.A);
 }

@@ -3,6 +3,8 @@ using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Engine.Rendering;
 using Overtake.Engine.UI;
+using Overtake.Game.Content.Meshes;
+using Overtake.Game.Content.World;
 using EngineColor = Overtake.Engine.Core.Color;
 using EngineMesh = Overtake.Engine.Rendering.Mesh;
 
@@ -16,8 +18,6 @@ internal static class RendererCheckScene
 {
     public const string Name = "RendererCheck";
 
-    private static readonly float[] Lanes = [-6.045f, -2.015f, 2.015f, 6.045f];
-
     public static void Register() => SceneManager.Register(Name, Build);
 
     private static void Build()
@@ -29,16 +29,16 @@ internal static class RendererCheckScene
         // one mesh each, as the game's content batches its static geometry
         var roadMaterial = new Material("Road");
         var groundMaterial = new Material("Ground");
-        var roadSlab = Box(new Vector3(16.12f, 0.2f, 5f), new EngineColor(0.22f, 0.22f, 0.25f));
-        var groundSlab = Box(new Vector3(200f, 0.2f, 5f), new EngineColor(0.3f, 0.5f, 0.25f));
         var slabOffsets = new Vector3[80];
         for (int k = 0; k < slabOffsets.Length; k++)
         {
             slabOffsets[k] = new Vector3(0f, 0f, -10f + k * 5f);
         }
-        var road = MakeRenderer("Road", root.Transform, Merge(roadSlab, slabOffsets), roadMaterial);
+        var road = MakeRenderer("Road", root.Transform,
+            Boxes("RoadBatch", new Vector3(16.12f, 0.2f, 5f), new EngineColor(0.22f, 0.22f, 0.25f), slabOffsets), roadMaterial);
         road.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
-        var ground = MakeRenderer("Ground", root.Transform, Merge(groundSlab, slabOffsets), groundMaterial);
+        var ground = MakeRenderer("Ground", root.Transform,
+            Boxes("GroundBatch", new Vector3(200f, 0.2f, 5f), new EngineColor(0.3f, 0.5f, 0.25f), slabOffsets), groundMaterial);
         ground.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
 
         var tufts = MakeRenderer("Tufts", root.Transform, Tufts(3000), groundMaterial);
@@ -48,13 +48,13 @@ internal static class RendererCheckScene
         var markOffsets = new Vector3[3 * 40];
         for (int lane = 0; lane < 3; lane++)
         {
-            float x = (Lanes[lane] + Lanes[lane + 1]) * 0.5f;
+            float x = (RoadLayout.LaneCenters[lane] + RoadLayout.LaneCenters[lane + 1]) * 0.5f;
             for (int k = 0; k < 40; k++)
             {
                 markOffsets[lane * 40 + k] = new Vector3(x, 0.01f, k * 10f);
             }
         }
-        MakeRenderer("Marks", root.Transform, Merge(Box(new Vector3(0.15f, 0.02f, 3f), EngineColor.White), markOffsets), marks);
+        MakeRenderer("Marks", root.Transform, Boxes("MarksBatch", new Vector3(0.15f, 0.02f, 3f), EngineColor.White, markOffsets), marks);
 
         var palette = new[]
         {
@@ -66,7 +66,7 @@ internal static class RendererCheckScene
         {
             var material = new Material("Car" + i) { Color = palette[i % palette.Length] };
             var car = MakeRenderer("Car" + i, root.Transform, carMesh, material);
-            car.Transform.LocalPosition = new Vector3(Lanes[i % 4], 0.7f, 14f + i * 17f);
+            car.Transform.LocalPosition = new Vector3(RoadLayout.LaneCenters[i % 4], 0.7f, 14f + i * 17f);
             car.Transform.LocalEulerAngles = new Vector3(0f, i % 3 == 0 ? 15f : 0f, 0f);
             var lamp = new Material("Lamp" + i);
             lamp.EnableKeyword("_EMISSION");
@@ -153,10 +153,7 @@ internal static class RendererCheckScene
     private static EngineMesh Tufts(int count)
     {
         var random = new Random(7);
-        var vertices = new Vector3[count * 3];
-        var normals = new Vector3[count * 3];
-        var colors = new EngineColor[count * 3];
-        var indices = new int[count * 3];
+        var builder = new MeshBuilder();
         for (int i = 0; i < count; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
@@ -164,92 +161,26 @@ internal static class RendererCheckScene
             float z = -10f + (float)random.NextDouble() * 400f;
             float w = 0.25f + (float)random.NextDouble() * 0.3f;
             float h = 0.3f + (float)random.NextDouble() * 0.5f;
-            int b = i * 3;
-            // two faces would double the count; tufts face the road, which is where the camera looks from
-            vertices[b] = new Vector3(x - w, 0f, z);
-            vertices[b + 1] = new Vector3(x, h, z);
-            vertices[b + 2] = new Vector3(x + w, 0f, z);
             var shade = new EngineColor(0.25f, 0.45f + (float)random.NextDouble() * 0.15f, 0.2f);
-            for (int k = 0; k < 3; k++)
-            {
-                normals[b + k] = -Vector3.UnitZ;
-                colors[b + k] = shade;
-                indices[b + k] = b + k;
-            }
+            // two faces would double the count; tufts face the road, which is where the camera looks from
+            builder.AddTriangleRaw(new Vector3(x - w, 0f, z), new Vector3(x, h, z), new Vector3(x + w, 0f, z), shade);
         }
-        var mesh = new EngineMesh("Tufts") { Vertices = vertices, Normals = normals, Colors = colors, Indices = indices };
-        mesh.MarkChanged();
-        return mesh;
+        return builder.Build("Tufts");
     }
 
-    /// <summary>Copies of one mesh at the given offsets, as one mesh.</summary>
-    private static EngineMesh Merge(EngineMesh part, Vector3[] offsets)
-    {
-        int vc = part.Vertices.Length;
-        int ic = part.Indices.Length;
-        var vertices = new Vector3[vc * offsets.Length];
-        var normals = new Vector3[vc * offsets.Length];
-        var colors = new EngineColor[vc * offsets.Length];
-        var indices = new int[ic * offsets.Length];
-        for (int o = 0; o < offsets.Length; o++)
-        {
-            for (int v = 0; v < vc; v++)
-            {
-                vertices[o * vc + v] = part.Vertices[v] + offsets[o];
-                normals[o * vc + v] = part.Normals[v];
-                colors[o * vc + v] = part.Colors[v];
-            }
-            for (int i = 0; i < ic; i++)
-            {
-                indices[o * ic + i] = part.Indices[i] + o * vc;
-            }
-        }
-        var mesh = new EngineMesh(part.Name + "Batch") { Vertices = vertices, Normals = normals, Colors = colors, Indices = indices };
-        mesh.MarkChanged();
-        return mesh;
-    }
+    /// <summary>An axis-aligned box centred on the origin.</summary>
+    private static EngineMesh Box(Vector3 size, EngineColor color) => Boxes("Box", size, color, [Vector3.Zero]);
 
-    /// <summary>An axis-aligned box centred on the origin, clockwise triangles seen from outside.</summary>
-    internal static EngineMesh Box(Vector3 size, EngineColor color)
+    /// <summary>Copies of one box at the given centres, as one mesh.</summary>
+    private static EngineMesh Boxes(string name, Vector3 size, EngineColor color, Vector3[] centres)
     {
-        var half = size * 0.5f;
-        var vertices = new Vector3[24];
-        var normals = new Vector3[24];
-        var colors = new EngineColor[24];
-        var indices = new int[36];
-        Span<Vector3> faceNormals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        for (int f = 0; f < 6; f++)
+        // a little shade on the sides reads as form even without lights
+        var sides = (color * 0.92f) with { A = color.A };
+        var builder = new MeshBuilder();
+        for (int i = 0; i < centres.Length; i++)
         {
-            var n = faceNormals[f];
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            u -= n * Vector3.Dot(u, n);
-            // with v = u × n, the corners a, b, c, d below run clockwise seen from outside
-            var v = Vector3.Cross(u, n);
-            var c = n * half;
-            var hu = u * half;
-            var hv = v * half;
-            int b = f * 4;
-            vertices[b] = c - hu - hv;
-            vertices[b + 1] = c - hu + hv;
-            vertices[b + 2] = c + hu + hv;
-            vertices[b + 3] = c + hu - hv;
-            // a little shade on the sides reads as form even without lights
-            var shade = n.Y > 0.5f ? color : color * 0.92f;
-            for (int k = 0; k < 4; k++)
-            {
-                normals[b + k] = n;
-                colors[b + k] = new EngineColor(shade.R, shade.G, shade.B, color.A);
-            }
-            int i = f * 6;
-            indices[i] = b;
-            indices[i + 1] = b + 1;
-            indices[i + 2] = b + 2;
-            indices[i + 3] = b;
-            indices[i + 4] = b + 2;
-            indices[i + 5] = b + 3;
+            builder.AddBox(centres[i], size, sides, color, withBottom: true);
         }
-        var mesh = new EngineMesh("Box") { Vertices = vertices, Normals = normals, Colors = colors, Indices = indices };
-        mesh.MarkChanged();
-        return mesh;
+        return builder.Build(name);
     }
 }

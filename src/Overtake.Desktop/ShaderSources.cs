@@ -79,15 +79,21 @@ internal static class ShaderSources
         }
         """;
 
-    public const string StandardFragment =
+    // What the world vertex shader hands every fragment shader.
+    private const string FragmentInputs =
         """
         #version 330
         in vec3 fragLight;
         in vec4 fragColor;
         in float fragDepth;
         uniform vec4 colDiffuse;
-        uniform vec3 emission;
         out vec4 finalColor;
+
+        """;
+
+    public const string StandardFragment = FragmentInputs +
+        """
+        uniform vec3 emission;
         """ + FogFunction +
         """
         void main()
@@ -98,15 +104,9 @@ internal static class ShaderSources
         }
         """;
 
-    public const string UnlitFragment =
+    public const string UnlitFragment = FragmentInputs +
         """
-        #version 330
-        in vec3 fragLight;
-        in vec4 fragColor;
-        in float fragDepth;
-        uniform vec4 colDiffuse;
         uniform vec4 tint;
-        out vec4 finalColor;
         """ + FogFunction +
         """
         void main()
@@ -116,15 +116,9 @@ internal static class ShaderSources
         }
         """;
 
-    public const string AdditiveFragment =
+    public const string AdditiveFragment = FragmentInputs +
         """
-        #version 330
-        in vec3 fragLight;
-        in vec4 fragColor;
-        in float fragDepth;
-        uniform vec4 colDiffuse;
         uniform vec4 tint;
-        out vec4 finalColor;
         void main()
         {
             vec4 c = fragColor * colDiffuse + tint;

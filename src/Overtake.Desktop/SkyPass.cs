@@ -66,13 +66,13 @@ internal sealed unsafe class SkyPass
         SetVec3(_rayUp, up);
         // the turn's sine and cosine once per frame, not once per pixel
         SetVec2(_rotation, new Vector2(MathF.Sin(skyRotation * Mathf.Deg2Rad), MathF.Cos(skyRotation * Mathf.Deg2Rad)));
-        SetVec3(_top, Rgb(RenderSettings.SkyTop));
-        SetVec3(_horizon, Rgb(RenderSettings.SkyHorizon));
-        SetVec3(_bottom, Rgb(RenderSettings.SkyBottom));
-        SetVec3(_horizonFog, Rgb(RenderSettings.FogColor));
+        SetVec3(_top, ColorConvert.ToVec3(RenderSettings.SkyTop));
+        SetVec3(_horizon, ColorConvert.ToVec3(RenderSettings.SkyHorizon));
+        SetVec3(_bottom, ColorConvert.ToVec3(RenderSettings.SkyBottom));
+        SetVec3(_horizonFog, ColorConvert.ToVec3(RenderSettings.FogColor));
         SetFloat(_fogOn, fogOn);
         SetVec3(_discDir, disc);
-        SetVec3(_discColor, Rgb(RenderSettings.SkyDiscColor) * RenderSettings.SkyDiscColor.A);
+        SetVec3(_discColor, ColorConvert.ToVec3(RenderSettings.SkyDiscColor) * RenderSettings.SkyDiscColor.A);
         SetFloat(_discCos, discCos);
         SetFloat(_stars, stars);
 
@@ -92,8 +92,6 @@ internal sealed unsafe class SkyPass
     }
 
     public void Unload() => Raylib.UnloadShader(_shader);
-
-    internal static Vector3 Rgb(Engine.Core.Color c) => new(c.R, c.G, c.B);
 
     private void SetFloat(int loc, float v)
     {

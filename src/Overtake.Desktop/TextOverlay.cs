@@ -208,7 +208,8 @@ internal sealed unsafe class TextOverlay
         return lines;
     }
 
-    private static float Spacing(float size) => size / 24f;
+    /// <summary>The gap between letters at a text size, the same for the plain texts and the widget labels.</summary>
+    internal static float Spacing(float size) => size / 24f;
 
     /// <summary>Makes sure the font gets the letters of <paramref name="text"/> (baked before the next frame is drawn).</summary>
     public void Require(string text)

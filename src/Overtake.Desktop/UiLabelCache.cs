@@ -61,7 +61,7 @@ internal sealed unsafe class UiLabelCache
         _width = label.Width;
         _font = font;
         _size = Math.Max(1, label.FontSize);
-        _gap = UiRenderer.Spacing(_size);
+        _gap = TextOverlay.Spacing(_size);
         string plain = label.ProcessedText;
         // every character may end up a piece of its own, each with a terminator
         int needed = Encoding.UTF8.GetMaxByteCount(plain.Length) + plain.Length + runs.Count + 1;

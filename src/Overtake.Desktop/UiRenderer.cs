@@ -28,16 +28,10 @@ internal sealed unsafe class UiRenderer
         _text = text;
     }
 
-    /// <summary>Widgets drawn in the last frame.</summary>
-    public int Drawn { get; private set; }
-
-    public static float Spacing(float size) => size / 24f;
-
     public void Draw()
     {
         _frame++;
         _list.Build(UIRoot.All);
-        Drawn = 0;
         if (_list.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -66,7 +60,6 @@ internal sealed unsafe class UiRenderer
                         DrawLabel(label, item);
                         break;
                 }
-                Drawn++;
             }
             if (_scissorOn)
             {
@@ -210,7 +203,7 @@ internal sealed unsafe class UiRenderer
             return;
         }
         float rotation = -item.Map.Angle;
-        float gap = Spacing(label.FontSize) * k;
+        float gap = TextOverlay.Spacing(label.FontSize) * k;
         var tint = label.Color;
         int line = -1;
         float x = 0f;
@@ -241,21 +234,20 @@ internal sealed unsafe class UiRenderer
     {
         fixed (byte* p = &cache.Utf8[byteOffset])
         {
-            float spacing = Spacing(screenSize);
+            float spacing = TextOverlay.Spacing(screenSize);
+            var pos = item.Root.DesignToScreen(item.Map.Apply(local));
             if (label.Effect != UILabelEffect.None)
             {
                 var effect = Tint(label.EffectColor, item.Alpha * colour.A);
                 float d = MathF.Max(1f, screenSize / 24f);
-                var at = item.Root.DesignToScreen(item.Map.Apply(local));
-                Raylib.DrawTextPro(font, (sbyte*)p, at + new Vector2(d, d), Vector2.Zero, rotation, screenSize, spacing, effect);
+                Raylib.DrawTextPro(font, (sbyte*)p, pos + new Vector2(d, d), Vector2.Zero, rotation, screenSize, spacing, effect);
                 if (label.Effect == UILabelEffect.Outline)
                 {
-                    Raylib.DrawTextPro(font, (sbyte*)p, at + new Vector2(-d, -d), Vector2.Zero, rotation, screenSize, spacing, effect);
-                    Raylib.DrawTextPro(font, (sbyte*)p, at + new Vector2(d, -d), Vector2.Zero, rotation, screenSize, spacing, effect);
-                    Raylib.DrawTextPro(font, (sbyte*)p, at + new Vector2(-d, d), Vector2.Zero, rotation, screenSize, spacing, effect);
+                    Raylib.DrawTextPro(font, (sbyte*)p, pos + new Vector2(-d, -d), Vector2.Zero, rotation, screenSize, spacing, effect);
+                    Raylib.DrawTextPro(font, (sbyte*)p, pos + new Vector2(d, -d), Vector2.Zero, rotation, screenSize, spacing, effect);
+                    Raylib.DrawTextPro(font, (sbyte*)p, pos + new Vector2(-d, d), Vector2.Zero, rotation, screenSize, spacing, effect);
                 }
             }
-            var pos = item.Root.DesignToScreen(item.Map.Apply(local));
             Raylib.DrawTextPro(font, (sbyte*)p, pos, Vector2.Zero, rotation, screenSize, spacing, Tint(colour, item.Alpha));
         }
     }

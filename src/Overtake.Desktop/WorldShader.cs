@@ -23,6 +23,7 @@ internal sealed unsafe class WorldShader
     private readonly int _locView;
     private readonly int _locProjection;
     private readonly int _locDiffuse;
+    private readonly Material _material;
     private Vector4 _lastDiffuse = new(float.NaN);
     private Vector4 _lastEmission = new(float.NaN);
     private Vector4 _lastTint = new(float.NaN);
@@ -30,8 +31,8 @@ internal sealed unsafe class WorldShader
     public WorldShader(string fragment)
     {
         Shader = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, fragment);
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = Shader;
         _bend = Raylib.GetShaderLocation(Shader, "bend");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
@@ -68,11 +69,23 @@ internal sealed unsafe class WorldShader
         }
     }
 
-    /// <summary>
-    /// Draws one uploaded mesh with the model matrix (raylib's layout). Leaner than raylib's own mesh draw, which
-    /// rebinds every texture map and every matrix for each call; the software renderer pays for each of those.
-    /// </summary>
-    public bool DrawFast(in Raylib_cs.Mesh mesh, in Matrix4x4 model, in Matrix4x4 normal, Vector4 diffuse)
+    /// <summary>Draws one uploaded mesh with the model and normal matrices (raylib's layout) in the colour given.</summary>
+    public void Draw(in Raylib_cs.Mesh mesh, in Matrix4x4 model, in Matrix4x4 normal, Vector4 diffuse)
+    {
+        if (DrawFast(mesh, model, normal, diffuse))
+        {
+            return;
+        }
+        // raylib's own draw takes the colour from the material and overwrites the cached one
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(
+            ColorConvert.ToByte(diffuse.X), ColorConvert.ToByte(diffuse.Y), ColorConvert.ToByte(diffuse.Z), ColorConvert.ToByte(diffuse.W));
+        Raylib.DrawMesh(mesh, _material, model);
+        _lastDiffuse = new Vector4(float.NaN);
+    }
+
+    // Leaner than raylib's own mesh draw, which rebinds every texture map and every matrix for each call; the
+    // software renderer pays for each of those.
+    private bool DrawFast(in Raylib_cs.Mesh mesh, in Matrix4x4 model, in Matrix4x4 normal, Vector4 diffuse)
     {
         if (mesh.VaoId == 0)
         {
@@ -101,12 +114,7 @@ internal sealed unsafe class WorldShader
         return true;
     }
 
-    /// <summary>Forgets the cached diffuse colour (raylib's own draws overwrite it).</summary>
-    public void ForgetDiffuse() => _lastDiffuse = new Vector4(float.NaN);
-
     public Shader Shader { get; }
-
-    public Material Material;
 
     public bool IsValid => Shader.Id != 0;
 
@@ -140,11 +148,9 @@ internal sealed unsafe class WorldShader
         }
     }
 
-    /// <summary>Readies the material for one draw: the main colour goes through raylib's diffuse colour.</summary>
-    public void SetDraw(Vector4 color, Vector4 emission, Vector4 tint)
+    /// <summary>Sets the material's glow and tint for the draws that follow.</summary>
+    public void SetDraw(Vector4 emission, Vector4 tint)
     {
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(
-            ColorConvert.ToByte(color.X), ColorConvert.ToByte(color.Y), ColorConvert.ToByte(color.Z), ColorConvert.ToByte(color.W));
         if (_emission >= 0 && emission != _lastEmission)
         {
             _lastEmission = emission;
