@@ -93,7 +93,7 @@ public static partial class Common
     {
         mainUserInfo?.SaveData();
         isGameRestart = true;
-        // The language first, so that the reloaded data builds the string table in it.
+        // The language first, so that a database only loaded now builds the string table in it.
         defalutLanguage = GetSystemLanguage();
         GameDatabase.GetInstance().Initialize();
         SceneManager.LoadScene("Intro");

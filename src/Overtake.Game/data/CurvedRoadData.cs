@@ -1,3 +1,5 @@
+using Overtake.Engine.Core;
+
 namespace Overtake.Game.Data;
 
 /// <summary>One road-curvature segment ("RoadData" row).</summary>
@@ -27,13 +29,13 @@ public sealed class CurvedRoadData
         applyDist = source.applyDist;
         isRandomCurvedSpeed = source.isRandomCurvedSpeed;
         isRandomCurved = source.isRandomCurved;
-        curvedSpeed = isRandomCurvedSpeed ? Engine.Core.Rng.Range(0.2f, source.curvedSpeed) : source.curvedSpeed;
+        curvedSpeed = isRandomCurvedSpeed ? Rng.Range(0.2f, source.curvedSpeed) : source.curvedSpeed;
         if (isRandomCurved)
         {
-            curvedX = Engine.Core.Rng.Range(-source.curvedX, source.curvedX);
-            curvedY = Engine.Core.Rng.Range(-source.curvedY, source.curvedY);
-            curvedXBlend = Engine.Core.Rng.Range(-source.curvedXBlend, source.curvedXBlend);
-            curvedYBlend = Engine.Core.Rng.Range(-source.curvedYBlend, source.curvedYBlend);
+            curvedX = Rng.Range(-source.curvedX, source.curvedX);
+            curvedY = Rng.Range(-source.curvedY, source.curvedY);
+            curvedXBlend = Rng.Range(-source.curvedXBlend, source.curvedXBlend);
+            curvedYBlend = Rng.Range(-source.curvedYBlend, source.curvedYBlend);
         }
         else
         {

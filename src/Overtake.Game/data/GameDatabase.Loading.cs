@@ -142,11 +142,9 @@ public sealed partial class GameDatabase
             };
             for (int i = 0; i < 3; i++)
             {
-                stage.bonusScoreStep[i] = row.Int("BoScore_" + i.ToString(CultureInfo.InvariantCulture));
-            }
-            for (int i = 0; i < 3; i++)
-            {
-                stage.bonusScoreRewardCoinStep[i] = row.Int("BoReward_" + i.ToString(CultureInfo.InvariantCulture));
+                string step = i.ToString(CultureInfo.InvariantCulture);
+                stage.bonusScoreStep[i] = row.Int("BoScore_" + step);
+                stage.bonusScoreRewardCoinStep[i] = row.Int("BoReward_" + step);
             }
             stage.rewardCoin = row.Int("RewardCoin");
             stage.rewardExp = row.Int("RewardExp");
@@ -231,9 +229,6 @@ public sealed partial class GameDatabase
             for (int t = 0; t < AbilityKeys.Length; t++)
             {
                 bike.minAbilityValue[t] = row.Int("Min" + AbilityKeys[t]);
-            }
-            for (int t = 0; t < AbilityKeys.Length; t++)
-            {
                 bike.maxAbilityValue[t] = row.Int("Max" + AbilityKeys[t]);
             }
             bike.upCost = row.Int("UpCost");

@@ -169,9 +169,7 @@ public sealed partial class GameDatabase
         {
             return asset.Text;
         }
-        string message = $"The game data resource \"{path}\" was not found";
-        Log.Error(message);
-        throw new GameDataException(message);
+        throw LoadFailure($"The game data resource \"{path}\" was not found");
     }
 
     private static JsonRow ParseRoot(string text, string path)
@@ -185,12 +183,15 @@ public sealed partial class GameDatabase
         }
         catch (JsonException e)
         {
-            string broken = $"{path} is not valid JSON: {e.Message}";
-            Log.Error(broken);
-            throw new GameDataException(broken, e);
+            throw LoadFailure($"{path} is not valid JSON: {e.Message}", e);
         }
-        string message = $"{path} is not a JSON object";
+        throw LoadFailure($"{path} is not a JSON object");
+    }
+
+    /// <summary>Logs <paramref name="message"/> and makes the exception that stops the load.</summary>
+    internal static GameDataException LoadFailure(string message, Exception? inner = null)
+    {
         Log.Error(message);
-        throw new GameDataException(message);
+        return inner == null ? new GameDataException(message) : new GameDataException(message, inner);
     }
 }

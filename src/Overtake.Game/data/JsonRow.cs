@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Overtake.Engine.Core;
 
 namespace Overtake.Game.Data;
 
@@ -148,12 +147,8 @@ internal readonly struct JsonRow
     }
 
     /// <summary>Logs <paramref name="problem"/> for this row and makes the exception that stops the load.</summary>
-    public GameDataException Fail(string problem, bool bare = false)
-    {
-        string message = bare ? problem : Where + ": " + problem;
-        Log.Error(message);
-        return new GameDataException(message);
-    }
+    public GameDataException Fail(string problem, bool bare = false) =>
+        GameDatabase.LoadFailure(bare ? problem : Where + ": " + problem);
 
     private JsonNode Get(string key)
     {

@@ -95,19 +95,8 @@ public static class EncryptedPlayerPrefs
     /// <summary>Whether the stored check entry of <paramref name="key"/> matches the value read.</summary>
     public static bool CheckEncryption(string key, string type, string value)
     {
-        var names = Names(key);
-        var store = SettingsStore.Shared;
-        if (!store.HasKey(names.Check))
-        {
-            return false;
-        }
-        string[] words = Words();
-        int used = store.GetInt(names.UsedKey, 0);
-        if (used < 0 || used >= words.Length)
-        {
-            return false;
-        }
-        return string.Equals(store.GetString(names.Check, ""), CheckText(type, words[used], value), StringComparison.Ordinal);
+        var (check, used) = StoredCheck(key);
+        return Matches(check, used, Words(), type, value);
     }
 
     /// <summary>The value text of a float: the value × 1000 rounded down, without fraction.</summary>
@@ -129,20 +118,29 @@ public static class EncryptedPlayerPrefs
         return names;
     }
 
-    private static bool Passes(string key, Kind kind, int intValue, float floatValue, string? text)
+    /// <summary>The stored check entry of <paramref name="key"/> (null when absent) and the number of the word it used.</summary>
+    private static (string? Check, int Used) StoredCheck(string key)
     {
         var names = Names(key);
         var store = SettingsStore.Shared;
         string? check = store.HasKey(names.Check) ? store.GetString(names.Check, "") : null;
-        int used = store.GetInt(names.UsedKey, 0);
+        return (check, store.GetInt(names.UsedKey, 0));
+    }
+
+    private static bool Matches(string? check, int used, string[] words, string type, string value) =>
+        check != null && used >= 0 && used < words.Length
+        && string.Equals(check, CheckText(type, words[used], value), StringComparison.Ordinal);
+
+    private static bool Passes(string key, Kind kind, int intValue, float floatValue, string? text)
+    {
+        var (check, used) = StoredCheck(key);
         string[] words = Words();
         var seen = new Verified(kind, intValue, BitConverter.SingleToInt32Bits(floatValue), text, check, used, words, false);
         if (VerifiedReads.TryGetValue(key, out var last) && last.SameEntries(seen))
         {
             return last.Ok;
         }
-        bool ok = check != null && used >= 0 && used < words.Length
-            && string.Equals(check, CheckText(TypeName(kind), words[used], ValueText(kind, intValue, floatValue, text)), StringComparison.Ordinal);
+        bool ok = Matches(check, used, words, TypeName(kind), ValueText(kind, intValue, floatValue, text));
         VerifiedReads[key] = seen with { Ok = ok };
         return ok;
     }

@@ -20,34 +20,34 @@ public static class Prefs
         EncryptedPlayerPrefs.keys = (string[])BuildSettings.Current.CheckWords.Clone();
     }
 
-    public static int GetInt(PrefsKeys key, int defaultValue) => ReadInt(Name(key), defaultValue);
+    public static int GetInt(PrefsKeys key, int defaultValue) => EncryptedPlayerPrefs.GetInt(Name(key), defaultValue);
 
-    public static void SetInt(PrefsKeys key, int value) => WriteInt(Name(key), value);
+    public static void SetInt(PrefsKeys key, int value) => EncryptedPlayerPrefs.SetInt(Name(key), value);
 
-    public static float GetFloat(PrefsKeys key, float defaultValue) => ReadFloat(Name(key), defaultValue);
+    public static float GetFloat(PrefsKeys key, float defaultValue) => EncryptedPlayerPrefs.GetFloat(Name(key), defaultValue);
 
-    public static void SetFloat(PrefsKeys key, float value) => WriteFloat(Name(key), value);
+    public static void SetFloat(PrefsKeys key, float value) => EncryptedPlayerPrefs.SetFloat(Name(key), value);
 
-    public static string GetString(PrefsKeys key, string defaultValue) => ReadString(Name(key), defaultValue);
+    public static string GetString(PrefsKeys key, string defaultValue) => EncryptedPlayerPrefs.GetString(Name(key), defaultValue);
 
-    public static void SetString(PrefsKeys key, string value) => WriteString(Name(key), value);
+    public static void SetString(PrefsKeys key, string value) => EncryptedPlayerPrefs.SetString(Name(key), value);
 
     /// <summary>The stored flag; a missing or unreadable one is first stored as <paramref name="defaultValue"/>.</summary>
     public static bool GetBoolean(PrefsKeys key, bool defaultValue)
     {
         string name = Name(key);
-        string text = ReadString(name, "");
+        string text = EncryptedPlayerPrefs.GetString(name, "");
         if (text.Length > 0 && bool.TryParse(text, out bool value))
         {
             return value;
         }
-        WriteString(name, BoolText(defaultValue));
+        EncryptedPlayerPrefs.SetString(name, BoolText(defaultValue));
         return defaultValue;
     }
 
-    public static void SetBoolean(PrefsKeys key, bool value) => WriteString(Name(key), BoolText(value));
+    public static void SetBoolean(PrefsKeys key, bool value) => EncryptedPlayerPrefs.SetString(Name(key), BoolText(value));
 
-    public static void Delete(PrefsKeys key) => DeleteEntry(Name(key));
+    public static void Delete(PrefsKeys key) => EncryptedPlayerPrefs.DeleteKey(Name(key));
 
     internal static void ResetForTests() => _initialized = false;
 
@@ -68,18 +68,4 @@ public static class Prefs
         }
         return names;
     }
-
-    private static int ReadInt(string name, int defaultValue) => EncryptedPlayerPrefs.GetInt(name, defaultValue);
-
-    private static void WriteInt(string name, int value) => EncryptedPlayerPrefs.SetInt(name, value);
-
-    private static float ReadFloat(string name, float defaultValue) => EncryptedPlayerPrefs.GetFloat(name, defaultValue);
-
-    private static void WriteFloat(string name, float value) => EncryptedPlayerPrefs.SetFloat(name, value);
-
-    private static string ReadString(string name, string defaultValue) => EncryptedPlayerPrefs.GetString(name, defaultValue);
-
-    private static void WriteString(string name, string value) => EncryptedPlayerPrefs.SetString(name, value);
-
-    private static void DeleteEntry(string name) => EncryptedPlayerPrefs.DeleteKey(name);
 }

@@ -20,7 +20,7 @@ internal static class ProfileRecordReader
         using var stream = new MemoryStream(payload, writable: false);
         ClassRecord root = NrbfDecoder.DecodeClassRecord(stream);
         RequireType(root, UserInfoName);
-        var p = new UserInfo
+        return new UserInfo
         {
             nickName = root.GetString("nickName") ?? "",
             cash = root.GetInt32("cash"),
@@ -62,26 +62,18 @@ internal static class ProfileRecordReader
             isBoosterBreakingBuy = root.GetInt32("isBoosterBreakingBuy"),
             isBoosterPowerBuy = root.GetInt32("isBoosterPowerBuy"),
         };
-        return p;
     }
 
     private static BikeLevelData[] ReadBikes(ClassRecord root)
     {
+        SerializationRecord?[] elements = root.GetArrayRecord("bikeUserDatass") switch
+        {
+            // An absent array is a profile without bike records: every entry starts without upgrades.
+            null => System.Array.Empty<SerializationRecord?>(),
+            SZArrayRecord<SerializationRecord> records => records.GetArray(),
+            _ => throw new InvalidDataException("bikeUserDatass is not a single-dimension array of records"),
+        };
         var bikes = new BikeLevelData[UserInfo.MaxBikeCount];
-        if (root.GetArrayRecord("bikeUserDatass") is not { } array)
-        {
-            // The first-run set-up fills missing levels; an absent array is a profile without bike records.
-            for (int i = 0; i < bikes.Length; i++)
-            {
-                bikes[i].levels = new byte[(int)AbilityType.Size];
-            }
-            return bikes;
-        }
-        if (array is not SZArrayRecord<SerializationRecord> records)
-        {
-            throw new InvalidDataException("bikeUserDatass is not a single-dimension array of records");
-        }
-        SerializationRecord?[] elements = records.GetArray();
         for (int i = 0; i < bikes.Length; i++)
         {
             if (i >= elements.Length || elements[i] is not ClassRecord bike)

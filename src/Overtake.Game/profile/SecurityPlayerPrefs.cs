@@ -72,7 +72,7 @@ public static class SecurityPlayerPrefs
     public static string EntryName(string key) => MakeHash(key + _saltForKey);
 
     /// <summary>32 lowercase hexadecimal digits of the MD5 digest of the text's UTF-8 bytes.</summary>
-    public static string MakeHash(string original) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(original)));
+    public static string MakeHash(string original) => EncryptedPlayerPrefs.Md5(original);
 
     public static byte[] Encrypt(byte[] plain) => Cipher.EncryptCbc(plain, _iv, PaddingMode.PKCS7);
 

@@ -142,17 +142,11 @@ public sealed partial class UserInfo
     {
         if (HasBike(bikeIndex))
         {
-            return Unpack(bikeUserDatass[bikeIndex].color);
+            return Color.FromRgba(bikeUserDatass[bikeIndex].color);
         }
         var bike = GameDatabase.GetInstance().GetBikeData(bikeIndex);
-        return bike != null ? Unpack(bike.colorHex) : new Color(1f, 1f, 1f, 1f);
+        return bike != null ? Color.FromRgba(bike.colorHex) : Color.White;
     }
 
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)(channel * 255f), 0, 255);
-
-    private static Color Unpack(uint rgba) => new(
-        (rgba >> 24) / 255f,
-        ((rgba >> 16) & 0xFF) / 255f,
-        ((rgba >> 8) & 0xFF) / 255f,
-        (rgba & 0xFF) / 255f);
 }

@@ -76,7 +76,6 @@ public sealed partial class UserInfo
                 loaded.userSuppotUUID = NewDeviceId();
                 loaded.SaveData();
             }
-            loaded.isShowedOpenMenuPopup ??= new bool[6];
         }
         Log.Info("Load complete. (userinfo)");
     }

@@ -64,7 +64,7 @@ public sealed partial class SoundManager
         for (int i = 0; i < sfxAudioSource.Length; i++)
         {
             var source = sfxAudioSource[i];
-            if (source.Loop && (source.IsPlaying || _startAt[i] != NotWaiting) && HoldsClip(source, sfxName))
+            if (source.Loop && IsBusy(i) && HoldsClip(source, sfxName))
             {
                 return;
             }
@@ -109,8 +109,7 @@ public sealed partial class SoundManager
     {
         for (int i = 0; i < sfxAudioSource.Length; i++)
         {
-            var source = sfxAudioSource[i];
-            if ((source.IsPlaying || _startAt[i] != NotWaiting) && HoldsClip(source, sfxName))
+            if (IsBusy(i) && HoldsClip(sfxAudioSource[i], sfxName))
             {
                 return true;
             }
@@ -166,9 +165,7 @@ public sealed partial class SoundManager
         for (int i = 0; i < count; i++)
         {
             int channel = (seek + i) % count;
-            var source = sfxAudioSource[channel];
-            bool busyLoop = source.Loop && (source.IsPlaying || _startAt[channel] != NotWaiting);
-            if (!busyLoop)
+            if (!(sfxAudioSource[channel].Loop && IsBusy(channel)))
             {
                 return channel;
             }
@@ -188,6 +185,9 @@ public sealed partial class SoundManager
             }
         }
     }
+
+    /// <summary>Whether the player is playing or waiting to start a delayed effect.</summary>
+    private bool IsBusy(int channel) => sfxAudioSource[channel].IsPlaying || _startAt[channel] != NotWaiting;
 
     private static bool HoldsClip(AudioSource source, string sfxName) =>
         source.Clip != null && string.Equals(source.Clip.Name, sfxName, StringComparison.Ordinal);

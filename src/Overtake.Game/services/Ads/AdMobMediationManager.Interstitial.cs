@@ -31,11 +31,7 @@ public sealed partial class AdMobMediationManager
         Log.Info("HandleInterstitialLoaded event received : " + message);
         isLoadedInterstitial = true;
         isInterstitialLoading = false;
-        if (_Interstitial != null)
-        {
-            _Interstitial.OnAdLoaded -= HandleInterstitialLoaded;
-            _Interstitial.OnAdFailedToLoad -= HandleInterstitialFailedToLoad;
-        }
+        DetachInterstitialLoadHandlers();
     }
 
     private void HandleInterstitialFailedToLoad(string message)
@@ -43,6 +39,12 @@ public sealed partial class AdMobMediationManager
         Log.Info("HandleInterstitialFailedToLoad event received with message: " + message);
         isLoadedInterstitial = false;
         isInterstitialLoading = false;
+        DetachInterstitialLoadHandlers();
+    }
+
+    /// <summary>A unit reports its load once; the next load makes a new unit.</summary>
+    private void DetachInterstitialLoadHandlers()
+    {
         if (_Interstitial != null)
         {
             _Interstitial.OnAdLoaded -= HandleInterstitialLoaded;
