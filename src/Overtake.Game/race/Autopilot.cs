@@ -35,7 +35,6 @@ public sealed class Autopilot : Behaviour
     private bool _right;
     private int _targetLane = -1;
     private float _corridorTime;
-    private float _bikeX;
     private float _tutorialShownTime;
 
     /// <summary>Real seconds a tutorial stays up before the rider taps it away, as a player reading it would.</summary>
@@ -189,7 +188,6 @@ public sealed class Autopilot : Behaviour
         _corridorTime = lookAheadTime;
         _corridorSpeed = 0f;
         _corridorOncoming = false;
-        _bikeX = bikeX;
         for (int lane = 0; lane < _laneTime.Length; lane++)
         {
             _laneTime[lane] = lookAheadTime;
@@ -200,24 +198,24 @@ public sealed class Autopilot : Behaviour
         var cars = game.inRoadCarBuffer;
         for (int i = 0; i < cars.Count; i++)
         {
-            AddObstacle(game, cars[i], bikeSpeed, unitsPerKmh);
+            AddObstacle(game, cars[i], bikeX, bikeSpeed, unitsPerKmh);
         }
         var police = game.inRoadPoliceCarBuffer;
         for (int i = 0; i < police.Count; i++)
         {
             if (police[i].GameObject.ActiveSelf)
             {
-                AddObstacle(game, police[i], bikeSpeed, unitsPerKmh);
+                AddObstacle(game, police[i], bikeX, bikeSpeed, unitsPerKmh);
             }
         }
         var rival = game.rivalPlayerBikeController;
         if (rival != null && rival.GameObject.ActiveInHierarchy)
         {
-            AddObstacle(game, rival, bikeSpeed, unitsPerKmh);
+            AddObstacle(game, rival, bikeX, bikeSpeed, unitsPerKmh);
         }
     }
 
-    private void AddObstacle(GameManager game, CarController car, float bikeSpeed, float unitsPerKmh)
+    private void AddObstacle(GameManager game, CarController car, float bikeX, float bikeSpeed, float unitsPerKmh)
     {
         var p = car.Transform.Position;
         float halfLength = MathF.Max(car.carColliderLenth * 0.5f, 1f);
@@ -256,7 +254,7 @@ public sealed class Autopilot : Behaviour
                 time = gap / closing;
             }
         }
-        if (_bikeX >= minX - halfWidth - bikeHalfWidth && _bikeX <= maxX + halfWidth + bikeHalfWidth && time < _corridorTime)
+        if (bikeX >= minX - halfWidth - bikeHalfWidth && bikeX <= maxX + halfWidth + bikeHalfWidth && time < _corridorTime)
         {
             _corridorTime = time;
             _corridorSpeed = car.isSideBreak ? 0f : car.currentSpeed;

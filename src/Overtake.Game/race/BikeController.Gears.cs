@@ -1,3 +1,4 @@
+using Overtake.Engine.Audio;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Util;
@@ -51,28 +52,22 @@ public sealed partial class BikeController
     {
         e = Mathf.Clamp01(e);
         float pitch = 0.2f + 1.3f * e;
-        if (lowEngineSound != null)
-        {
-            lowEngineSound.Pitch = pitch;
-        }
-        if (highEngineSound != null)
-        {
-            highEngineSound.Pitch = pitch;
-        }
         bool ended = flow == InGameFlowState.FailEndGame || flow == InGameFlowState.SuccessEndGame;
         float engineVolume = ended ? 0.3f : 0.2f + 0.8f * e;
-        float idleVolume = ended ? 0.3f : 1f - 0.7f * e;
-        if (lowEngineSound != null)
-        {
-            lowEngineSound.Volume = engineVolume;
-        }
-        if (highEngineSound != null)
-        {
-            highEngineSound.Volume = engineVolume;
-        }
+        SetEngineLoop(lowEngineSound, pitch, engineVolume);
+        SetEngineLoop(highEngineSound, pitch, engineVolume);
         if (idleEngineSound != null)
         {
-            idleEngineSound.Volume = idleVolume;
+            idleEngineSound.Volume = ended ? 0.3f : 1f - 0.7f * e;
+        }
+    }
+
+    private static void SetEngineLoop(AudioSource? source, float pitch, float volume)
+    {
+        if (source != null)
+        {
+            source.Pitch = pitch;
+            source.Volume = volume;
         }
     }
 }

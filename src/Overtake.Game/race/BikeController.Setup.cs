@@ -1,5 +1,3 @@
-using System.Numerics;
-using Overtake.Engine.Audio;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Profile;
@@ -18,8 +16,7 @@ public sealed partial class BikeController
             return;
         }
         var levelData = profile.GetEquipBikeLevelData();
-        var database = GameDatabase.GetInstance();
-        bikeData = database.GetBikeData(profile.equipBikeIndex);
+        bikeData = GameDatabase.GetInstance().GetBikeData(profile.equipBikeIndex);
         if (bikeData == null)
         {
             Log.Error("BikeController: the equipped bike " + profile.equipBikeIndex + " is not in the bike data");
@@ -47,11 +44,10 @@ public sealed partial class BikeController
         armAnimation?.Play(_aniIdle);
 
         maxLieAngle = bikeData.maxLieAngle;
-        var levels = levelData.levels ?? new byte[(int)AbilityType.Size];
-        maxSpeed = database.GetAbilityValueCalcLevel(bikeData.index, Level(levels, AbilityType.MaxSpeed), AbilityType.MaxSpeed);
-        curvedPower = database.GetAbilityValueCalcLevel(bikeData.index, Level(levels, AbilityType.Handling), AbilityType.Handling);
-        breakPower = database.GetAbilityValueCalcLevel(bikeData.index, Level(levels, AbilityType.Braking), AbilityType.Braking);
-        accelPower = database.GetAbilityValueCalcLevel(bikeData.index, Level(levels, AbilityType.Power), AbilityType.Power);
+        maxSpeed = AbilityValue(bikeData.index, levelData.levels, AbilityType.MaxSpeed);
+        curvedPower = AbilityValue(bikeData.index, levelData.levels, AbilityType.Handling);
+        breakPower = AbilityValue(bikeData.index, levelData.levels, AbilityType.Braking);
+        accelPower = AbilityValue(bikeData.index, levelData.levels, AbilityType.Power);
 
         if (followCameraHeadPos != null)
         {
@@ -63,52 +59,32 @@ public sealed partial class BikeController
             armObject.Transform.LocalPosition = bikeData.handPos;
         }
 
-        string engine = "Sounds/SFX/Engine/" + bikeData.engineSFXName;
-        StartEngine(lowEngineSound, engine + "_Low");
-        StartEngine(highEngineSound, engine + "_High");
-        StartEngine(idleEngineSound, engine + "_Idle");
+        BikeModel.PlayEngineLoop(lowEngineSound, bikeData, "_Low", nameof(BikeController));
+        BikeModel.PlayEngineLoop(highEngineSound, bikeData, "_High", nameof(BikeController));
+        BikeModel.PlayEngineLoop(idleEngineSound, bikeData, "_Idle", nameof(BikeController));
     }
 
-    private static int Level(byte[] levels, AbilityType ability) =>
-        (int)ability < levels.Length ? levels[(int)ability] : 0;
+    /// <summary>The bike's ability at the upgrade level in <paramref name="levels"/> (level 0 when it has none).</summary>
+    internal static float AbilityValue(int bikeIndex, byte[]? levels, AbilityType ability)
+    {
+        int level = levels != null && (int)ability < levels.Length ? levels[(int)ability] : 0;
+        return GameDatabase.GetInstance().GetAbilityValueCalcLevel(bikeIndex, level, ability);
+    }
 
     private void LoadModel(BikeData data, Color paint)
     {
-        string path = "Prefabs/Bikes/" + data.resourceName;
-        var template = Common.ResourceLoad<GameObject>(path, FileType.Prefab, true);
-        if (template == null)
+        bikeObject = BikeModel.Instantiate(data, bikeObjectPosTrans ?? Transform, paint, nameof(BikeController));
+        if (bikeObject == null)
         {
-            Log.Error("BikeController: missing bike model " + path);
             return;
         }
-        bikeObject = GameObject.Instantiate(template, bikeObjectPosTrans ?? Transform);
-        bikeObject.Transform.LocalPosition = Vector3.Zero;
-        bikeObject.Transform.LocalRotation = Quaternion.Identity;
         steerObject = bikeObject.Transform.Find("Steer") ?? bikeObject.Transform.FindDeep("Steer");
         dashBoardController = (bikeObject.Transform.Find("DashBoardGroup") ?? bikeObject.Transform.FindDeep("DashBoardGroup"))
             ?.GameObject.GetComponent<DashBoardController>();
         if (steerObject == null || dashBoardController == null)
         {
-            Log.Warning("BikeController: bike model " + path + " lacks \"Steer\" or the dashboard on \"DashBoardGroup\"");
+            Log.Warning("BikeController: bike model " + BikeModel.ModelPrefix + data.resourceName + " lacks \"Steer\" or the dashboard on \"DashBoardGroup\"");
         }
-        var painter = bikeObject.GetComponent<BikeChangeColorController>() ?? bikeObject.AddComponent<BikeChangeColorController>();
-        painter.ChangeColor(paint);
-    }
-
-    private static void StartEngine(AudioSource? source, string path)
-    {
-        var clip = Common.ResourceLoad<AudioClip>(path, FileType.Sound, true);
-        if (clip == null)
-        {
-            Log.Error("BikeController: missing engine sound " + path);
-        }
-        if (source == null || clip == null)
-        {
-            return;
-        }
-        source.Clip = clip;
-        source.Loop = true;
-        source.Play();
     }
 
     /// <summary>
@@ -122,10 +98,12 @@ public sealed partial class BikeController
         {
             for (var booster = BoosterType.MaxSpeed; booster < BoosterType.Size; booster++)
             {
-                if (!IsBoosterActive(booster) && BoughtFlag(profile, booster) == 1 && Common.currentPlayMode == GameMode.Current)
+                ref int bought = ref BoughtFlag(profile, booster);
+                ref bool active = ref ActiveFlag(booster);
+                if (!active && bought == 1 && Common.currentPlayMode == GameMode.Current)
                 {
-                    SetBoosterActive(booster);
-                    ClearBoughtFlag(profile, booster);
+                    active = true;
+                    bought = 0;
                 }
             }
             profile.SaveData();
@@ -134,7 +112,7 @@ public sealed partial class BikeController
         var boosters = GameDatabase.GetInstance().boosterDatase;
         for (var booster = BoosterType.MaxSpeed; booster < BoosterType.Size; booster++)
         {
-            if (!IsBoosterActive(booster))
+            if (!ActiveFlag(booster))
             {
                 continue;
             }
@@ -148,57 +126,33 @@ public sealed partial class BikeController
         }
     }
 
-    private static bool IsBoosterActive(BoosterType booster) => booster switch
-    {
-        BoosterType.MaxSpeed => Common.isBoosterMaxSpeed,
-        BoosterType.Handling => Common.isBoosterHandling,
-        BoosterType.Breaking => Common.isBoosterBreaking,
-        _ => Common.isBoosterPower,
-    };
-
-    private static void SetBoosterActive(BoosterType booster)
+    private static ref bool ActiveFlag(BoosterType booster)
     {
         switch (booster)
         {
             case BoosterType.MaxSpeed:
-                Common.isBoosterMaxSpeed = true;
-                break;
+                return ref Common.isBoosterMaxSpeed;
             case BoosterType.Handling:
-                Common.isBoosterHandling = true;
-                break;
+                return ref Common.isBoosterHandling;
             case BoosterType.Breaking:
-                Common.isBoosterBreaking = true;
-                break;
+                return ref Common.isBoosterBreaking;
             default:
-                Common.isBoosterPower = true;
-                break;
+                return ref Common.isBoosterPower;
         }
     }
 
-    private static int BoughtFlag(UserInfo profile, BoosterType booster) => booster switch
-    {
-        BoosterType.MaxSpeed => profile.isBoosterMaxSpeedBuy,
-        BoosterType.Handling => profile.isBoosterHandlingBuy,
-        BoosterType.Breaking => profile.isBoosterBreakingBuy,
-        _ => profile.isBoosterPowerBuy,
-    };
-
-    private static void ClearBoughtFlag(UserInfo profile, BoosterType booster)
+    private static ref int BoughtFlag(UserInfo profile, BoosterType booster)
     {
         switch (booster)
         {
             case BoosterType.MaxSpeed:
-                profile.isBoosterMaxSpeedBuy = 0;
-                break;
+                return ref profile.isBoosterMaxSpeedBuy;
             case BoosterType.Handling:
-                profile.isBoosterHandlingBuy = 0;
-                break;
+                return ref profile.isBoosterHandlingBuy;
             case BoosterType.Breaking:
-                profile.isBoosterBreakingBuy = 0;
-                break;
+                return ref profile.isBoosterBreakingBuy;
             default:
-                profile.isBoosterPowerBuy = 0;
-                break;
+                return ref profile.isBoosterPowerBuy;
         }
     }
 

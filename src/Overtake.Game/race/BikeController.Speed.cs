@@ -5,9 +5,6 @@ namespace Overtake.Game.Race;
 
 public sealed partial class BikeController
 {
-    private bool _fastWindShown;
-    private bool _fastestWindShown;
-
     protected override void Update()
     {
         if (isForceStop)
@@ -46,8 +43,8 @@ public sealed partial class BikeController
         }
 
         dashBoardController?.SetSpeed(MathF.Truncate(currentSpeed), MathF.Truncate(maxSpeed));
-        ShowWind(fastRunWindEffect, ref _fastWindShown, speedRate > 0.6f);
-        ShowWind(fastestRunWindEffect, ref _fastestWindShown, speedRate > 0.9f);
+        ShowWind(fastRunWindEffect, speedRate > 0.6f);
+        ShowWind(fastestRunWindEffect, speedRate > 0.9f);
 
         float e = UpdateGears(inPlay);
         UpdateEngineSound(e, flow);
@@ -96,14 +93,12 @@ public sealed partial class BikeController
         }
     }
 
-    private static void ShowWind(Engine.Core.GameObject? effect, ref bool shown, bool show)
+    private static void ShowWind(GameObject? effect, bool show)
     {
-        if (effect == null || shown == show)
+        if (effect != null && effect.ActiveSelf != show)
         {
-            return;
+            effect.SetActive(show);
         }
-        shown = show;
-        effect.SetActive(show);
     }
 
     /// <summary>The speed to display: km/h, or mph when the player chose miles.</summary>

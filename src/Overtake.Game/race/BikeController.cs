@@ -106,7 +106,6 @@ public sealed partial class BikeController : Behaviour
     private int _carLayer;
     private int _turnOnLightLayer;
     private int _turnOffLightLayer;
-    private Func<GameObject, bool>? _overtakeCallback;
 
     private static readonly float[][] GearTables =
     [
@@ -119,9 +118,6 @@ public sealed partial class BikeController : Behaviour
         [0.06421503f, 0.1383458f, 0.226024f, 0.3333333f, 0.4716792f, 0.6666667f, 1f],
         [0.05360537f, 0.1143781f, 0.1845351f, 0.2675132f, 0.3690702f, 0.5f, 0.6845351f, 1f],
     ];
-
-    /// <summary>The gear table in use (the tops of gears 1..n).</summary>
-    public IReadOnlyList<float> CurrentGearTable => _gearTable;
 
     protected override void Awake()
     {
@@ -146,8 +142,7 @@ public sealed partial class BikeController : Behaviour
         var relay = Transform.FindDeep("OverTackCollider")?.GameObject.GetComponent<EventCallController>();
         if (relay != null)
         {
-            _overtakeCallback = OnOvertake;
-            relay.AddCallback(_overtakeCallback);
+            relay.AddCallback(OnOvertake);
         }
         else
         {

@@ -168,13 +168,11 @@ public partial class CarController : Behaviour
         {
             return;
         }
-        UpdateCar(game);
+        UpdateCar(game, playerBike);
     }
 
-    /// <summary>One frame of driving; the rival calls this after its own checks.</summary>
-    protected void UpdateCar(GameManager game)
+    private void UpdateCar(GameManager game, BikeController bike)
     {
-        var bike = playerBike!;
         float dt = Time.DeltaTime;
         var local = Transform.LocalPosition;
         var world = Transform.Position;

@@ -26,8 +26,6 @@ public sealed class EventCallController : Behaviour
         }
     }
 
-    public void RemoveCallback(Func<GameObject, bool> callback) => callBackFunction.Remove(callback);
-
     protected override void OnTriggerEnter(BoxCollider other)
     {
         if (allowLayerName.Length > 0)

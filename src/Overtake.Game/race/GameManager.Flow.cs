@@ -14,7 +14,7 @@ public sealed partial class GameManager
     public void SetGameFlowState(InGameFlowState state)
     {
         currentGameFlow = state;
-        Log.Info(StateNames[(int)state]);
+        Log.Info(state.ToString());
         IEnumerator? routine = state switch
         {
             InGameFlowState.Initialize => InitializeFlow(),
@@ -26,18 +26,6 @@ public sealed partial class GameManager
             _ => EnterOnly(state),
         };
         StartCoroutine(routine);
-    }
-
-    private static readonly string[] StateNames = BuildStateNames();
-
-    private static string[] BuildStateNames()
-    {
-        var names = new string[(int)InGameFlowState.Size + 1];
-        for (int i = 0; i < names.Length; i++)
-        {
-            names[i] = ((InGameFlowState)i).ToString();
-        }
-        return names;
     }
 
     private IEnumerator EnterOnly(InGameFlowState state)
@@ -95,14 +83,8 @@ public sealed partial class GameManager
         Common.currentPlayMode == GameMode.Current && Common.mainUserInfo != null && currentStageData != null
         && Common.mainUserInfo.currentStageIndex == currentStageData.index;
 
-    private static float GetEquipBikeMaxSpeed(UserInfo user)
-    {
-        BikeLevelData levelData = user.GetEquipBikeLevelData();
-        int level = levelData.levels != null && levelData.levels.Length > (int)AbilityType.MaxSpeed
-            ? levelData.levels[(int)AbilityType.MaxSpeed]
-            : 0;
-        return GameDatabase.GetInstance().GetAbilityValueCalcLevel(user.equipBikeIndex, level, AbilityType.MaxSpeed);
-    }
+    private static float GetEquipBikeMaxSpeed(UserInfo user) =>
+        BikeController.AbilityValue(user.equipBikeIndex, user.GetEquipBikeLevelData().levels, AbilityType.MaxSpeed);
 
     private bool IsBikeCrashed() => playerBike != null && playerBike.GetBikeState() == BikeState.CRASH;
 

@@ -13,13 +13,13 @@ public sealed partial class GameManager
 
     public void OnRestart()
     {
-        interstitialAdCall = _gameRestartAction;
+        interstitialAdCall = GameRestart;
         InterstitialAdCheck();
     }
 
     public void OnNextStage()
     {
-        interstitialAdCall = _nextStageAction;
+        interstitialAdCall = NextStage;
         InterstitialAdCheck();
     }
 
@@ -27,7 +27,7 @@ public sealed partial class GameManager
     {
         SoundManager.Instance.StopSFX("TickTock");
         Common.mainUserInfo?.SaveData();
-        interstitialAdCall = _mainLobbyAction;
+        interstitialAdCall = MainLobby;
         InterstitialAdCheck();
     }
 

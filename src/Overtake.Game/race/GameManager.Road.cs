@@ -136,9 +136,9 @@ public sealed partial class GameManager
                     pole.Transform.LocalPosition = new Vector3(0f, 0f, stage.addFlagDistSection * i * kmToMeterUnit);
                     pole.Transform.LocalRotation = Quaternion.Identity;
                     var relay = pole.GetComponentInChildren<EventCallController>(true);
-                    if (relay != null && _throughAddTimePoleCallback != null)
+                    if (relay != null)
                     {
-                        relay.AddCallback(_throughAddTimePoleCallback);
+                        relay.AddCallback(OnThroughAddTimePole);
                     }
                     else
                     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Overtake.Engine.Core;
-using Overtake.Game.Data;
 
 namespace Overtake.Game.Race;
 

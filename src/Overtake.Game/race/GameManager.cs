@@ -62,10 +62,6 @@ public sealed partial class GameManager : Behaviour
     public GameObject? mapReflectionProb;
 
     private Color _sceneAmbientLight;
-    private Action? _gameRestartAction;
-    private Action? _nextStageAction;
-    private Action? _mainLobbyAction;
-    private Func<GameObject, bool>? _throughAddTimePoleCallback;
 
     private static bool IsMultiMode(GameMode mode) => mode is GameMode.Multi_0 or GameMode.Multi_1 or GameMode.Multi_2;
 
@@ -106,10 +102,6 @@ public sealed partial class GameManager : Behaviour
         {
             GameObject.AddComponent<Autopilot>();
         }
-        _gameRestartAction = GameRestart;
-        _nextStageAction = NextStage;
-        _mainLobbyAction = MainLobby;
-        _throughAddTimePoleCallback = OnThroughAddTimePole;
     }
 
     protected override void Start()

@@ -1,4 +1,3 @@
-using Overtake.Engine.Audio;
 using Overtake.Engine.Core;
 using Overtake.Engine.Physics;
 using Overtake.Engine.Rendering;
@@ -69,16 +68,11 @@ public sealed class RivalPlayerBikeController : CarController
             GameObject.Destroy(bikeObject);
             bikeObject = null;
         }
-        string path = "Prefabs/Bikes/" + data.resourceName;
-        var template = Common.ResourceLoad<GameObject>(path, FileType.Prefab, true);
-        if (template == null)
+        bikeObject = BikeModel.Instantiate(data, Transform, bikeColor, nameof(RivalPlayerBikeController));
+        if (bikeObject == null)
         {
-            Log.Error("RivalPlayerBikeController: missing bike model " + path);
             return;
         }
-        bikeObject = GameObject.Instantiate(template, Transform);
-        bikeObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        bikeObject.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         // The rival must bend with the world like everything else on the road.
         var renderers = bikeObject.GetComponentsInChildren<MeshRenderer>(true);
         for (int r = 0; r < renderers.Count; r++)
@@ -89,8 +83,6 @@ public sealed class RivalPlayerBikeController : CarController
                 materials[m].Shader = Shaders.Standard;
             }
         }
-        var painter = bikeObject.GetComponent<BikeChangeColorController>() ?? bikeObject.AddComponent<BikeChangeColorController>();
-        painter.ChangeColor(bikeColor);
     }
 
     private void SeatRider(BikeData data)
@@ -110,20 +102,10 @@ public sealed class RivalPlayerBikeController : CarController
 
     private void LoadEngineSound(BikeData data)
     {
-        if (engineSound == null)
+        if (engineSound != null)
         {
-            return;
+            BikeModel.PlayEngineLoop(engineSound, data, "_High", nameof(RivalPlayerBikeController));
         }
-        string path = "Sounds/SFX/Engine/" + data.engineSFXName + "_High";
-        var clip = Common.ResourceLoad<AudioClip>(path, FileType.Sound, true);
-        if (clip == null)
-        {
-            Log.Error("RivalPlayerBikeController: missing engine sound " + path);
-            return;
-        }
-        engineSound.Clip = clip;
-        engineSound.Loop = true;
-        engineSound.Play();
     }
 
     protected override void Update()

@@ -1,4 +1,3 @@
-using Overtake.Engine.Core;
 using Overtake.Engine.Physics;
 using Overtake.Game.Data;
 using Overtake.Game.Race;

@@ -1,10 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
-using Overtake.Game.Localization;
 using Overtake.Game.Profile;
 using Overtake.Game.Race;
 using Overtake.Tests.TestSupport;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
-using Overtake.Game.Race;
 using Xunit;
 
 namespace Overtake.Tests.Race;

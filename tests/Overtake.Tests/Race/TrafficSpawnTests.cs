@@ -1,6 +1,5 @@
 using System.Numerics;
 using Overtake.Game.Data;
-using Overtake.Game.Race;
 using Xunit;
 
 namespace Overtake.Tests.Race;
