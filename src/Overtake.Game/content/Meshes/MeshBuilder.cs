@@ -19,8 +19,6 @@ public sealed class MeshBuilder
     /// <summary>Applied to every primitive added after it is set.</summary>
     public Matrix4x4 Matrix { get; set; } = Matrix4x4.Identity;
 
-    public int VertexCount => _vertices.Count;
-
     public int TriangleCount => _indices.Count / 3;
 
     /// <summary>Runs <paramref name="body"/> with <paramref name="local"/> applied on top of the current matrix.</summary>
@@ -250,22 +248,6 @@ public sealed class MeshBuilder
     /// <summary>A flat quad lying on the ground (y = const), for road paint, water, shadows.</summary>
     public void AddGroundQuad(float x0, float x1, float z0, float z1, float y, Color color) =>
         AddQuad(new Vector3(x0, y, z0), new Vector3(x0, y, z1), new Vector3(x1, y, z1), new Vector3(x1, y, z0), color, Vector3.UnitY);
-
-    /// <summary>Copies another mesh in, through the current matrix, optionally recoloured.</summary>
-    public void AddMesh(Mesh mesh, Color? tint = null)
-    {
-        var idx = mesh.Indices;
-        for (int i = 0; i + 2 < idx.Length; i += 3)
-        {
-            var color = mesh.Colors.Length > idx[i] ? mesh.Colors[idx[i]] : Color.White;
-            if (tint.HasValue)
-            {
-                var t = tint.Value;
-                color = new Color(color.R * t.R, color.G * t.G, color.B * t.B, color.A * t.A);
-            }
-            AddTriangleRaw(mesh.Vertices[idx[i]], mesh.Vertices[idx[i + 1]], mesh.Vertices[idx[i + 2]], color);
-        }
-    }
 
     public void Clear()
     {

@@ -74,11 +74,7 @@ public static class MenuEffects
         c.Click(0.09f, 0.4f, 2400f, 5f, 0.004f, ref rng);
         var rev = EngineSynth.RenderSweep(EngineSets.All[0], EngineLayer.Low, 0.6f,
             t => t < 0.15f ? 12f + 120f * t : 30f - 25f * (t - 0.15f), t => t < 0.2f ? 1f : 0.4f, 47);
-        int offset = SynthConstants.Samples(0.15f);
-        for (int i = 0; i < rev.Length && offset + i < c.Length; i++)
-        {
-            c.Buffer[offset + i] += rev[i] * 0.45f * MathF.Min(1f, i / 400f);
-        }
+        SampleOps.MixFadedIn(c.Buffer, rev, SynthConstants.Samples(0.15f), 0.45f, 400);
         return SampleOps.Finish(c.Buffer, looped: false);
     }
 }

@@ -3,6 +3,9 @@ namespace Overtake.Game.Content.Sounds;
 /// <summary>The race's cues: countdown, combo, time gate, the clock, gear changes, knocks and the engine start.</summary>
 public static class RaceEffects
 {
+    // The revs of a gear change come in over 10 ms.
+    private static readonly int RevRamp = SynthConstants.Samples(0.01f);
+
     public static float[] StartBeep()
     {
         var c = new SoundCanvas(0.24f);
@@ -65,7 +68,7 @@ public static class RaceEffects
         Clunk(c, 140f, ref rng);
         var rev = EngineSynth.RenderSweep(EngineSets.All[0], EngineLayer.High, 0.45f,
             t => t < 0.1f ? 44f - 100f * t : 34f + 12f * (t - 0.1f), t => t < 0.06f ? 0.25f : 0.8f, 14);
-        MixFaded(c.Buffer, rev, SynthConstants.Samples(0.02f), 0.28f);
+        SampleOps.MixFadedIn(c.Buffer, rev, SynthConstants.Samples(0.02f), 0.28f, RevRamp);
         return SampleOps.Finish(c.Buffer, looped: false);
     }
 
@@ -77,7 +80,7 @@ public static class RaceEffects
         Clunk(c, 120f, ref rng);
         var rev = EngineSynth.RenderSweep(EngineSets.All[0], EngineLayer.Low, 0.45f,
             t => t < 0.12f ? 26f + 180f * t : 47.6f - 30f * (t - 0.12f), t => t < 0.15f ? 1f : 0.35f, 16);
-        MixFaded(c.Buffer, rev, SynthConstants.Samples(0.015f), 0.3f);
+        SampleOps.MixFadedIn(c.Buffer, rev, SynthConstants.Samples(0.015f), 0.3f, RevRamp);
         return SampleOps.Finish(c.Buffer, looped: false);
     }
 
@@ -119,16 +122,5 @@ public static class RaceEffects
         c.Click(0f, 0.6f, 1800f, 3f, 0.006f, ref rng);
         c.Click(0.012f, 0.3f, 3500f, 4f, 0.003f, ref rng);
         c.Tone(0f, 0.15f, 2400f, 2400f, 0.05f, 0.001f, 0.03f);
-    }
-
-    /// <summary>Mixes a sub-sound in from <paramref name="offset"/>, with a soft start so it does not click in.</summary>
-    private static void MixFaded(float[] target, float[] source, int offset, float gain)
-    {
-        int ramp = SynthConstants.Samples(0.01f);
-        for (int i = 0; i < source.Length && offset + i < target.Length; i++)
-        {
-            float w = i < ramp ? i / (float)ramp : 1f;
-            target[offset + i] += source[i] * gain * w;
-        }
     }
 }

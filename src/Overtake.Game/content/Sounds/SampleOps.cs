@@ -96,6 +96,19 @@ public static class SampleOps
     }
 
     /// <summary>
+    /// Adds <paramref name="source"/> × <paramref name="gain"/> into <paramref name="target"/> from
+    /// <paramref name="offset"/>, rising over its first <paramref name="rampSamples"/> so it does not click in.
+    /// </summary>
+    public static void MixFadedIn(float[] target, float[] source, int offset, float gain, int rampSamples)
+    {
+        for (int i = 0; i < source.Length && offset + i < target.Length; i++)
+        {
+            float w = i < rampSamples ? i / (float)rampSamples : 1f;
+            target[offset + i] += source[i] * gain * w;
+        }
+    }
+
+    /// <summary>
     /// Turns a seamless loop round so it starts where the signal is near zero and barely moving: the loop
     /// joins up anywhere, but a source that starts playing it must not start with a jump.
     /// </summary>

@@ -17,7 +17,7 @@ public static partial class IconPainter
     public static void Bike(SpriteCanvas c, int index)
     {
         Color paint = BikePaints[index % BikePaints.Length];
-        var dark = new Color(paint.R * 0.55f, paint.G * 0.55f, paint.B * 0.55f, 1f);
+        var dark = Shade(paint, 0.55f);
         c.RoundRect(14, 84, 132, 6, 3, Shadow);
         Wheel(c, 36, 66);
         Wheel(c, 124, 66);

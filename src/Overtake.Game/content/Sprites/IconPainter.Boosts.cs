@@ -19,7 +19,7 @@ public static partial class IconPainter
     public static void Booster(SpriteCanvas c, int kind)
     {
         Color tone = BoosterColors[kind];
-        var dark = new Color(tone.R * 0.6f, tone.G * 0.6f, tone.B * 0.6f, 1f);
+        var dark = Shade(tone, 0.6f);
         c.RoundRect(4, 8, 88, 86, 20, Shadow);
         c.RoundRect(4, 4, 88, 86, 20, SpritePaint.Vertical(tone, dark, 4, 90));
         c.RoundRectEdge(4, 4, 88, 86, 20, 2.5f, new Color(1f, 1f, 1f, 0.55f));

@@ -75,12 +75,11 @@ public static partial class IconPainter
     private static void Marker(SpriteCanvas c, bool pressed)
     {
         float k = pressed ? 0.78f : 1f;
-        Color Shade(Color col) => new(col.R * k, col.G * k, col.B * k, col.A);
         float cy = pressed ? 50 : 48;
         c.Disc(48, 52, 40, Shadow);
-        c.Disc(48, cy, 40, Shade(Steel));
-        c.Disc(48, cy, 36, SpritePaint.Vertical(Shade(White), Shade(Silver), cy - 36, cy + 36));
-        c.Ring(48, cy, 28, 3, Shade(new Color(0.55f, 0.6f, 0.68f, 1f)));
+        c.Disc(48, cy, 40, Shade(Steel, k));
+        c.Disc(48, cy, 36, SpritePaint.Vertical(Shade(White, k), Shade(Silver, k), cy - 36, cy + 36));
+        c.Ring(48, cy, 28, 3, Shade(new Color(0.55f, 0.6f, 0.68f, 1f), k));
         if (!pressed)
         {
             c.Glow(36, cy - 14, 14, new Color(1f, 1f, 1f, 0.7f));
@@ -94,12 +93,14 @@ public static partial class IconPainter
     private static void BossMarker(SpriteCanvas c, bool pressed)
     {
         float k = pressed ? 0.78f : 1f;
-        Color Shade(Color col) => new(col.R * k, col.G * k, col.B * k, col.A);
         float cy = pressed ? 50 : 48;
         c.Star(48, cy + 4, 46, 36, 10, Shadow, 1.5f);
-        c.Star(48, cy, 46, 36, 10, SpritePaint.Vertical(Shade(Danger), Shade(DangerDark), cy - 46, cy + 46), 1.5f);
-        c.Disc(48, cy, 33, Shade(Ink));
-        c.Disc(48, cy, 30, SpritePaint.Vertical(Shade(White), Shade(Silver), cy - 30, cy + 30));
-        c.Ring(48, cy, 30, 2.5f, Shade(Gold));
+        c.Star(48, cy, 46, 36, 10, SpritePaint.Vertical(Shade(Danger, k), Shade(DangerDark, k), cy - 46, cy + 46), 1.5f);
+        c.Disc(48, cy, 33, Shade(Ink, k));
+        c.Disc(48, cy, 30, SpritePaint.Vertical(Shade(White, k), Shade(Silver, k), cy - 30, cy + 30));
+        c.Ring(48, cy, 30, 2.5f, Shade(Gold, k));
     }
+
+    /// <summary>The colour darkened by <paramref name="k"/>, alpha kept.</summary>
+    private static Color Shade(Color color, float k) => new(color.R * k, color.G * k, color.B * k, color.A);
 }

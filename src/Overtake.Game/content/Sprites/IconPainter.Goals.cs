@@ -46,7 +46,7 @@ public static partial class IconPainter
     private static void CarTop(SpriteCanvas c, float x, float y, Color body)
     {
         c.RoundRect(x + 1, y + 3, 30, 48, 10, Shadow);
-        c.RoundRect(x, y, 30, 48, 10, SpritePaint.Vertical(body, new Color(body.R * 0.7f, body.G * 0.7f, body.B * 0.7f, 1f), y, y + 48));
+        c.RoundRect(x, y, 30, 48, 10, SpritePaint.Vertical(body, Shade(body, 0.7f), y, y + 48));
         c.RoundRect(x + 4, y + 10, 22, 11, 3, Ink);
         c.RoundRect(x + 5, y + 32, 20, 8, 3, new Color(0.08f, 0.1f, 0.13f, 0.85f));
         c.RoundRect(x + 3, y + 1, 7, 3.5f, 1.5f, GoldLight);

@@ -12,7 +12,7 @@ public static partial class IconPainter
     /// </summary>
     public static void RiderPortrait(SpriteCanvas c, Color paint, Color stripe)
     {
-        var dark = new Color(paint.R * 0.5f, paint.G * 0.5f, paint.B * 0.5f, 1f);
+        var dark = Shade(paint, 0.5f);
         var light = new Color(Lift(paint.R), Lift(paint.G), Lift(paint.B), 1f);
         c.Disc(64, 66, 62, Shadow);
         c.Disc(64, 64, 62, SpritePaint.Vertical(Edge, Steel, 2, 126));

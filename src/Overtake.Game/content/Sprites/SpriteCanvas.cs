@@ -129,9 +129,6 @@ public sealed class SpriteCanvas
         }
     }
 
-    /// <summary>Alpha of a cell pixel, 0-255 (for checks).</summary>
-    public int AlphaAt(int x, int y) => _pixels[Index(x, y) + 3];
-
     private int Index(int x, int y) => ((_cellY + y) * Texture.Width + _cellX + x) * 4;
 
     private void Blend(int x, int y, Color color, float coverage)

@@ -34,10 +34,7 @@ public static partial class CarBuilder
         using (Overtake.Engine.Core.World.Current.DeferAwake())
         {
             var root = new GameObject(shape.Name) { Layer = LayerMask.NameToLayer("Car") };
-            root.AddComponent<Rigidbody>().IsKinematic = true;
-            var box = root.AddComponent<BoxCollider>();
-            box.Center = new Vector3(0f, shape.Height * 0.5f, 0f);
-            box.Size = new Vector3(shape.Width, shape.Height, shape.Length);
+            var box = VehicleKit.GroundedBody(root, new Vector3(shape.Width, shape.Height, shape.Length));
 
             var body = new MeshBuilder();
             BuildBody(shape, body);

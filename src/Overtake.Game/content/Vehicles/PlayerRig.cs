@@ -40,10 +40,7 @@ public static class PlayerRig
             {
                 root.Transform.SetParent(parent, false);
             }
-            root.AddComponent<Rigidbody>().IsKinematic = true;
-            var crash = root.AddComponent<BoxCollider>();
-            crash.Center = new Vector3(0f, CrashBoxSize.Y * 0.5f, 0f);
-            crash.Size = CrashBoxSize;
+            var crash = VehicleKit.GroundedBody(root, CrashBoxSize);
 
             var holder = VehicleKit.Child(root.Transform, "BikeObjectPos");
             var shake = holder.AddComponent<ShakeObject>();

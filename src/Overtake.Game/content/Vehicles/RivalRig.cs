@@ -23,15 +23,12 @@ public static class RivalRig
             {
                 root.Transform.SetParent(parent, false);
             }
-            root.AddComponent<Rigidbody>().IsKinematic = true;
-            var body = root.AddComponent<BoxCollider>();
-            body.Center = new Vector3(0f, BodySize.Y * 0.5f, 0f);
-            body.Size = BodySize;
+            var body = VehicleKit.GroundedBody(root, BodySize);
 
             var rider = RiderFigure.Build(root.Transform);
             rider.GetComponent<Overtake.Engine.Rendering.Animation>()?.Play(RiderArms.IdleClip);
 
-            var sound = VehicleKit.Child(root.Transform, "CarSound", new Vector3(0f, 0.5f, 0f)).AddComponent<AudioSource>();
+            var sound = VehicleKit.Child(root.Transform, CarBuilder.SoundChild, new Vector3(0f, 0.5f, 0f)).AddComponent<AudioSource>();
             sound.Loop = true;
             sound.Volume = 0.8f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Engine.Core;
+using Overtake.Engine.Physics;
 using Overtake.Engine.Rendering;
 using Overtake.Game.Content.Meshes;
 
@@ -35,6 +36,19 @@ public static class VehicleKit
         var m = new Material(name, Shaders.Additive) { Color = color, RenderQueue = 3000 };
         m.SetColor("_TintColor", Color.Black);
         return m;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="root"/> a kinematic body with a box of <paramref name="size"/> standing on its origin:
+    /// what the bikes and traffic touch each other with.
+    /// </summary>
+    public static BoxCollider GroundedBody(GameObject root, Vector3 size)
+    {
+        root.AddComponent<Rigidbody>().IsKinematic = true;
+        var box = root.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        box.Size = size;
+        return box;
     }
 
     public static GameObject Child(Transform parent, string name, Vector3 localPosition)

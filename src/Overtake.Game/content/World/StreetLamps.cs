@@ -60,7 +60,7 @@ public static class StreetLamps
             float outer = (r + 1) / (float)rings;
             float fade = 1f - ((r + 0.5f) / rings);
             float k = 3.6f * fade * fade;
-            var band = new Color(color.R * k, color.G * k, color.B * k, color.A);
+            var band = SceneryProps.Shade(color, k);
             for (int s = 0; s < segments; s++)
             {
                 float a0 = MathF.Tau * s / segments;

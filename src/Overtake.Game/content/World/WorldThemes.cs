@@ -24,13 +24,9 @@ public static class WorldThemes
         return null;
     }
 
-    private static Color C(uint rgb) => Color.FromRgba((rgb << 8) | 0xFFu);
+    private static Color C(uint rgb) => Color.FromRgb(rgb);
 
-    private static Color C(uint rgb, float scale)
-    {
-        var c = C(rgb);
-        return new Color(c.R * scale, c.G * scale, c.B * scale, 1f);
-    }
+    private static Color C(uint rgb, float scale) => SceneryProps.Shade(C(rgb), scale);
 
     private static Vector3 N(float x, float y, float z) => Vector3.Normalize(new Vector3(x, y, z));
 
