@@ -209,27 +209,9 @@ public sealed partial class GameUIManager : Behaviour
             direction.SpriteName = stage.isReverseLine ? "BothRoad" : "DirectRoad";
         }
         missionGoalTitle.Transform.Find("Grid/Siren")?.GameObject.SetActive(stage.policeCount > 0);
-        var grid = missionGoalTitle.Transform.Find("Grid")?.GameObject.GetComponent<UIGrid>();
-        if (grid != null)
-        {
-            grid.Reposition();
-            CenterGrid(grid);
-        }
+        GridRow.LayOutCentred(missionGoalTitle.Transform.Find("Grid")?.GameObject.GetComponent<UIGrid>());
         missionGoalTitle.SetActive(true);
         RestartTweens(missionGoalTitle);
-    }
-
-    /// <summary>The grid lays its icons out from its origin; the panel wants them centred under the text.</summary>
-    private static void CenterGrid(UIGrid grid)
-    {
-        var t = grid.Transform;
-        int shown = 0;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            shown += t.GetChild(i).GameObject.ActiveSelf ? 1 : 0;
-        }
-        var p = t.LocalPosition;
-        t.LocalPosition = new Vector3(-(shown - 1) * grid.CellWidth * 0.5f, p.Y, p.Z);
     }
 
     private bool _isKmSpeedUnit = true;

@@ -161,7 +161,7 @@ public sealed partial class SuccessResultController
         offer.SetActive(true);
         var get = offer.Transform.Find("GetRewardButton");
         get?.GameObject.SetActive(true);
-        LayOut(offer.GetComponent<UIGrid>());
+        GridRow.LayOutCentred(offer.GetComponent<UIGrid>());
         var icon = offer.Transform.Find("GetRewardButton/ViewADButtonX2/RewardGroup/Icon")?.GameObject.GetComponent<UISprite>();
         if (icon != null)
         {

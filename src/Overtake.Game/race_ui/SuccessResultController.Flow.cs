@@ -67,7 +67,7 @@ public sealed partial class SuccessResultController
         levelupRewardGroup?.SetActive(false);
         SoundManager.Instance.PlaySFX("ZaZaZan");
         Show(nextStageButton, stage.index + 1 < Common.MaxStageCount && isStageMode);
-        LayOut(buttonsGrid);
+        GridRow.LayOutCentred(buttonsGrid);
 
         // 2. figures
         endScore = _figures.currentScore;

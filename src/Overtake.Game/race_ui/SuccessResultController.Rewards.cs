@@ -67,7 +67,7 @@ public sealed partial class SuccessResultController
                 SetLabel(offered.Transform, "RewardGroup/x2/Shadow", text);
             }
         }
-        LayOut(buttonsGrid);
+        GridRow.LayOutCentred(buttonsGrid);
 
         if (user != null)
         {
@@ -223,7 +223,7 @@ public sealed partial class SuccessResultController
             Roll(levelupReward).To(levelUpReward * 2);
             var get = levelupADButtons?.Transform.Find("GetRewardButton");
             get?.GameObject.SetActive(false);
-            LayOut(levelupADButtons?.GetComponent<UIGrid>());
+            GridRow.LayOutCentred(levelupADButtons?.GetComponent<UIGrid>());
             yield break;
         }
         user.AddCoin(endRewardCoin * (rewardButtonIndex + 1), true);
@@ -233,7 +233,7 @@ public sealed partial class SuccessResultController
         Roll(rewardCoin).To(endRewardCoin);
         HideAll(rewardButtons);
         rewardButton?.SetActive(false);
-        LayOut(buttonsGrid);
+        GridRow.LayOutCentred(buttonsGrid);
     }
 
     private IEnumerator RestoreSound()

@@ -188,27 +188,5 @@ public sealed partial class SuccessResultController : Behaviour
         }
     }
 
-    /// <summary>Lays a button row out and centres it on the panel, whatever number of buttons is shown.</summary>
-    private static void LayOut(UIGrid? grid)
-    {
-        if (grid == null)
-        {
-            return;
-        }
-        var t = grid.Transform;
-        int shown = 0;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            if (t.GetChild(i).GameObject.ActiveSelf)
-            {
-                shown++;
-            }
-        }
-        grid.Reposition();
-        // the cells start at the grid's origin, so the row itself moves back by half its width
-        var p = t.LocalPosition;
-        t.LocalPosition = p with { X = -grid.CellWidth * Math.Max(0, shown - 1) * 0.5f };
-    }
-
     private static void Show(GameObject? go, bool isShow) => go?.SetActive(isShow);
 }

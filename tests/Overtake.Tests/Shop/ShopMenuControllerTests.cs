@@ -52,11 +52,7 @@ public class ShopMenuControllerTests
     public void APackThatCostsAllTheCashIsBoughtAndSaved()
     {
         var fx = new EngineFixture();
-        var stage = new ShopStage(fx);
-        stage.User.cash = 100;
-        stage.User.coin = 500;
-        stage.Shop.ShowShop(isInGame: true);
-        fx.Step(30);
+        var stage = ShopStage.OpenInRace(fx, cash: 100, coin: 500);
 
         stage.Click(stage.Shop.coinButtons[1]);
         var question = stage.OpenDialog();
@@ -84,11 +80,7 @@ public class ShopMenuControllerTests
     public void TooLittleCashShowsTheNoticeAndChangesNothing()
     {
         var fx = new EngineFixture();
-        var stage = new ShopStage(fx);
-        stage.User.cash = 99;
-        stage.User.coin = 500;
-        stage.Shop.ShowShop(isInGame: true);
-        fx.Step(30);
+        var stage = ShopStage.OpenInRace(fx, cash: 99, coin: 500);
 
         stage.Click(stage.Shop.coinButtons[1]);
         var notice = stage.OpenDialog();
@@ -109,11 +101,7 @@ public class ShopMenuControllerTests
     public void CancellingThePurchaseChangesNothing()
     {
         var fx = new EngineFixture();
-        var stage = new ShopStage(fx);
-        stage.User.cash = 1000;
-        stage.User.coin = 500;
-        stage.Shop.ShowShop(isInGame: true);
-        fx.Step(30);
+        var stage = ShopStage.OpenInRace(fx, cash: 1000, coin: 500);
 
         stage.Click(stage.Shop.coinButtons[3]);
         var question = stage.OpenDialog();

@@ -50,6 +50,17 @@ internal sealed class ShopStage
         fx.Step();
     }
 
+    /// <summary>A shop opened over a race for a player holding <paramref name="cash"/> and <paramref name="coin"/>, its opening done.</summary>
+    public static ShopStage OpenInRace(EngineFixture fx, int cash, int coin)
+    {
+        var stage = new ShopStage(fx);
+        stage.User.cash = cash;
+        stage.User.coin = coin;
+        stage.Shop.ShowShop(isInGame: true);
+        fx.Step(30);
+        return stage;
+    }
+
     public EngineFixture Fx { get; }
 
     public ShopMenuController Shop { get; }

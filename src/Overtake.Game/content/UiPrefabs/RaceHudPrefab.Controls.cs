@@ -12,7 +12,7 @@ public static partial class RaceHudPrefab
     private static readonly Color KeyBack = new(0f, 0f, 0f, 0.42f);
 
     /// <summary>One live layout per steering setting: 0 left/right buttons, 1 a drag handle; both with throttle and brake.</summary>
-    private static void BuildControls(GameUIManager ui, Transform hud, HudWords words)
+    private static void BuildControls(GameUIManager ui, Transform hud)
     {
         var controls = UiParts.Child("DirectionContTypes", hud, Vector2.Zero);
         ui.directionContTypes = new[] { Layout(ui, controls.Transform, 0), Layout(ui, controls.Transform, 1) };
@@ -78,7 +78,7 @@ public static partial class RaceHudPrefab
         var knob = UiParts.Child("Knob", handle.Transform, Vector2.Zero);
         var knobBack = UiParts.Sprite("Back", knob.Transform, "Circle", 104, 104, KeyBack, 4);
         knobBack.Type = UISpriteType.Simple;
-        Icon(knob.Transform, "Sprite", "SteerHandle", 80, Vector2.Zero).Depth = 5;
+        UiParts.Icon(knob.Transform, "Sprite", "SteerHandle", 80, Vector2.Zero, 5);
         var knobs = new Transform?[index + 1];
         Array.Copy(ui.dragHandleKnobs, knobs, Math.Min(ui.dragHandleKnobs.Length, knobs.Length));
         knobs[index] = knob.Transform;

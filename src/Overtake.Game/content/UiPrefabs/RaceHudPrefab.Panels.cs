@@ -23,8 +23,8 @@ public static partial class RaceHudPrefab
         var grid = UiParts.Child("Grid", goal.Transform, new Vector2(0f, -36f));
         var layout = grid.AddComponent<UIGrid>();
         layout.CellWidth = 72f;
-        Icon(grid.Transform, "RunDirection", "DirectRoad", 52, Vector2.Zero);
-        Icon(grid.Transform, "Siren", "Siren", 52, Vector2.Zero);
+        UiParts.Icon(grid.Transform, "RunDirection", "DirectRoad", 52, Vector2.Zero);
+        UiParts.Icon(grid.Transform, "Siren", "Siren", 52, Vector2.Zero);
         Pop(goal, 0.85f, 0.25f);
         goal.SetActive(false);
         ui.missionGoalTitle = goal;
@@ -52,37 +52,25 @@ public static partial class RaceHudPrefab
         ui.pauseUIDirectionContTypes = new[] { PausePicture(pictures.Transform, 0, words), PausePicture(pictures.Transform, 1, words) };
 
         var resume = PanelButton(frame.Transform, "ResumeButton", words.Resume, new Vector2(-210f, -170f), Green);
-        Click(resume, () =>
-        {
-            SoundManager.Instance.PlaySFX("sys_back_button");
-            if (ui.IsPaused)
-            {
-                ui.OnPuase();
-            }
-        });
+        LeavePause(resume, ui, "sys_back_button", null);
         var retry = PanelButton(frame.Transform, "RetryButton", words.Retry, new Vector2(0f, -170f), UiParts.Accent);
-        Click(retry, () =>
-        {
-            SoundManager.Instance.PlaySFX("sys_button");
-            if (ui.IsPaused)
-            {
-                ui.OnPuase();
-            }
-            ui.gameManager?.OnRestart();
-        });
+        LeavePause(retry, ui, "sys_button", () => ui.gameManager?.OnRestart());
         var lobby = PanelButton(frame.Transform, "LobbyButton", words.Lobby, new Vector2(210f, -170f), UiParts.Quiet);
-        Click(lobby, () =>
-        {
-            SoundManager.Instance.PlaySFX("sys_button");
-            if (ui.IsPaused)
-            {
-                ui.OnPuase();
-            }
-            ui.gameManager?.GoMainLobby();
-        });
+        LeavePause(lobby, ui, "sys_button", () => ui.gameManager?.GoMainLobby());
         pause.SetActive(false);
         ui.pauseGroup = pause;
     }
+
+    /// <summary>A pause button's click: the pause ends first, so whatever the button starts runs on a moving clock.</summary>
+    private static void LeavePause(GameObject button, GameUIManager ui, string sound, Action? then) => Click(button, () =>
+    {
+        SoundManager.Instance.PlaySFX(sound);
+        if (ui.IsPaused)
+        {
+            ui.OnPuase();
+        }
+        then?.Invoke();
+    });
 
     /// <summary>A small picture of one control layout, with the same child groups as the live layout.</summary>
     private static GameObject PausePicture(Transform parent, int index, HudWords words)
@@ -97,10 +85,10 @@ public static partial class RaceHudPrefab
         else
         {
             UiParts.Sprite("Bar", direction.Transform, "GaugeBack", 200, 20, Color.White, 3);
-            Icon(direction.Transform, "Knob", "SteerHandle", 64, Vector2.Zero).Depth = 4;
+            UiParts.Icon(direction.Transform, "Knob", "SteerHandle", 64, Vector2.Zero, 4);
         }
         var gyro = UiParts.Child("GyroGroup", picture.Transform, new Vector2(-170f, 0f));
-        Icon(gyro.Transform, "Tilt", "Tilt", 96, Vector2.Zero);
+        UiParts.Icon(gyro.Transform, "Tilt", "Tilt", 96, Vector2.Zero);
         var all = UiParts.Child("AllControlGroup", picture.Transform, new Vector2(170f, 0f));
         PictureKey(all.Transform, "Brake", "Brake", new Vector2(-50f, 0f));
         PictureKey(all.Transform, "Accel", "Throttle", new Vector2(50f, 0f));
@@ -114,7 +102,7 @@ public static partial class RaceHudPrefab
     {
         var back = UiParts.Sprite(name, parent, "Circle", 80, 80, new Color(1f, 1f, 1f, 0.15f), 3, at);
         back.Type = UISpriteType.Simple;
-        Icon(back.Transform, "Icon", sprite, 50, Vector2.Zero).Depth = 4;
+        UiParts.Icon(back.Transform, "Icon", sprite, 50, Vector2.Zero, 4);
     }
 
     private static void BuildTutorials(GameUIManager ui, Transform root, HudWords words)
@@ -124,14 +112,14 @@ public static partial class RaceHudPrefab
         UiCollider.Ensure(UiParts.Sprite("Dim", tuto.Transform, "White", 6000, 6000, Dim, 0).GameObject);
         var frame = TutorialFrame(tuto.Transform);
         var gyro = UiParts.Child("TutoGyro", frame, Vector2.Zero);
-        var tilt = Icon(gyro.Transform, "Tilt", "Tilt", 150, new Vector2(0f, 70f));
+        var tilt = UiParts.Icon(gyro.Transform, "Tilt", "Tilt", 150, new Vector2(0f, 70f));
         Sway(tilt.GameObject, new Vector3(0f, 0f, 18f));
         TutorialText(gyro.Transform, words.TutoGyro);
         ui.tutoGyro = gyro;
         var touch = UiParts.Child("TutoTouch", frame, Vector2.Zero);
-        Icon(touch.Transform, "ArrowLeft", "ArrowLeft", 70, new Vector2(-150f, 70f));
-        Icon(touch.Transform, "ArrowRight", "ArrowRight", 70, new Vector2(150f, 70f));
-        var hand = Icon(touch.Transform, "Hand", "Hand", 120, new Vector2(0f, 60f));
+        UiParts.Icon(touch.Transform, "ArrowLeft", "ArrowLeft", 70, new Vector2(-150f, 70f));
+        UiParts.Icon(touch.Transform, "ArrowRight", "ArrowRight", 70, new Vector2(150f, 70f));
+        var hand = UiParts.Icon(touch.Transform, "Hand", "Hand", 120, new Vector2(0f, 60f));
         var move = hand.GameObject.AddComponent<TweenPosition>();
         move.From = new Vector3(-60f, 60f, 0f);
         move.To = new Vector3(60f, 60f, 0f);
@@ -152,7 +140,7 @@ public static partial class RaceHudPrefab
         overtake.AddComponent<UIPanel>().Depth = 500;
         UiCollider.Ensure(UiParts.Sprite("Dim", overtake.Transform, "White", 6000, 6000, Dim, 0).GameObject);
         var animation = TutorialFrame(overtake.Transform, "TutorialAnimation").GameObject;
-        var cars = Icon(animation.Transform, "Overtake", "OvertakesIcon", 140, new Vector2(0f, 70f));
+        var cars = UiParts.Icon(animation.Transform, "Overtake", "OvertakesIcon", 140, new Vector2(0f, 70f));
         var slide = cars.GameObject.AddComponent<TweenPosition>();
         slide.From = new Vector3(-40f, 60f, 0f);
         slide.To = new Vector3(40f, 80f, 0f);
@@ -206,7 +194,7 @@ public static partial class RaceHudPrefab
         UiCollider.Ensure(UiParts.Sprite("Cover", loading.Transform, "White", 6000, 6000, Color.Black, 0).GameObject);
         var label = Text(loading.Transform, "Label", words.Loading, 32, 600, new Vector2(0f, -40f), Color.White);
         label.Effect = UILabelEffect.Shadow;
-        var spin = Icon(loading.Transform, "Spinner", "Shine", 72, new Vector2(0f, 30f));
+        var spin = UiParts.Icon(loading.Transform, "Spinner", "Shine", 72, new Vector2(0f, 30f));
         var turn = spin.GameObject.AddComponent<TweenRotation>();
         turn.From = Vector3.Zero;
         turn.To = new Vector3(0f, 0f, -360f);

@@ -37,7 +37,7 @@ public static partial class RaceHudPrefab
             BuildTop(ui, Anchor(ui.topAnchor, "TopAnchor", hud.Transform, UIAnchorSide.Top), words);
             BuildTopRight(ui, Anchor(ui.topRightAnchor, "TopRightAnchor", hud.Transform, UIAnchorSide.TopRight));
             BuildCenter(ui, hud.Transform, words);
-            BuildControls(ui, hud.Transform, words);
+            BuildControls(ui, hud.Transform);
             BuildRivalTag(ui, root.Transform);
             BuildPause(ui, root.Transform, words);
             BuildTutorials(ui, root.Transform, words);
@@ -68,7 +68,7 @@ public static partial class RaceHudPrefab
         hurry.Effect = UILabelEffect.Outline;
         ui.remainTimeAlert = alert.GameObject;
         UiParts.Sprite("Back", time.Transform, "PanelHud", 260, 72, Hud, 1);
-        UiParts.Sprite("Clock", time.Transform, "Clock", 44, 44, Color.White, 2, new Vector2(-98f, 0f)).Type = UISpriteType.Simple;
+        UiParts.Icon(time.Transform, "Clock", "Clock", 44, new Vector2(-98f, 0f), 2);
         var label = Text(time.Transform, "RemainTimeLabel", "00:00.00", 40, 190, new Vector2(22f, 0f), Color.White);
         label.Effect = UILabelEffect.Shadow;
         ui.remainTimeLabel = label;
@@ -77,8 +77,8 @@ public static partial class RaceHudPrefab
         add.AddComponent<UIPanel>().Depth = 101;
         var addLabel = Text(add.Transform, "AddTimeLabel", "+0", 36, 120, new Vector2(24f, 0f), Gain);
         addLabel.Effect = UILabelEffect.Outline;
-        Icon(add.Transform, "OverTakeMark", "OvertakesIcon", 40, new Vector2(-44f, 0f));
-        Icon(add.Transform, "PoleMark", "TimeFlag", 40, new Vector2(-44f, 0f));
+        UiParts.Icon(add.Transform, "OverTakeMark", "OvertakesIcon", 40, new Vector2(-44f, 0f));
+        UiParts.Icon(add.Transform, "PoleMark", "TimeFlag", 40, new Vector2(-44f, 0f));
         PopAndFade(add, 1.1f);
         add.SetActive(false);
         ui.addTimeGroup = add;
@@ -108,13 +108,12 @@ public static partial class RaceHudPrefab
         var group = UiParts.Child("TopDistanceGageGroup", gaugeObject.Transform, Vector2.Zero);
         gauge.topDistanceGageGroup = group;
         UiParts.Sprite("Back", group.Transform, "PanelHud", 470, 44, Hud, 1);
-        Icon(group.Transform, "Flag", "DistanceIcon", 30, new Vector2(218f, 0f));
+        UiParts.Icon(group.Transform, "Flag", "DistanceIcon", 30, new Vector2(218f, 0f));
         UiParts.Sprite("GaugeBack", group.Transform, "GaugeBack", 408, 18, Color.White, 2);
         var bar = UiParts.Sprite("Gauge", group.Transform, "GaugeBar", 0, 14, Cyan, 3, new Vector2(gauge.gaugeStart, 0f));
         bar.Pivot = UIPivot.Left;
         gauge.gaugeSprite = bar;
-        var bike = Icon(group.Transform, "MotorBikeIcon", "BikeMarker", 34, new Vector2(gauge.gaugeStart, 0f));
-        bike.Depth = 6;
+        var bike = UiParts.Icon(group.Transform, "MotorBikeIcon", "BikeMarker", 34, new Vector2(gauge.gaugeStart, 0f), 6);
         gauge.motorBikeIcon = bike.Transform;
         var rival = UiParts.Child("BossCharacter", group.Transform, new Vector2(gauge.gaugeStart, 0f)).AddComponent<UITexture>();
         rival.Width = 34;
@@ -163,7 +162,7 @@ public static partial class RaceHudPrefab
     {
         var score = UiParts.Child("ScoreGroup", t, new Vector2(-210f, -52f));
         UiParts.Sprite("Back", score.Transform, "PanelHud", 220, 72, Hud, 1);
-        Icon(score.Transform, "Icon", "ScoreIcon", 40, new Vector2(-78f, 0f));
+        UiParts.Icon(score.Transform, "Icon", "ScoreIcon", 40, new Vector2(-78f, 0f));
         var scoreLabel = Text(score.Transform, "ScoreLabel", "0", 36, 150, new Vector2(92f, 0f), Gold);
         scoreLabel.Pivot = UIPivot.Right;
         scoreLabel.Effect = UILabelEffect.Shadow;
@@ -174,8 +173,8 @@ public static partial class RaceHudPrefab
         target.Pivot = UIPivot.Right;
         ui.maxStageScore = target;
         UiParts.Sprite("Back", target.Transform, "PanelHud", 220, 72, Hud, 1, new Vector2(-92f, 20f));
-        Icon(target.Transform, "Icon", "ScoreIcon", 40, new Vector2(-170f, 20f));
-        Icon(target.Transform, "TargetIcon", "Trophy", 18, new Vector2(-118f, 0f));
+        UiParts.Icon(target.Transform, "Icon", "ScoreIcon", 40, new Vector2(-170f, 20f));
+        UiParts.Icon(target.Transform, "TargetIcon", "Trophy", 18, new Vector2(-118f, 0f));
         var current = Text(target.Transform, "StageScoreLabel", "0", 30, 150, new Vector2(0f, 32f), Gold);
         current.Pivot = UIPivot.Right;
         current.Effect = UILabelEffect.Shadow;
@@ -191,7 +190,7 @@ public static partial class RaceHudPrefab
 
         var overtake = UiParts.Child("OverTakeGroup", t, new Vector2(-210f, -122f));
         UiParts.Sprite("Back", overtake.Transform, "PanelHud", 220, 56, Hud, 1);
-        Icon(overtake.Transform, "Icon", "OvertakesIcon", 40, new Vector2(-78f, 0f));
+        UiParts.Icon(overtake.Transform, "Icon", "OvertakesIcon", 40, new Vector2(-78f, 0f));
         var currentCount = Text(overtake.Transform, "OverTakeCurrentCntLabel", "0", 32, 80, new Vector2(22f, 0f), Color.White);
         currentCount.Pivot = UIPivot.Right;
         currentCount.Effect = UILabelEffect.Shadow;
@@ -209,7 +208,7 @@ public static partial class RaceHudPrefab
 
         var pause = UiParts.Sprite("PauseButton", t, "Circle", 76, 76, Hud, 1, new Vector2(-56f, -181f));
         pause.Type = UISpriteType.Simple;
-        Icon(pause.Transform, "Icon", "Pause", 40, Vector2.Zero).Depth = 2;
+        UiParts.Icon(pause.Transform, "Icon", "Pause", 40, Vector2.Zero, 2);
         var button = pause.GameObject.AddComponent<UIButton>();
         button.Hover = new Color(0.15f, 0.15f, 0.15f, 0.7f);
         button.Pressed = new Color(0f, 0.5f, 0.6f, 0.8f);
@@ -249,20 +248,8 @@ public static partial class RaceHudPrefab
         return counter;
     }
 
-    private static UISprite Icon(Transform parent, string name, string sprite, int size, Vector2 at)
-    {
-        var icon = UiParts.Sprite(name, parent, sprite, size, size, Color.White, 3, at);
-        icon.Type = UISpriteType.Simple;
-        return icon;
-    }
-
-    private static UILabel Text(Transform parent, string name, string text, int size, int width, Vector2 at, Color colour)
-    {
-        var label = UiParts.Label(name, parent, size, width, size + 12, 4, at);
-        label.Text = text;
-        label.Color = colour;
-        return label;
-    }
+    private static UILabel Text(Transform parent, string name, string text, int size, int width, Vector2 at, Color colour) =>
+        UiParts.Text(parent, name, text, size, width, at, colour, depth: 4);
 
     /// <summary>A pop that plays whenever the HUD restarts the object's tweens.</summary>
     private static void Pop(GameObject go, float from, float duration)

@@ -93,7 +93,7 @@ public static class ShopPrefab
     private static UILabel Money(Transform parent, string name, string icon, Vector2 at, Color colour)
     {
         var pill = UiParts.Sprite(name + "Back", parent, "PanelHud", 170, 48, Color.White, 2, at);
-        UiParts.Sprite("Icon", pill.Transform, icon, 36, 36, Color.White, 3, new Vector2(-62f, 0f)).Type = UISpriteType.Simple;
+        UiParts.Icon(pill.Transform, "Icon", icon, 36, new Vector2(-62f, 0f));
         var label = Text(pill.Transform, name + "Label", "0", 26, 116, new Vector2(-40f, 0f), colour, UIPivot.Left);
         label.Depth = 4;
         return label;
@@ -144,7 +144,7 @@ public static class ShopPrefab
 
         UiParts.Sprite("Glow", t, "Shine", 210, 210, new Color(1f, 0.8f, 0.25f, 0.45f), 5, new Vector2(0f, 70f)).Type = UISpriteType.Simple;
         var picture = PackPicture(slot, out int size);
-        UiParts.Sprite("Picture", t, picture, size, size, Color.White, 6, new Vector2(0f, 70f)).Type = UISpriteType.Simple;
+        UiParts.Icon(t, "Picture", picture, size, new Vector2(0f, 70f), 6);
 
         var count = Text(t, "CountLabel", "0", 40, CardWidth - 24, new Vector2(0f, -52f), Gold);
         count.Effect = UILabelEffect.Outline;
@@ -155,7 +155,7 @@ public static class ShopPrefab
         // the figure is centred in the room the cash icon leaves, so short and long prices both sit balanced
         var price = Text(t, "PriceLabel", "0", 32, 124, new Vector2(20f, -148f), Color.FromRgba(0x0C2E3AFFu));
         price.Depth = 8;
-        UiParts.Sprite("Icon", price.Transform, "Dia", 42, 42, Color.White, 8, new Vector2(-84f, 0f)).Type = UISpriteType.Simple;
+        UiParts.Icon(price.Transform, "Icon", "Dia", 42, new Vector2(-84f, 0f), 8);
 
         if (withRibbon)
         {

@@ -134,11 +134,7 @@ public static class SuccessResultPrefab
         var get = UiParts.Child("GetRewardButton", offer.Transform, Vector2.Zero);
         var video = UiParts.Button("ViewADButtonX2", get.Transform, Vector2.Zero, 280, 72, Green, 10);
         UiParts.Caption(video, UiParts.Word("UI_WatchAd"));
-        var reward = UiParts.Child("RewardGroup", video.Transform, new Vector2(0f, 54f));
-        UiParts.Sprite("Icon", reward.Transform, "Coin", 30, 30, Color.White, 12, new Vector2(-60f, 0f));
-        var x2 = UiParts.Text(reward.Transform, "x2", "+0", 26, 140, new Vector2(20f, 0f), Gold);
-        x2.Depth = 13;
-        UiParts.Text(x2.Transform, "Shadow", "+0", 26, 140, new Vector2(2f, -2f), Color.Black).Depth = 12;
+        RewardGroup(video.Transform);
         var confirm = UiParts.Button("ConfirmButton", offer.Transform, Vector2.Zero, 280, 72, UiParts.Accent, 10);
         UiParts.Caption(confirm, "OK");
     }
@@ -160,11 +156,7 @@ public static class SuccessResultPrefab
         {
             var button = UiParts.Button("RewardButton" + i, group.Transform, Vector2.Zero, 210, 72, Gold, 10);
             UiParts.Caption(button, UiParts.Word("UI_WatchAd"));
-            var reward = UiParts.Child("RewardGroup", button.Transform, new Vector2(0f, 54f));
-            UiParts.Sprite("Icon", reward.Transform, "Coin", 30, 30, Color.White, 12, new Vector2(-60f, 0f));
-            var x2 = UiParts.Text(reward.Transform, "x2", "+0", 26, 140, new Vector2(20f, 0f), Gold);
-            x2.Depth = 13;
-            UiParts.Text(x2.Transform, "Shadow", "+0", 26, 140, new Vector2(2f, -2f), Color.Black).Depth = 12;
+            RewardGroup(button.Transform);
             c.rewardButtons[i] = button;
         }
         // the video badge in the panel's corner says a video is on offer
@@ -172,6 +164,15 @@ public static class SuccessResultPrefab
         var badgeText = UiParts.Text(badge.Transform, "Label", UiParts.Word("UI_VideoBonus"), 18, 140, Vector2.Zero, UiParts.Slate);
         badgeText.Depth = 6;
         c.rewardButton = badge.GameObject;
+    }
+
+    /// <summary>The coins a video button pays, over the button: an icon and a shadowed "x2" figure.</summary>
+    private static void RewardGroup(Transform button)
+    {
+        var reward = UiParts.Child("RewardGroup", button, new Vector2(0f, 54f));
+        UiParts.Sprite("Icon", reward.Transform, "Coin", 30, 30, Color.White, 12, new Vector2(-60f, 0f));
+        var x2 = UiParts.Text(reward.Transform, "x2", "+0", 26, 140, new Vector2(20f, 0f), Gold, depth: 13);
+        UiParts.Text(x2.Transform, "Shadow", "+0", 26, 140, new Vector2(2f, -2f), Color.Black, depth: 12);
     }
 
     private static UILabel Row(Transform t, string name, string caption, float y, Color colour)

@@ -54,6 +54,14 @@ internal static class UiParts
         return s;
     }
 
+    /// <summary>A square white picture drawn whole (not sliced).</summary>
+    public static UISprite Icon(Transform parent, string name, string sprite, int size, Vector2 at, int depth = 3)
+    {
+        var icon = Sprite(name, parent, sprite, size, size, Color.White, depth, at);
+        icon.Type = UISpriteType.Simple;
+        return icon;
+    }
+
     public static UILabel Label(string name, Transform parent, int size, int width, int height, int depth, Vector2 at)
     {
         var l = Child(name, parent, at).AddComponent<UILabel>();
