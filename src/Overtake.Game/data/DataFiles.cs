@@ -1,4 +1,3 @@
-using System.Reflection;
 using Overtake.Engine.Core;
 
 namespace Overtake.Game.Data;

@@ -75,10 +75,10 @@ public partial class CarController
         float p = lineMoveTotalTime > 0f ? lineMoveTime / lineMoveTotalTime : 1f;
         float a = moveLinePosX > local.X ? -moveForceAngle : moveForceAngle;
         float roll = lineMoveTime < lineMoveTotalTime * 0.5f
-            ? EasingFunction.EaseOutCubic(0f, a, p)
-            : EasingFunction.EaseInCubic(a, 0f, p);
+            ? EasingCurveCalc.easeOutCubic(0f, a, p)
+            : EasingCurveCalc.easeInCubic(a, 0f, p);
         Transform.LocalRotation = Rotations.Euler(0f, yaw, roll);
-        float x = EasingFunction.EaseInOutSine(movePrePosX, moveLinePosX, p);
+        float x = EasingCurveCalc.easeInOutSine(movePrePosX, moveLinePosX, p);
         Transform.LocalPosition = new Vector3(x, local.Y, newDepth);
         // Faster cars finish their lane change sooner.
         lineMoveTime += dt * (1f + currentSpeed / 300f);

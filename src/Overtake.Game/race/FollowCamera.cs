@@ -52,7 +52,7 @@ public sealed class FollowCamera : Behaviour
         }
         else if (isZoomView && zoomTarget != null)
         {
-            float e = Mathf.Clamp01(EasingFunction.EaseInQuad(0f, 1f, currentZoomTime / zoomTime));
+            float e = Mathf.Clamp01(EasingCurveCalc.easeInQuad(0f, 1f, currentZoomTime / zoomTime));
             Transform.Position = Mathf.Lerp(Transform.Position, zoomTarget.TransformPoint(ZoomBack), e);
             currentZoomTime += dt;
             var look = Rotations.LookRotation(zoomTarget.Position - Transform.Position, zoomTarget.Up);

@@ -63,11 +63,7 @@ public sealed partial class GameManager : Behaviour
 
     private Color _sceneAmbientLight;
 
-    private static bool IsMultiMode(GameMode mode) => mode is GameMode.Multi_0 or GameMode.Multi_1 or GameMode.Multi_2;
-
-    private static bool IsExtraMode(GameMode mode) => mode is GameMode.Mode_0 or GameMode.Mode_1 or GameMode.Mode_2;
-
-    public bool IsMultiPlay => IsMultiMode(Common.currentPlayMode);
+    public bool IsMultiPlay => Common.currentPlayMode.IsMulti();
 
     protected override void Awake()
     {
@@ -130,7 +126,7 @@ public sealed partial class GameManager : Behaviour
         UpdateCars();
         UpdateHighSpeed(dt);
         UpdateComboAndDistanceScore(dt);
-        if (IsExtraMode(Common.currentPlayMode))
+        if (Common.currentPlayMode.IsExtra())
         {
             ModeEndCheck();
         }

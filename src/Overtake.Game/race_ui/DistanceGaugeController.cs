@@ -122,7 +122,7 @@ public sealed class DistanceGaugeController : Behaviour
     public static Texture? LoadRivalPicture(StageData? stage)
     {
         string path = DefaultPlayerPicturePath;
-        if (!IsMultiMode(Common.currentPlayMode))
+        if (!Common.currentPlayMode.IsMulti())
         {
             var chapters = GameDatabase.GetInstance().chapterDatas;
             if (stage != null && stage.chapterIndex >= 0 && stage.chapterIndex < chapters.Count)
@@ -148,8 +148,6 @@ public sealed class DistanceGaugeController : Behaviour
         icon.MainTexture = LoadRivalPicture(stage);
         icon.ShaderName = UITexture.DefaultShader;
     }
-
-    private static bool IsMultiMode(GameMode mode) => mode is GameMode.Multi_0 or GameMode.Multi_1 or GameMode.Multi_2;
 
     private void FindRivalIcon()
     {

@@ -50,7 +50,7 @@ public sealed class RivalUIController : Behaviour
 
     private static string RivalDisplayName()
     {
-        if (Common.currentPlayMode is GameMode.Multi_0 or GameMode.Multi_1 or GameMode.Multi_2)
+        if (Common.currentPlayMode.IsMulti())
         {
             return Common.rivalUserInfo?.userUUID ?? "";
         }

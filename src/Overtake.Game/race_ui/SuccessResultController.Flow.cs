@@ -10,8 +10,6 @@ namespace Overtake.Game.RaceUi;
 
 public sealed partial class SuccessResultController
 {
-    private const string TimeFormat = "{0:d2}:{1:d2}.{2:d2}";
-
     /// <summary>Starts the result routine with the race controller's figures.</summary>
     public void StartResult(GameManager? game)
     {
@@ -80,8 +78,8 @@ public sealed partial class SuccessResultController
 
         // 4. race figures (the camera blur of step 3 starts at full size, so there is nothing to wait for)
         SetText(distance, _figures.currentTotalDistance.ToString("#,##0.###", CultureInfo.InvariantCulture));
-        SetText(time, FormatTime(_figures.totalRunningTime));
-        SetText(highSpeed, FormatTime(_figures.totalHighSpeed));
+        SetText(time, FMUtil.ConvertTimeString(MathF.Max(0f, _figures.totalRunningTime)));
+        SetText(highSpeed, FMUtil.ConvertTimeString(MathF.Max(0f, _figures.totalHighSpeed)));
         SetText(overTakes, _figures.totalOvertakes.ToString("#,##0", CultureInfo.InvariantCulture));
         yield return new WaitForSeconds(0.5f);
 
@@ -181,16 +179,5 @@ public sealed partial class SuccessResultController
         {
             EndShowResult();
         }
-    }
-
-    private static string FormatTime(float seconds)
-    {
-        if (seconds < 0f)
-        {
-            seconds = 0f;
-        }
-        int whole = (int)seconds;
-        int hundredths = (int)((seconds - whole) * 100f);
-        return string.Format(CultureInfo.InvariantCulture, TimeFormat, whole / 60, whole % 60, hundredths);
     }
 }

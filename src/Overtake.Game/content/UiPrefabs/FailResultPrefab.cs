@@ -2,7 +2,6 @@ using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
 using Overtake.Game.Content.Sprites;
-using Overtake.Game.Localization;
 using Overtake.Game.RaceUi;
 
 namespace Overtake.Game.Content.UiPrefabs;

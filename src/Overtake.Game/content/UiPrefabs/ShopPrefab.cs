@@ -5,7 +5,6 @@ using Overtake.Engine.UI;
 using Overtake.Game.Content.Sprites;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
-using Overtake.Game.Localization;
 
 namespace Overtake.Game.Content.UiPrefabs;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
-using Overtake.Game.Localization;
 using Overtake.Game.RaceUi;
 
 namespace Overtake.Game.Content.UiPrefabs;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Overtake.Engine.Core;
-using Overtake.Engine.Rendering;
 using Overtake.Game.Content.Meshes;
 using Overtake.Game.Data;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Overtake.Engine.Core;
 
 namespace Overtake.Game.Content.World;
 
