@@ -6,7 +6,7 @@ namespace Overtake.Engine.Rendering;
 public sealed class Animation : Behaviour
 {
     [SerializeField]
-    private List<AnimationClip> _clips = new();
+    private readonly List<AnimationClip> _clips = new();
 
     private AnimationClip? _playing;
     private float _time;

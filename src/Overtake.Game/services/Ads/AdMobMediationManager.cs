@@ -71,7 +71,7 @@ public sealed partial class AdMobMediationManager : Behaviour
     }
 
     // the world this service was made in; one left over from an earlier world is not reused
-    private World? _world = World.Current;
+    private readonly World? _world = World.Current;
 
     private bool IsAlive => !IsDestroyed && _world == World.Current;
 
