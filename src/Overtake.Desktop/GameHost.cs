@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Overtake.Engine.Core;
+using Overtake.Game.Race;
 using Overtake.Game.Services;
 
 namespace Overtake.Desktop;
@@ -201,8 +202,30 @@ internal sealed class GameHost
             w.WriteNumber("drawMsMedian", Math.Round(_stats.DrawMedian, 3));
             w.WriteNumber("drawMsP99", Math.Round(_stats.DrawP99, 3));
             w.WriteNumber("allocBytesPerFrame", Math.Round(_stats.AllocBytesPerFrame, 1));
+            WriteRaces(w);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Every race that ended during the run, in order.</summary>
+    private static void WriteRaces(Utf8JsonWriter w)
+    {
+        w.WriteStartArray("races");
+        var history = RaceHistory.Current;
+        if (history != null)
+        {
+            foreach (var race in history.races)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("stage", race.stage);
+                w.WriteString("mode", race.mode.ToString());
+                w.WriteString("flow", race.flow.ToString());
+                w.WriteNumber("frames", race.frames);
+                w.WriteNumber("score", race.score);
+                w.WriteEndObject();
+            }
+        }
+        w.WriteEndArray();
     }
 }

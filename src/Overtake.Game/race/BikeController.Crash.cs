@@ -38,7 +38,10 @@ public sealed partial class BikeController
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    /// <summary>Callback of the overtake sensor; each car counts once.</summary>
+    /// <summary>
+    /// Callback of the overtake sensor: a car that was ahead of the bike and now reaches the sensor counts once.
+    /// The rival is raced, not overtaken.
+    /// </summary>
     public bool OnOvertake(GameObject other)
     {
         if (state == BikeState.CRASH || other.Layer != _carLayer)
@@ -46,7 +49,7 @@ public sealed partial class BikeController
             return false;
         }
         var car = CarController.FindCar(other);
-        if (car == null || car.isUsedOverTake)
+        if (car == null || car.isUsedOverTake || !car.wasAheadOfBike || car is RivalPlayerBikeController)
         {
             return false;
         }
@@ -205,7 +208,7 @@ public sealed partial class BikeController
             game.SetGameFlowState(InGameFlowState.ModeEndGame);
             yield break;
         }
-        if (game != null && game.currentInGameFlowState == InGameFlowState.Play)
+        if (game != null && game.currentGameFlow == InGameFlowState.Play)
         {
             isHandling = true;
         }

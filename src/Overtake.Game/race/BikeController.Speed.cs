@@ -15,7 +15,8 @@ public sealed partial class BikeController
         var game = GameManager.instance;
         var flow = game != null ? game.currentGameFlow : InGameFlowState.Initialize;
         bool inPlay = flow == InGameFlowState.Play;
-        bool timeLeft = game == null || game.currentRemainTime > 0f;
+        // On a stage that cannot fail by time the countdown has no say over the bike.
+        bool timeLeft = game == null || game.currentRemainTime > 0f || !game.CanFailByTime;
 
         if (state != BikeState.CRASH)
         {

@@ -97,6 +97,9 @@ public sealed partial class BikeController : Behaviour
     /// <summary>The floor of the speed while time remains, and the speed after a crash.</summary>
     public float minSpeed => 10f;
 
+    /// <summary>How far ahead of the bike its overtake sensor reaches (depth of the sensor's front face).</summary>
+    public float overtakeSensorFront;
+
     private Animation? _followCameraAnimation;
     private List<float> _gearTable = [1f];
     private string _aniIdle = "Idle";
@@ -143,6 +146,13 @@ public sealed partial class BikeController : Behaviour
         if (relay != null)
         {
             relay.AddCallback(OnOvertake);
+            var sensor = relay.GetComponent<BoxCollider>();
+            if (sensor != null)
+            {
+                var sensorTransform = sensor.Transform;
+                overtakeSensorFront = sensorTransform.Position.Z - Transform.Position.Z
+                    + ((sensor.Center.Z + (sensor.Size.Z * 0.5f)) * sensorTransform.LossyScale.Z);
+            }
         }
         else
         {

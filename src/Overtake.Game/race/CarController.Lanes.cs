@@ -19,6 +19,15 @@ public partial class CarController
         float right = FreeRoad(boxCenter, Vector3.UnitX, world, 4f);
 
         var game = GameManager.instance;
+        // A lane change ends on the next lane centre; beyond the outer lanes there is no road.
+        if (game != null && !game.IsWithinLanes(local.X - checkLenth))
+        {
+            left = 0f;
+        }
+        if (game != null && !game.IsWithinLanes(local.X + checkLenth))
+        {
+            right = 0f;
+        }
         bool reverseStage = game?.currentStageData != null && game.currentStageData.isReverseLine;
         if (reverseStage && !isPolice)
         {

@@ -47,6 +47,9 @@ public partial class CarController : Behaviour
     public Vector3 moveLineCheckBoxSize;
     public int distanceColliderMask;
     public bool isUsedOverTake;
+
+    /// <summary>The car has been wholly ahead of the bike's overtake sensor since it joined the road.</summary>
+    public bool wasAheadOfBike;
     public bool isReverseRun;
     public float insertTime;
     public bool isSideBreak;
@@ -122,8 +125,13 @@ public partial class CarController : Behaviour
         moveLinePosX = NoLineMove;
         keepDistance = Rng.Range(20f, 30f);
         isUsedOverTake = false;
+        wasAheadOfBike = false;
         this.isReverseRun = isReverseRun;
         Transform.LocalRotation = Rotations.Euler(0f, isReverseRun ? 180f : 0f, 0f);
+        if (playerBike != null)
+        {
+            NoteAheadOfBike(playerBike, Transform.Position.Z);
+        }
         insertTime = Time.ElapsedTime;
         enableLineMove = true;
         lineMoveCurrentTime = 0f;
@@ -180,6 +188,7 @@ public partial class CarController : Behaviour
         {
             carCollider.Enabled = world.Z > 0f;
         }
+        NoteAheadOfBike(bike, world.Z);
 
         if (isSideBreak)
         {
@@ -243,6 +252,15 @@ public partial class CarController : Behaviour
         else
         {
             Transform.LocalPosition = new Vector3(local.X, local.Y, newDepth);
+        }
+    }
+
+    /// <summary>Only a car the bike has had in front of it can be overtaken; one placed level with the bike cannot.</summary>
+    private void NoteAheadOfBike(BikeController bike, float z)
+    {
+        if (!wasAheadOfBike && z - (carColliderLenth * 0.5f) > bike.Transform.Position.Z + bike.overtakeSensorFront)
+        {
+            wasAheadOfBike = true;
         }
     }
 

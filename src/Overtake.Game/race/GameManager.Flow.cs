@@ -11,11 +11,34 @@ public sealed partial class GameManager
     /// <summary>Seconds of immortality given with a continue.</summary>
     public const float ContinueImmortalTime = 3f;
 
+    /// <summary>Free road kept between the rival and the bike on the start grid, sideways or ahead.</summary>
+    private const float RivalStartGap = 0.5f;
+
+    /// <summary>
+    /// The one flow state of the race. Only <see cref="SetGameFlowState"/> changes it, running the old state's exit
+    /// and then the new state's entry.
+    /// </summary>
+    public InGameFlowState currentGameFlow { get; private set; } = InGameFlowState.Initialize;
+
+    /// <summary>The entry routine of the current state while it is still waiting.</summary>
+    private Coroutine? _flowRoutine;
+
+    /// <summary>Frames this race has run, from its set-up to its end (a continue goes on counting).</summary>
+    private int _raceFrames;
+
+    /// <summary>This race's line in the run's history, once it has ended.</summary>
+    private RaceRecord? _raceRecord;
+
     public void SetGameFlowState(InGameFlowState state)
     {
+        ExitFlowState(currentGameFlow);
         currentGameFlow = state;
         Log.Info(state.ToString());
-        IEnumerator? routine = state switch
+        if (IsRaceEnd(state))
+        {
+            RecordRaceEnd(state);
+        }
+        IEnumerator? entry = state switch
         {
             InGameFlowState.Initialize => InitializeFlow(),
             InGameFlowState.Play => PlayFlow(),
@@ -23,15 +46,55 @@ public sealed partial class GameManager
             InGameFlowState.SuccessEndGame => SuccessEndGameFlow(),
             InGameFlowState.Continue => ContinueFlow(),
             InGameFlowState.ModeEndGame => ModeEndGameFlow(),
-            _ => EnterOnly(state),
+            _ => null,
         };
-        StartCoroutine(routine);
+        if (entry == null)
+        {
+            return;
+        }
+        // An entry that moves straight on to another state (continue → play) has already been stopped by then.
+        var routine = StartCoroutine(entry);
+        if (!routine.IsDone && currentGameFlow == state)
+        {
+            _flowRoutine = routine;
+        }
     }
 
-    private IEnumerator EnterOnly(InGameFlowState state)
+    /// <summary>Puts the race in a state without running any exit or entry: for rigs that drive a bike without a race.</summary>
+    internal void ForceFlowState(InGameFlowState state) => currentGameFlow = state;
+
+    private static bool IsRaceEnd(InGameFlowState state) =>
+        state is InGameFlowState.FailEndGame or InGameFlowState.SuccessEndGame or InGameFlowState.ModeEndGame;
+
+    /// <summary>Writes how this race ended into the run's history; a race that goes on after a continue is written again.</summary>
+    private void RecordRaceEnd(InGameFlowState state)
     {
-        currentInGameFlowState = state;
-        yield break;
+        if (_raceRecord == null)
+        {
+            _raceRecord = new RaceRecord();
+            RaceHistory.Instance.races.Add(_raceRecord);
+        }
+        _raceRecord.stage = Common.currentStageIndex;
+        _raceRecord.mode = Common.currentPlayMode;
+        _raceRecord.flow = state;
+        _raceRecord.frames = _raceFrames;
+        _raceRecord.score = currentScore;
+    }
+
+    private void ExitFlowState(InGameFlowState state)
+    {
+        // What a state's entry still waits to do belongs to that state, not to the next one.
+        if (_flowRoutine != null)
+        {
+            StopCoroutine(_flowRoutine);
+            _flowRoutine = null;
+        }
+        if (state == InGameFlowState.FailEndGame)
+        {
+            // The failure stopped the clock and covered the road; a continue takes both back.
+            gameUIManager?.ShowFailResult(false);
+            Time.TimeScale = 1f;
+        }
     }
 
     /// <summary>Builds the race of the stage at <paramref name="stageIndex"/> (or the stage already chosen in <see cref="Common"/>).</summary>
@@ -90,7 +153,6 @@ public sealed partial class GameManager
 
     private IEnumerator InitializeFlow()
     {
-        currentInGameFlowState = InGameFlowState.Initialize;
         Common.showedInterstitialAdCount++;
         Initialize(Common.currentStageIndex);
         AllStopInRoadCars(false);
@@ -152,6 +214,7 @@ public sealed partial class GameManager
             BikeLevelData opponentBike = opponent.GetEquipBikeLevelData();
             float rivalSpeed = (int)GetEquipBikeMaxSpeed(opponent);
             rival.Initialize(opponent.equipBikeIndex, rivalSpeed, Color.FromRgba(opponentBike.color), Color.White);
+            PlaceRivalAtStart(rival);
             return;
         }
         int chapterIndex = currentStageData.chapterIndex;
@@ -164,11 +227,51 @@ public sealed partial class GameManager
             ?? throw new GameDataException($"GameManager: chapter {chapterIndex} rides bike {chapter.bikeIndex}, which does not exist");
         float bossSpeed = chapter.bikeSpeed > playerMaxSpeed ? chapter.bikeSpeed : (int)((chapter.bikeSpeed + playerMaxSpeed) * 0.5f);
         rival.Initialize(chapter.bikeIndex, bossSpeed, Color.FromRgba(bike.colorHex), Color.White);
+        PlaceRivalAtStart(rival);
+    }
+
+    /// <summary>
+    /// Lines the rival up on the lane centre nearest the bike among the lanes that run the race's way: level with
+    /// the bike when that lane keeps clear of it, else just ahead of it.
+    /// </summary>
+    private void PlaceRivalAtStart(RivalPlayerBikeController rival)
+    {
+        if (playerBike == null || roadLines.Count == 0)
+        {
+            return;
+        }
+        var bikePosition = playerBike.Transform.Position;
+        bool reverseStage = currentStageData != null && currentStageData.isReverseLine && roadLines.Count > 1;
+        int lane = -1;
+        for (int i = 0; i < roadLines.Count; i++)
+        {
+            if (reverseStage && roadLines[i].X <= roadLines[1].X)
+            {
+                continue;
+            }
+            if (lane < 0 || MathF.Abs(roadLines[i].X - bikePosition.X) < MathF.Abs(roadLines[lane].X - bikePosition.X))
+            {
+                lane = i;
+            }
+        }
+        if (lane < 0)
+        {
+            return;
+        }
+        var bikeBox = playerBike.crashBoxCollider;
+        float bikeWidth = bikeBox != null ? bikeBox.Size.X * bikeBox.Transform.LossyScale.X : 0f;
+        float bikeLength = bikeBox != null ? bikeBox.Size.Z * bikeBox.Transform.LossyScale.Z : 0f;
+        float x = roadLines[lane].X;
+        float z = bikePosition.Z;
+        if (MathF.Abs(x - bikePosition.X) < ((bikeWidth + rival.carColliderWidth) * 0.5f) + RivalStartGap)
+        {
+            z += ((bikeLength + rival.carColliderLenth) * 0.5f) + RivalStartGap;
+        }
+        rival.Transform.Position = new System.Numerics.Vector3(x, 0f, z);
     }
 
     private IEnumerator PlayFlow()
     {
-        currentInGameFlowState = InGameFlowState.Play;
         if (playerBike != null)
         {
             playerBike.ReleaseAccelate();
@@ -176,7 +279,6 @@ public sealed partial class GameManager
             playerBike.SetBikeEngineVolume(1f);
         }
         Time.TimeScale = 1f;
-        gameUIManager?.ShowFailResult(false);
         if (playerBike != null)
         {
             playerBike.isRun = true;
@@ -193,7 +295,6 @@ public sealed partial class GameManager
 
     private IEnumerator FailEndGameFlow()
     {
-        currentInGameFlowState = InGameFlowState.FailEndGame;
         SetSirens(false);
         SetEngineSounds(false);
         StopRiders();
@@ -213,7 +314,6 @@ public sealed partial class GameManager
 
     private IEnumerator SuccessEndGameFlow()
     {
-        currentInGameFlowState = InGameFlowState.SuccessEndGame;
         SetSirens(false);
         SetEngineSounds(false);
         gameUIManager?.ShowSuccessResult(true);
@@ -240,7 +340,6 @@ public sealed partial class GameManager
 
     private IEnumerator ContinueFlow()
     {
-        currentInGameFlowState = InGameFlowState.Continue;
         AllStopInRoadCars(true);
         if (playerBike != null)
         {
@@ -250,7 +349,6 @@ public sealed partial class GameManager
             playerBike.currentSpeed = playerBike.maxSpeed * 0.5f;
         }
         gameUIManager?.SetRemainTime(currentRemainTime);
-        gameUIManager?.ShowFailResult(false);
         if (playerBike != null)
         {
             playerBike.BikeResetPosition();
@@ -262,7 +360,6 @@ public sealed partial class GameManager
 
     private IEnumerator ModeEndGameFlow()
     {
-        currentInGameFlowState = InGameFlowState.ModeEndGame;
         while (IsBikeCrashed())
         {
             yield return null;
@@ -356,7 +453,7 @@ public sealed partial class GameManager
             return;
         }
         bool isBoss = stage.stageType == StageType.Boss;
-        if (!isBoss && stage.limitTime != -1f && currentRemainTime <= 0f && playerBike.currentSpeed <= 0f)
+        if (CanFailByTime && stage.limitTime != -1f && currentRemainTime <= 0f && playerBike.currentSpeed <= 0f)
         {
             SetGameFlowState(InGameFlowState.FailEndGame);
         }

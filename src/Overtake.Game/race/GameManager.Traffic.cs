@@ -135,6 +135,17 @@ public sealed partial class GameManager
         return roadLines[bestLane].X;
     }
 
+    /// <summary>Whether <paramref name="x"/> lies on the road's lanes, between the outer lane centres.</summary>
+    public bool IsWithinLanes(float x)
+    {
+        if (roadLines.Count == 0)
+        {
+            return true;
+        }
+        const float tolerance = 0.1f;
+        return x >= roadLines[0].X - tolerance && x <= roadLines[^1].X + tolerance;
+    }
+
     /// <summary>Half of a random speed between the bike's floor and top speed.</summary>
     public float GetCarSpeed()
     {

@@ -34,8 +34,6 @@ public sealed partial class GameManager : Behaviour
         "HighBrake", "LowBrake", "BumpBike", "CrashBike",
     ];
 
-    public InGameFlowState currentGameFlow = InGameFlowState.Initialize;
-    public InGameFlowState currentInGameFlowState = InGameFlowState.Initialize;
     public StageData? currentStageData;
     public int currentScore;
     public float currentRemainTime;
@@ -64,6 +62,9 @@ public sealed partial class GameManager : Behaviour
     private Color _sceneAmbientLight;
 
     public bool IsMultiPlay => Common.currentPlayMode.IsMulti();
+
+    /// <summary>A boss race is decided by the rival, never by the clock: its countdown is hidden and binds nothing.</summary>
+    public bool CanFailByTime => currentStageData == null || currentStageData.stageType != StageType.Boss;
 
     protected override void Awake()
     {
@@ -116,6 +117,10 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Update()
     {
+        if (!IsRaceEnd(currentGameFlow))
+        {
+            _raceFrames++;
+        }
         UpdateRoad();
         if (currentGameFlow != InGameFlowState.Play && currentGameFlow != InGameFlowState.Continue)
         {
@@ -168,7 +173,7 @@ public sealed partial class GameManager : Behaviour
             return;
         }
         // Only a running countdown warns; a race without a limit sits at 0 and must not blink the alert.
-        bool hasLimit = currentStageData != null && currentStageData.limitTime > 0f;
+        bool hasLimit = currentStageData != null && currentStageData.limitTime > 0f && CanFailByTime;
         if (!alert.ActiveSelf)
         {
             if (hasLimit && currentRemainTime > 0f && currentRemainTime < 10f)

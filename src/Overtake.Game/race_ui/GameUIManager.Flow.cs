@@ -216,7 +216,7 @@ public sealed partial class GameUIManager
                 bikeCurrentSpeedLabel.Text = SmallNumbers.Get(speed);
             }
         }
-        if (game.currentInGameFlowState != InGameFlowState.Initialize && IsShowing(missionGoalTitle))
+        if (game.currentGameFlow != InGameFlowState.Initialize && IsShowing(missionGoalTitle))
         {
             missionGoalTitle!.SetActive(false);
         }

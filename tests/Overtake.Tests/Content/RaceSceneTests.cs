@@ -89,7 +89,7 @@ public sealed class RaceSceneTests : IDisposable
         }
 
         // Through the countdown and into the race: the road streams and traffic runs.
-        fx!.StepUntil(() => game.currentInGameFlowState == InGameFlowState.Play, 1000);
+        fx!.StepUntil(() => game.currentGameFlow == InGameFlowState.Play, 1000);
         fx.Step(300);
         Assert.True(game.currentTotalDistance > 0f);
         Assert.NotEmpty(game.inRoadCarBuffer);

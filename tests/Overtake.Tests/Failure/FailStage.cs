@@ -78,8 +78,8 @@ internal sealed class FailStage
     public void FailAgain()
     {
         var race = Race!;
-        race.StepUntil(() => race.Game.currentInGameFlowState == InGameFlowState.FailEndGame, 3000);
-        Assert.Equal(InGameFlowState.FailEndGame, race.Game.currentInGameFlowState);
+        race.StepUntil(() => race.Game.currentGameFlow == InGameFlowState.FailEndGame, 3000);
+        Assert.Equal(InGameFlowState.FailEndGame, race.Game.currentGameFlow);
         race.Step(2);
         // the race interface shows its own copy of the panel
         var shown = FindPanel();

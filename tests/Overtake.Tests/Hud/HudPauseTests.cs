@@ -141,7 +141,7 @@ public class HudPauseTests
         Assert.False(ui.IsStartTutorialShowing);
         Assert.True(Common.mainUserInfo!.isTutoClear_Start);
         fx.StartRace();
-        Assert.Equal(InGameFlowState.Play, fx.Game.currentInGameFlowState);
+        Assert.Equal(InGameFlowState.Play, fx.Game.currentGameFlow);
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public class BikeGearTests
     {
         var rig = BikeTestRig.Build();
         var bike = rig.Bike;
-        rig.Game.currentGameFlow = Overtake.Game.Data.InGameFlowState.Initialize;
+        rig.Game.ForceFlowState(Overtake.Game.Data.InGameFlowState.Initialize);
         bike.currentGearStep = 2;
         bike.currentSpeed = 100f;
 

@@ -88,8 +88,7 @@ internal sealed class BikeTestRig
         var game = gameObject.AddComponent<GameManager>();
         GameManager.instance = game;
         game.currentStageData = stageData;
-        game.currentGameFlow = InGameFlowState.Play;
-        game.currentInGameFlowState = InGameFlowState.Play;
+        game.ForceFlowState(InGameFlowState.Play);
         game.currentRemainTime = 60f;
         game.forwardMovePower = 1f;
         game.kmToMeterUnit = 1000f;

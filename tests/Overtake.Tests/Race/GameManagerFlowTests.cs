@@ -29,7 +29,7 @@ public class GameManagerFlowTests
         {
             fx.StepSeconds(at - elapsed);
             elapsed = at;
-            Assert.Equal(InGameFlowState.Initialize, fx.Game.currentInGameFlowState);
+            Assert.Equal(InGameFlowState.Initialize, fx.Game.currentGameFlow);
             Assert.False(hidden!.IsShown, $"{hidden.GameObject.Name} at {at} s");
             if (banner != null)
             {
@@ -295,12 +295,12 @@ public class GameManagerFlowTests
             stage.traffic = 4;
         });
         fx.StartRace();
-        fx.StepUntil(() => fx.Game.currentInGameFlowState == InGameFlowState.FailEndGame, 3000);
+        fx.StepUntil(() => fx.Game.currentGameFlow == InGameFlowState.FailEndGame, 3000);
         fx.Step(2);
         Assert.All(fx.Game.inRoadCarBuffer, car => Assert.False(car.isRun));
 
         fx.Game.OnContinuePlay(15f);
-        Assert.Equal(InGameFlowState.Play, fx.Game.currentInGameFlowState);
+        Assert.Equal(InGameFlowState.Play, fx.Game.currentGameFlow);
         Assert.Equal(15f, fx.Game.currentRemainTime);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(fx.Bike.isRun);

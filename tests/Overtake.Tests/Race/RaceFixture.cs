@@ -62,7 +62,7 @@ public sealed class RaceFixture
     public int StepUntil(Func<bool> condition, int maxFrames = 100000) => Engine.StepUntil(condition, maxFrames);
 
     /// <summary>Steps through the countdown until the race is in <c>Play</c>.</summary>
-    public void StartRace() => StepUntil(() => Game.currentInGameFlowState == InGameFlowState.Play, 1000);
+    public void StartRace() => StepUntil(() => Game.currentGameFlow == InGameFlowState.Play, 1000);
 
     private void ResetGameState(GameMode mode)
     {
