@@ -22,6 +22,13 @@ public class HeadlessRunTests
         {
             Assert.True(report.TryGetProperty(member, out _), "report lacks " + member);
         }
+        // The race ended well before the run did, and the run stayed on its success screen.
+        var race = Assert.Single(report.GetProperty("races").EnumerateArray());
+        Assert.Equal(0, race.GetProperty("stage").GetInt32());
+        Assert.Equal("Current", race.GetProperty("mode").GetString());
+        Assert.Equal("SuccessEndGame", race.GetProperty("flow").GetString());
+        Assert.InRange(race.GetProperty("frames").GetInt32(), 600, 35999);
+        Assert.True(race.GetProperty("score").GetInt32() > 0);
         Assert.DoesNotContain("Exception", run.Stderr);
     }
 

@@ -130,19 +130,38 @@ public class GameManagerFlowTests
         Assert.Equal(expected, fx.Game.currentGameFlow);
     }
 
-    [Fact]
-    public void BossStage_NeverFailsByTime()
+    /// <summary>A boss race under way with its countdown and goal, the rival held still.</summary>
+    private static RaceFixture StartedBossRace(float limitTime, float goalDistance)
     {
         var fx = RaceFixture.Build(stage =>
         {
             stage.stageType = StageType.Boss;
-            stage.limitTime = 5f;
-            stage.addFlagDistSection = 50f;
+            stage.limitTime = limitTime;
+            stage.addFlagDistSection = goalDistance;
         });
         fx.StartRace();
         fx.Rival.isRun = false;
+        return fx;
+    }
+
+    [Fact]
+    public void BossStage_NeverFailsByTime()
+    {
+        var fx = StartedBossRace(5f, 50f);
         fx.StepSeconds(20f);
         Assert.Equal(InGameFlowState.Play, fx.Game.currentGameFlow);
+    }
+
+    [Fact]
+    public void BossStage_GoesOnToItsGoalAfterTheHiddenCountdownHasRunOut()
+    {
+        var fx = StartedBossRace(1f, 0.5f);
+        fx.Bike.SetAutoAccel(true);
+
+        fx.StepUntil(() => fx.Game.currentGameFlow != InGameFlowState.Play, 3000);
+
+        Assert.Equal(InGameFlowState.SuccessEndGame, fx.Game.currentGameFlow);
+        Assert.Equal(0f, fx.Game.currentRemainTime);
     }
 
     [Fact]
