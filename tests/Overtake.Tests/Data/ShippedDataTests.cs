@@ -91,13 +91,24 @@ public sealed class ShippedDataTests
             Assert.NotEqual("STAGE_BOSS_NAME_" + c, StringDatabase.GetString("STAGE_BOSS_NAME_" + c));
         }
         Assert.Equal(db.stageDatas.Count, db.chapterDatas.Sum(c => db.GetStagesToChapter(c.chapterIndex).Count));
-        for (var type = StageType.Time; type < StageType.Size; type++)
+        for (var type = StageType.Time; type < StageType.NoAccident; type++)
         {
             Assert.Contains(db.stageDatas, s => s.stageType == type);
         }
         Assert.Contains(db.stageDatas, s => s.policeCount > 0 && s.chapterIndex == 1);
         Assert.Contains(db.stageDatas, s => s.isReverseLine && s.chapterIndex == 2);
         Assert.Equal(StageType.Overtakes, db.stageDatas[1].stageType);
+    }
+
+    [Fact]
+    public void NoCampaignStageEndsAtTheFirstCrash()
+    {
+        var fx = new EngineFixture();
+        var db = LoadShipped();
+
+        // that goal belongs to the furious-run mode, whose end is a finish; in the campaign a crash would clear the stage
+        var stages = db.stageDatas.Where(s => s.stageType == StageType.NoAccident).Select(s => s.index);
+        Assert.Empty(stages);
     }
 
     [Fact]
