@@ -1,6 +1,7 @@
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Localization;
+using Overtake.Game.RaceUi;
 using Overtake.Tests.TestSupport;
 using Xunit;
 
@@ -109,6 +110,27 @@ public sealed class ShippedDataTests
         // that goal belongs to the furious-run mode, whose end is a finish; in the campaign a crash would clear the stage
         var stages = db.stageDatas.Where(s => s.stageType == StageType.NoAccident).Select(s => s.index);
         Assert.Empty(stages);
+    }
+
+    [Fact]
+    public void EveryScoreStageGivesItsStarsOnlyForScoreBeyondItsGoal()
+    {
+        var fx = new EngineFixture();
+        var db = LoadShipped();
+
+        // a score stage ends the moment its goal is reached, so a threshold at or below the goal is a free star
+        var scoreStages = db.stageDatas.Where(s => s.stageType == StageType.Score).ToList();
+        Assert.NotEmpty(scoreStages);
+        foreach (var stage in scoreStages)
+        {
+            var steps = stage.bonusScoreStep;
+            Assert.True(stage.score > 0, $"stage {stage.index} has no score goal");
+            Assert.True(stage.score < steps[0] && steps[0] < steps[1] && steps[1] < steps[2],
+                $"stage {stage.index}: goal {stage.score}, stars at {string.Join(", ", steps)}");
+            Assert.Equal(0, SuccessResultController.CountStars(stage.score, steps));
+            int perfectAtGoal = (int)(Common.perfectRacingBonus * stage.score);
+            Assert.True(SuccessResultController.CountStars(perfectAtGoal, steps) < 3, $"stage {stage.index}: a perfect race at the goal takes every star");
+        }
     }
 
     [Fact]
