@@ -36,7 +36,7 @@ public sealed class CampaignRaceTests : IDisposable
         SceneManager.LoadScene(GameDatabase.GetInstance().GetStageData(stageIndex).sceneName);
         fx.Step();
         var game = GameManager.instance!;
-        fx.StepUntil(() => game.currentInGameFlowState == InGameFlowState.Play, 1000);
+        fx.StepUntil(() => game.currentGameFlow == InGameFlowState.Play, 1000);
         return game;
     }
 
