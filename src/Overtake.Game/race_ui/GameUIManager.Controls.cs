@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Engine.Core;
+using Overtake.Engine.Input;
 using Overtake.Engine.UI;
 using Overtake.Game.Profile;
 using Overtake.Game.Race;
@@ -14,7 +15,31 @@ public sealed partial class GameUIManager
     /// <summary>The knob of each layout's drag handle (null in layouts without one).</summary>
     public Transform?[] dragHandleKnobs = Array.Empty<Transform?>();
 
+    /// <summary>Names of the on-screen controls in every layout.</summary>
+    public const string ThrottleControl = "AccelGroup";
+    public const string BrakeControl = "BreakButton";
+    public const string LeftControl = "LeftButton";
+    public const string RightControl = "RightButton";
+
     private float _dragStartX;
+
+    /// <summary>True while the pointer holds the on-screen control of that name in the live layout.</summary>
+    public bool IsControlHeld(string controlName)
+    {
+        var pressed = UICamera.Current?.PressedObject;
+        if (pressed == null || !Input.PointerHeld || pressed.Name != controlName || !pressed.ActiveInHierarchy)
+        {
+            return false;
+        }
+        for (var t = pressed.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (Array.IndexOf(directionContTypes, t.GameObject) >= 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private BikeController? Bike => gameManager?.playerBike;
 

@@ -1,0 +1,131 @@
+using Overtake.Engine.Core;
+using Overtake.Engine.Input;
+using Overtake.Engine.UI;
+using Overtake.Game.Data;
+using Overtake.Game.Race;
+using Overtake.Tests.Race;
+using Xunit;
+
+namespace Overtake.Tests.Hud;
+
+/// <summary>The race's controls as the player works them: held from before the start, tapped, pressed on dialogs.</summary>
+public class HudInputTests
+{
+    private static RaceFixture Race(bool tutorialOpen = false)
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        return RaceFixture.Build(scene: _ =>
+        {
+            if (tutorialOpen)
+            {
+                Common.mainUserInfo!.isTutoClear_Start = false;
+            }
+        });
+    }
+
+    /// <summary>Presses and releases the pointer over a widget's centre before the next frame, as a touchpad tap does.</summary>
+    private static void Tap(RaceFixture fx, GameObject target)
+    {
+        var widget = target.GetComponent<UIWidget>()!;
+        var root = UIRoot.Find(target.Transform)!;
+        Input.State.PointerPosition = root.DesignToScreen(widget.DesignRect.Center);
+        Input.State.PointerDown = true;
+        Input.State.PointerDown = false;
+        fx.Step();
+    }
+
+    public static TheoryData<Key, string> HeldKeys => new()
+    {
+        { Key.Up, "throttle" },
+        { Key.Down, "brake" },
+        { Key.Left, "left" },
+        { Key.Right, "right" },
+    };
+
+    private static bool Holds(BikeController bike, string control) => control switch
+    {
+        "throttle" => bike.isAccelate,
+        "brake" => bike.isBreak,
+        "left" => bike.isLeft,
+        _ => bike.isRight,
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldKeys))]
+    public void A_key_held_through_the_countdown_acts_from_GO_on(Key key, string control)
+    {
+        var fx = Race();
+        Input.State.SetKey(key, true);
+        fx.Step();
+        fx.StartRace();
+        fx.StepSeconds(1f);
+
+        Assert.True(Holds(fx.Bike, control), control + " was dropped at GO");
+
+        Input.State.SetKey(key, false);
+        fx.Step();
+        Assert.False(Holds(fx.Bike, control));
+    }
+
+    [Fact]
+    public void Throttle_held_through_the_countdown_keeps_the_speed_rising()
+    {
+        var fx = Race();
+        Input.State.SetKey(Key.Up, true);
+        fx.StartRace();
+        float atGo = fx.Bike.currentSpeed;
+        fx.StepSeconds(1f);
+        Assert.True(fx.Bike.currentSpeed > atGo, $"{atGo} -> {fx.Bike.currentSpeed}");
+    }
+
+    [Theory]
+    [InlineData("AllControlGroup/BottomRightAnchor/AccelGroup", "throttle")]
+    [InlineData("AllControlGroup/BottomRightAnchor/BreakButton", "brake")]
+    [InlineData("DirectionGroup/BottomLeftAnchor/LeftButton", "left")]
+    public void A_pedal_held_with_the_pointer_through_the_countdown_acts_from_GO_on(string path, string control)
+    {
+        var fx = Race();
+        fx.Step();
+        var ui = fx.Game.gameUIManager!;
+        var target = ui.directionContTypes[0].Transform.Find(path)!.GameObject;
+        var widget = target.GetComponent<UIWidget>()!;
+        var root = UIRoot.Find(target.Transform)!;
+        Input.State.PointerPosition = root.DesignToScreen(widget.DesignRect.Center);
+        Input.State.PointerDown = true;
+        fx.Step();
+        fx.StartRace();
+        fx.StepSeconds(1f);
+
+        Assert.True(Holds(fx.Bike, control), control + " was dropped at GO");
+        if (control == "throttle")
+        {
+            Assert.NotEqual(1f, ui.throttleSprite!.Transform.LocalScale.X);
+        }
+
+        Input.State.PointerDown = false;
+        fx.Step();
+        Assert.False(Holds(fx.Bike, control));
+    }
+
+    [Fact]
+    public void A_tap_on_the_tutorial_OK_closes_it_and_a_tap_on_RETRY_restarts()
+    {
+        var fx = Race(tutorialOpen: true);
+        fx.Step(2);
+        var ui = fx.Game.gameUIManager!;
+        Assert.True(ui.tutoPanel!.ActiveInHierarchy);
+
+        Tap(fx, ui.tutoPanel.Transform.FindDeep("OkButton")!.GameObject);
+        Assert.False(ui.tutoPanel.ActiveInHierarchy);
+
+
+        var stage = Overtake.Tests.Failure.FailStage.FailedRace();
+        var game = stage.Race!.Game;
+        var retry = stage.Panel.buttonGroupWithContinue!.Transform.FindDeep("RetryButton")!.GameObject;
+        stage.Race.StepUntil(() => retry.ActiveInHierarchy, 3000);
+        Assert.Null(game.interstitialAdCall);
+        Tap(stage.Race, retry);
+        Assert.NotNull(game.interstitialAdCall);
+    }
+}
