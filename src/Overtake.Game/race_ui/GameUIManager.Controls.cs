@@ -9,10 +9,7 @@ namespace Overtake.Game.RaceUi;
 
 public sealed partial class GameUIManager
 {
-    /// <summary>Design pixels the drag-handle knob may travel either side of the bar's centre.</summary>
-    public float dragHandleRange = 150f;
-
-    /// <summary>The knob of each layout's drag handle (null in layouts without one).</summary>
+    /// <summary>The turning knob of each layout's drag handle (null in layouts without one).</summary>
     public Transform?[] dragHandleKnobs = Array.Empty<Transform?>();
 
     /// <summary>Names of the on-screen controls in every layout.</summary>
@@ -21,7 +18,7 @@ public sealed partial class GameUIManager
     public const string LeftControl = "LeftButton";
     public const string RightControl = "RightButton";
 
-    private float _dragStartX;
+    private float _dragHandleAngle;
 
     /// <summary>True while the pointer holds the on-screen control of that name in the live layout.</summary>
     public bool IsControlHeld(string controlName)
@@ -153,7 +150,6 @@ public sealed partial class GameUIManager
         var bike = Bike;
         if (pressed)
         {
-            _dragStartX = UICamera.LastPointer.X;
             bike?.OnStartDragHandle();
             return;
         }
@@ -161,31 +157,30 @@ public sealed partial class GameUIManager
         CenterDragKnobs();
     }
 
-    public void OnDragHandleDrag(Vector2 delta)
+    public void OnDragHandleDrag(Vector2 delta) => Bike?.OnDragHandle(delta);
+
+    /// <summary>Turns the handle picture of every layout about the view axis; the bike sets it as it steers.</summary>
+    public void TurnDragHandle(float degrees)
     {
-        Bike?.OnDragHandle(delta);
-        // the knob shows how far the handle is turned: full lock at the bar's end
-        float power = Bike != null ? Bike.dragHandlePowerValue : Math.Clamp((_dragStartX - UICamera.LastPointer.X) / dragHandleRange, -1f, 1f);
-        float offset = -power * dragHandleRange;
+        if (degrees == _dragHandleAngle)
+        {
+            return;
+        }
+        _dragHandleAngle = degrees;
+        var turn = Rotations.Euler(0f, 0f, degrees);
         for (int i = 0; i < dragHandleKnobs.Length; i++)
         {
             var knob = dragHandleKnobs[i];
             if (knob != null)
             {
-                knob.LocalPosition = new Vector3(offset, 0f, 0f);
+                knob.LocalRotation = turn;
             }
         }
     }
 
     private void CenterDragKnobs()
     {
-        for (int i = 0; i < dragHandleKnobs.Length; i++)
-        {
-            var knob = dragHandleKnobs[i];
-            if (knob != null)
-            {
-                knob.LocalPosition = Vector3.Zero;
-            }
-        }
+        _dragHandleAngle = float.NaN;
+        TurnDragHandle(0f);
     }
 }

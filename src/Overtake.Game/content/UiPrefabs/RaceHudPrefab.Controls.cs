@@ -83,7 +83,6 @@ public static partial class RaceHudPrefab
         Array.Copy(ui.dragHandleKnobs, knobs, Math.Min(ui.dragHandleKnobs.Length, knobs.Length));
         knobs[index] = knob.Transform;
         ui.dragHandleKnobs = knobs;
-        ui.dragHandleRange = 150f;
         var listener = UIEventListener.Get(handle);
         listener.OnPress = (_, pressed) => ui.OnDragHandlePress(pressed);
         listener.OnDrag = (_, delta) => ui.OnDragHandleDrag(delta);
