@@ -130,6 +130,19 @@ public sealed class DialogController : Behaviour
         return true;
     }
 
+    /// <summary>Gives the confirm key (Enter) to the top open dialog: its OK button; false when none is showing.</summary>
+    public static bool HandleConfirmKey()
+    {
+        var dialog = FindOpenDialog();
+        if (dialog == null)
+        {
+            return false;
+        }
+        SoundManager.Instance.PlaySFX("sys_button");
+        dialog.OnConfirmButton();
+        return true;
+    }
+
     protected override void Awake() => WireButtons();
 
     public void OpenDialog(DialogType type, string titleText, string contextText, Action? confirm, Action? cancel,

@@ -2,6 +2,7 @@ using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
+using Overtake.Game.Lobby;
 using Overtake.Game.Race;
 using Overtake.Tests.Race;
 using Xunit;
@@ -108,18 +109,32 @@ public class HudInputTests
         Assert.False(Holds(fx.Bike, control));
     }
 
-    [Fact]
-    public void A_tap_on_the_tutorial_OK_closes_it_and_a_tap_on_RETRY_restarts()
+    [Theory]
+    [InlineData(false)]  // a tap on its OK button
+    [InlineData(true)]   // Enter
+    public void The_first_race_tutorial_closes_on_a_tap_of_its_OK_or_on_Enter(bool byKey)
     {
         var fx = Race(tutorialOpen: true);
         fx.Step(2);
         var ui = fx.Game.gameUIManager!;
         Assert.True(ui.tutoPanel!.ActiveInHierarchy);
 
-        Tap(fx, ui.tutoPanel.Transform.FindDeep("OkButton")!.GameObject);
+        if (byKey)
+        {
+            Tap(fx, Key.Enter);
+        }
+        else
+        {
+            Tap(fx, ui.tutoPanel.Transform.FindDeep("OkButton")!.GameObject);
+        }
+
         Assert.False(ui.tutoPanel.ActiveInHierarchy);
+        Assert.True(Common.mainUserInfo!.isTutoClear_Start);
+    }
 
-
+    [Fact]
+    public void A_tap_on_RETRY_restarts()
+    {
         var stage = Overtake.Tests.Failure.FailStage.FailedRace();
         var game = stage.Race!.Game;
         var retry = stage.Panel.buttonGroupWithContinue!.Transform.FindDeep("RetryButton")!.GameObject;
@@ -127,5 +142,57 @@ public class HudInputTests
         Assert.Null(game.interstitialAdCall);
         Tap(stage.Race, retry);
         Assert.NotNull(game.interstitialAdCall);
+    }
+
+    private static void Tap(RaceFixture fx, Key key)
+    {
+        Input.State.SetKey(key, true);
+        Input.State.SetKey(key, false);
+        fx.Step();
+    }
+
+    [Theory]
+    [InlineData(DialogController.DialogType.MB_OK)]
+    [InlineData(DialogController.DialogType.MB_OKCANCEL)]
+    public void Enter_answers_the_open_dialog_with_its_OK(DialogController.DialogType type)
+    {
+        var fx = Race();
+        fx.StartRace();
+        var answers = new List<string>();
+        var dialog = DialogController.CreateDialog(type, "Title", "Text", () => answers.Add("ok"), () => answers.Add("cancel"));
+        Assert.NotNull(dialog);
+        fx.Step();
+
+        Tap(fx, Key.Enter);
+
+        Assert.Equal(["ok"], answers);
+        Assert.Null(DialogController.FindOpenDialog());
+        Assert.False(fx.Game.gameUIManager!.IsPaused);
+    }
+
+    [Fact]
+    public void Enter_on_the_success_screen_waits_for_its_buttons_then_goes_to_the_next_stage()
+    {
+        var fx = RaceFixture.Build(stage => stage.addFlagDistSection = 0.05f);
+        fx.StartRace();
+        var ui = fx.Game.gameUIManager!;
+        fx.StepUntil(() => HudStage.Shows(ui.successResult?.GameObject), 3000);
+        var buttons = ui.successResult!.buttons!;
+        Assert.False(buttons.ActiveInHierarchy);
+
+        Tap(fx, Key.Enter);
+        Tap(fx, Key.Space);
+        Assert.Null(fx.Game.interstitialAdCall);
+
+        fx.StepUntil(() => buttons.ActiveInHierarchy, 6000);
+        // the first clear asks for a review; a key over a dialog is the dialog's
+        fx.Step();
+        Assert.NotNull(DialogController.FindOpenDialog());
+        Tap(fx, Key.Escape);
+        Assert.Null(DialogController.FindOpenDialog());
+        Assert.Null(fx.Game.interstitialAdCall);
+
+        Tap(fx, Key.Enter);
+        Assert.Equal(nameof(GameManager.NextStage), fx.Game.interstitialAdCall?.Method.Name);
     }
 }
