@@ -2,6 +2,7 @@ using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Engine.UI;
+using Overtake.Game.Localization;
 using Overtake.Game.Profile;
 using Overtake.Game.Race;
 
@@ -18,7 +19,24 @@ public sealed partial class GameUIManager
     public const string LeftControl = "LeftButton";
     public const string RightControl = "RightButton";
 
+    /// <summary>The notice naming a control setting switched from the keyboard, and its text.</summary>
+    public GameObject? controlNotice;
+    public UILabel? controlNoticeLabel;
+
     private float _dragHandleAngle;
+
+    /// <summary>Names a control setting that was just switched, with its new state ("Tilt steering ON").</summary>
+    public void ShowControlNotice(string settingKey, bool isOn)
+    {
+        if (controlNotice == null || controlNoticeLabel == null)
+        {
+            return;
+        }
+        controlNoticeLabel.Text = StringDatabase.GetString(settingKey) + " "
+            + StringDatabase.GetString(isOn ? "UI_SettingOn" : "UI_SettingOff");
+        controlNotice.SetActive(true);
+        RestartTweens(controlNotice);
+    }
 
     /// <summary>True while the pointer holds the on-screen control of that name in the live layout.</summary>
     public bool IsControlHeld(string controlName)

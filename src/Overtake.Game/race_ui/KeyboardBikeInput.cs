@@ -94,7 +94,7 @@ public sealed class KeyboardBikeInput : Behaviour
             left || (ui != null && ui.IsControlHeld(GameUIManager.LeftControl)),
             right || (ui != null && ui.IsControlHeld(GameUIManager.RightControl)));
 
-        UpdateControlSettings(bike);
+        UpdateControlSettings(bike, ui);
     }
 
     /// <summary>
@@ -128,7 +128,7 @@ public sealed class KeyboardBikeInput : Behaviour
     /// The control settings the settings screen will offer, switchable in the race from the keyboard: F2 the
     /// steering layout (buttons or drag handle), F3 tilt steering, F4 automatic throttle.
     /// </summary>
-    private static void UpdateControlSettings(BikeController bike)
+    private static void UpdateControlSettings(BikeController bike, GameUIManager? ui)
     {
         if (Input.GetKeyDown(Key.F2))
         {
@@ -143,12 +143,14 @@ public sealed class KeyboardBikeInput : Behaviour
             bool gyro = !Prefs.GetBoolean(PrefsKeys.GyroControl, false);
             Prefs.SetBoolean(PrefsKeys.GyroControl, gyro);
             bike.SetGyroControl(gyro);
+            ui?.ShowControlNotice("UI_TiltSteering", gyro);
         }
         if (Input.GetKeyDown(Key.F4))
         {
             bool auto = !Prefs.GetBoolean(PrefsKeys.AutoThrottle, false);
             Prefs.SetBoolean(PrefsKeys.AutoThrottle, auto);
             bike.SetAutoAccel(auto);
+            ui?.ShowControlNotice("UI_AutoThrottle", auto);
         }
     }
 }

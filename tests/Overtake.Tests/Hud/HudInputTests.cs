@@ -195,4 +195,33 @@ public class HudInputTests
         Tap(fx, Key.Enter);
         Assert.Equal(nameof(GameManager.NextStage), fx.Game.interstitialAdCall?.Method.Name);
     }
+
+    [Theory]
+    [InlineData(Key.F3, "Tilt steering ON", "Tilt steering OFF")]
+    [InlineData(Key.F4, "Auto throttle ON", "Auto throttle OFF")]
+    public void F3_and_F4_name_the_new_setting_in_a_notice_that_goes_away(Key key, string on, string off)
+    {
+        var fx = Race();
+        Overtake.Game.Data.DataFiles.Register();
+        try
+        {
+            Assert.True(Overtake.Game.Localization.StringDatabase.Initialize());
+            fx.StartRace();
+            var ui = fx.Game.gameUIManager!;
+            Assert.False(ui.controlNotice!.ActiveInHierarchy);
+
+            Tap(fx, key);
+            Assert.True(ui.controlNotice.ActiveInHierarchy);
+            Assert.Equal(on, ui.controlNoticeLabel!.Text);
+
+            Tap(fx, key);
+            Assert.Equal(off, ui.controlNoticeLabel.Text);
+            fx.StepSeconds(2.5f);
+            Assert.False(ui.controlNotice.ActiveInHierarchy);
+        }
+        finally
+        {
+            Overtake.Game.Localization.StringDatabase.ResetForTests();
+        }
+    }
 }
