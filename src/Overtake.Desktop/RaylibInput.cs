@@ -29,9 +29,9 @@ internal sealed class RaylibInput
     {
         var state = Input.State;
         // raylib queues every key press of the last poll, so a key that is already up again still counts
-        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            var key = Map((KeyboardKey)pressed);
+            var key = Map(pressed);
             if (key != Key.None)
             {
                 state.SetKey(key, true);

@@ -23,4 +23,17 @@ public class WindowTests
         Assert.True(bytes.Length > 20000, $"screenshot of {bytes.Length} bytes looks empty");
         Assert.True(run.Report.GetProperty("drawMsMedian").GetDouble() > 0);
     }
+
+    [Fact]
+    public void A_start_up_error_in_the_window_ends_after_the_frames_asked_for_with_exit_code_2()
+    {
+        if (!HasDisplay)
+        {
+            return;
+        }
+        var run = GameProcess.Run(TimeSpan.FromSeconds(90), "--scene", "NoSuchScene", "--frames", "30",
+            "--data-dir", GameProcess.NewDataDir());
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("NoSuchScene", run.Stderr, StringComparison.Ordinal);
+    }
 }
