@@ -224,4 +224,22 @@ public class HudInputTests
             Overtake.Game.Localization.StringDatabase.ResetForTests();
         }
     }
+
+    [Fact]
+    public void Enter_on_the_two_player_exit_dialog_leaves_the_race_as_a_loss()
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        var fx = RaceFixture.Build(mode: GameMode.Multi_0);
+        fx.StartRace();
+        Tap(fx, Key.Escape);
+        Assert.NotNull(DialogController.FindOpenDialog());
+
+        Tap(fx, Key.Enter);
+
+        Assert.Null(DialogController.FindOpenDialog());
+        Assert.Equal(InGameFlowState.FailEndGame, fx.Game.currentGameFlow);
+        Assert.True(fx.Game.gameUIManager!.isMultiPauseLeaveRoom);
+        Assert.Equal(0f, Time.TimeScale);
+    }
 }
