@@ -1,4 +1,5 @@
 using System.Globalization;
+using Overtake.Game.Services;
 
 namespace Overtake.Desktop;
 
@@ -52,6 +53,11 @@ internal sealed class CommandLine
                 inlineValue = arg[(eq + 1)..];
             }
 
+            if (inlineValue != null && IsSwitch(name))
+            {
+                error = $"option {name} takes no value, so '{arg}' is refused; give {name} alone";
+                return null;
+            }
             switch (name)
             {
                 case "--help":
@@ -119,9 +125,8 @@ internal sealed class CommandLine
                 }
                 return true;
             case "--mode":
-                if (value.Trim().Length == 0)
+                if (!GameLaunch.TryParseMode(value, out _, out error))
                 {
-                    error = "--mode needs a play mode name";
                     return false;
                 }
                 Mode = value;
@@ -152,12 +157,65 @@ internal sealed class CommandLine
                 Seed = seed;
                 return true;
             case "--screenshot":
+                // found out now, not after every frame has run
+                error = PictureFileProblem(value);
                 Screenshot = value;
-                return true;
+                return error == null;
             default:
+                if (value.Trim().Length == 0)
+                {
+                    // an empty folder would quietly fall back to the per-user folder and play on another profile
+                    error = "--data-dir needs a folder, not an empty text";
+                    return false;
+                }
                 DataDir = value;
                 return true;
         }
+    }
+
+    private static bool IsSwitch(string name) => name is "--help" or "-h" or "--autopilot" or "--headless" or "--report";
+
+    /// <summary>Why a picture cannot be written to <paramref name="path"/>, or null when it can.</summary>
+    private static string? PictureFileProblem(string path)
+    {
+        if (path.Trim().Length == 0)
+        {
+            return "--screenshot needs a file path, not an empty text";
+        }
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot cannot use '{path}': {e.Message}";
+        }
+        if (Directory.Exists(full))
+        {
+            return $"--screenshot needs a file, and {full} is a folder";
+        }
+        string? folder = Path.GetDirectoryName(full);
+        if (folder == null || !Directory.Exists(folder))
+        {
+            return $"--screenshot cannot be saved: the folder {folder ?? full} does not exist";
+        }
+        bool replaces = File.Exists(full);
+        try
+        {
+            // an existing picture is opened without being cut short; else a file of our own is made and removed
+            using var probe = replaces
+                ? new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)
+                : new FileStream(Path.Combine(folder, $".overtake-{Guid.NewGuid():N}.tmp"), FileMode.CreateNew,
+                    FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return replaces
+                ? $"--screenshot cannot be saved: {full} cannot be overwritten ({e.GetType().Name})"
+                : $"--screenshot cannot be saved: the folder {folder} cannot be written to ({e.GetType().Name})";
+        }
+        return null;
     }
 
     /// <summary>The data folder: the option, else OVERTAKE_HOME, else the per-user application data folder.</summary>

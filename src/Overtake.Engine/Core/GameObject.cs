@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Overtake.Engine.Core;
 
 /// <summary>A named node of the scene: a transform, a layer, an active flag and components.</summary>
@@ -203,12 +205,19 @@ public sealed class GameObject
                 continue;
             }
             var withArg = b.FindMethod(methodName, 1);
-            if (withArg != null)
+            var method = withArg ?? b.FindMethod(methodName, 0);
+            if (method == null)
             {
-                withArg.Invoke(b, new[] { argument });
                 continue;
             }
-            b.FindMethod(methodName, 0)?.Invoke(b, null);
+            try
+            {
+                method.Invoke(b, BindingFlags.DoNotWrapExceptions, null, withArg != null ? new[] { argument } : null, null);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                World.Fault($"Message {methodName} to {b.GetType().Name} on {Name}", e);
+            }
         }
     }
 

@@ -75,10 +75,7 @@ internal sealed class Routines
             {
                 continue;
             }
-            if (IsReady(co))
-            {
-                Advance(co);
-            }
+            Advance(co, onlyWhenReady: true);
         }
         Compact();
     }
@@ -109,7 +106,24 @@ internal sealed class Routines
         _ => true,
     };
 
-    private void Advance(Coroutine co)
+    /// <summary>Runs the routine up to its next wait; a fault in its body or in a wait condition ends it.</summary>
+    private void Advance(Coroutine co, bool onlyWhenReady = false)
+    {
+        try
+        {
+            if (!onlyWhenReady || IsReady(co))
+            {
+                Step(co);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            co.IsDone = true;
+            _world.Fault($"Routine of {co.Owner}", e);
+        }
+    }
+
+    private void Step(Coroutine co)
     {
         while (true)
         {
@@ -118,17 +132,7 @@ internal sealed class Routines
                 return;
             }
             var top = co.Stack.Peek();
-            bool moved;
-            try
-            {
-                moved = top.MoveNext();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Routine of {co.Owner} failed: {e}");
-                co.IsDone = true;
-                return;
-            }
+            bool moved = top.MoveNext();
             if (co.IsDone)
             {
                 return;
@@ -261,11 +265,11 @@ internal sealed class Routines
                 _calls.RemoveAt(i--);
                 try
                 {
-                    call.Method.Invoke(call.Owner, null);
+                    call.Method.Invoke(call.Owner, BindingFlags.DoNotWrapExceptions, null, null, null);
                 }
-                catch (TargetInvocationException e)
+                catch (Exception e) when (e is not OutOfMemoryException)
                 {
-                    Log.Error($"Invoke {call.Name} on {call.Owner} failed: {e.InnerException}");
+                    _world.Fault($"Invoke {call.Name} on {call.Owner}", e);
                 }
             }
         }

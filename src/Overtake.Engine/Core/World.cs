@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Overtake.Engine.Physics;
 
 namespace Overtake.Engine.Core;
@@ -161,7 +162,7 @@ public sealed class World
         }
     }
 
-    private static void Guard(Behaviour b, Action<Behaviour> call)
+    private void Guard(Behaviour b, Action<Behaviour> call)
     {
         try
         {
@@ -169,16 +170,26 @@ public sealed class World
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error($"{b.GetType().Name} on {b.GameObject.Name}: {e}");
-            if (ThrowOnError)
-            {
-                throw;
-            }
+            Fault($"{b.GetType().Name} on {b.GameObject.Name}", e);
         }
     }
 
-    /// <summary>When set, an exception in a component stops the frame loop (tests and soak runs).</summary>
-    public static bool ThrowOnError { get; set; }
+    /// <summary>
+    /// When set, an exception in game code the world runs — a component's callbacks, its routines, delayed
+    /// calls and messages by name — leaves the frame step (tests and soak runs); otherwise it is logged and the
+    /// frame goes on, as the shipped game does.
+    /// </summary>
+    public bool ThrowOnError { get; set; }
+
+    /// <summary>Logs a fault of game code from <paramref name="source"/>; with <see cref="ThrowOnError"/> throws it on unchanged.</summary>
+    internal void Fault(string source, Exception e)
+    {
+        Log.Error($"{source}: {e}");
+        if (ThrowOnError)
+        {
+            ExceptionDispatchInfo.Throw(e);
+        }
+    }
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
 

@@ -184,9 +184,9 @@ public sealed class PhysicsWorld
                 {
                     call(b);
                 }
-                catch (Exception e) when (!World.ThrowOnError)
+                catch (Exception e) when (e is not OutOfMemoryException)
                 {
-                    Log.Error($"{b.GetType().Name} contact handler failed: {e}");
+                    go.World.Fault($"{b.GetType().Name} contact handler on {go.Name}", e);
                 }
             }
         }

@@ -20,6 +20,7 @@ internal static class ProfileRecordReader
         using var stream = new MemoryStream(payload, writable: false);
         ClassRecord root = NrbfDecoder.DecodeClassRecord(stream);
         RequireType(root, UserInfoName);
+        int payloadSize = payload.Length;
         return new UserInfo
         {
             nickName = root.GetString("nickName") ?? "",
@@ -32,31 +33,31 @@ internal static class ProfileRecordReader
             level = root.GetByte("level"),
             exp = root.GetInt32("exp"),
             currentStageIndex = root.GetInt32("currentStageIndex"),
-            stageStars = Fit(Array<byte>(root, "stageStars"), Common.MaxStageCount),
+            stageStars = Fit(Array<byte>(root, "stageStars", Common.MaxStageCount, payloadSize), Common.MaxStageCount),
             equipBikeIndex = root.GetInt32("equipBikeIndex"),
             adStackIndex = root.GetByte("adStackIndex"),
             hasBikeIndexs = root.GetInt64("hasBikeIndexs"),
-            bikeUserDatass = ReadBikes(root),
+            bikeUserDatass = ReadBikes(root, payloadSize),
             dailyRewardItemDate = root.GetDateTime("dailyRewardItemDate"),
             dailyRewardItemContCount = root.GetInt32("dailyRewardItemContCount"),
             showRewardVideoIndex = root.GetInt32("showRewardVideoIndex"),
             showRewardVideoTime = root.GetInt64("showRewardVideoTime"),
             isShowRewardVideoButton = root.GetBoolean("isShowRewardVideoButton"),
             showStepRewardVideoTime = root.GetInt64("showStepRewardVideoTime"),
-            package = Fit(Array<bool>(root, "package"), Common.maxItemCount),
+            package = Fit(Array<bool>(root, "package", Common.maxItemCount, payloadSize), Common.maxItemCount),
             achievementComboCount = root.GetInt32("achievementComboCount"),
             achievementHighSpeed = root.GetInt32("achievementHighSpeed"),
             achievementMiss = root.GetBoolean("achievementMiss"),
             achievementMulti = root.GetBoolean("achievementMulti"),
             leaderboardMultiRank = root.GetInt32("leaderboardMultiRank"),
             leaderboardStackDistance = root.GetInt32("leaderboardStackDistance"),
-            modeLeaderboardValues = Fit(Array<int>(root, "modeLeaderboardValues"), 3),
+            modeLeaderboardValues = Fit(Array<int>(root, "modeLeaderboardValues", 3, payloadSize), 3),
             isTutoClear_Start = root.GetBoolean("isTutoClear_Start"),
             isTutoClear_Shop = root.GetBoolean("isTutoClear_Shop"),
             isTutoClear_Overtake = root.GetBoolean("isTutoClear_Overtake"),
             isFirstStageFail = root.GetBoolean("isFirstStageFail"),
             // Profiles stored before the unlock notices existed lack this member.
-            isShowedOpenMenuPopup = Fit(root.HasMember("isShowedOpenMenuPopup") ? Array<bool>(root, "isShowedOpenMenuPopup") : null, 6),
+            isShowedOpenMenuPopup = Fit(root.HasMember("isShowedOpenMenuPopup") ? Array<bool>(root, "isShowedOpenMenuPopup", 6, payloadSize) : null, 6),
             isBoosterMaxSpeedBuy = root.GetInt32("isBoosterMaxSpeedBuy"),
             isBoosterHandlingBuy = root.GetInt32("isBoosterHandlingBuy"),
             isBoosterBreakingBuy = root.GetInt32("isBoosterBreakingBuy"),
@@ -64,13 +65,13 @@ internal static class ProfileRecordReader
         };
     }
 
-    private static BikeLevelData[] ReadBikes(ClassRecord root)
+    private static BikeLevelData[] ReadBikes(ClassRecord root, int payloadSize)
     {
         SerializationRecord?[] elements = root.GetArrayRecord("bikeUserDatass") switch
         {
             // An absent array is a profile without bike records: every entry starts without upgrades.
             null => System.Array.Empty<SerializationRecord?>(),
-            SZArrayRecord<SerializationRecord> records => records.GetArray(),
+            SZArrayRecord<SerializationRecord> records => Elements(records, "bikeUserDatass", UserInfo.MaxBikeCount, payloadSize),
             _ => throw new InvalidDataException("bikeUserDatass is not a single-dimension array of records"),
         };
         var bikes = new BikeLevelData[UserInfo.MaxBikeCount];
@@ -84,12 +85,12 @@ internal static class ProfileRecordReader
             RequireType(bike, BikeLevelDataName);
             bikes[i].index = bike.GetInt32("index");
             bikes[i].color = bike.GetUInt32("color");
-            bikes[i].levels = Fit(Array<byte>(bike, "levels"), (int)AbilityType.Size);
+            bikes[i].levels = Fit(Array<byte>(bike, "levels", (int)AbilityType.Size, payloadSize), (int)AbilityType.Size);
         }
         return bikes;
     }
 
-    private static T[]? Array<T>(ClassRecord record, string member)
+    private static T[]? Array<T>(ClassRecord record, string member, int indexedLength, int payloadSize)
         where T : struct
     {
         if (record.GetArrayRecord(member) is not { } array)
@@ -100,7 +101,23 @@ internal static class ProfileRecordReader
         {
             throw new InvalidDataException($"{member} is not a single-dimension array of {typeof(T).Name}");
         }
-        return typed.GetArray();
+        return Elements(typed, member, indexedLength, payloadSize);
+    }
+
+    /// <summary>The elements of an array whose declared length the profile can hold, before any is allocated.</summary>
+    /// <remarks>
+    /// Every element of an honest array takes at least one byte of the payload, but a run of nulls declares any
+    /// count in five bytes, and the decoder hands out the elements as one array of that length. So a length
+    /// beyond what the game indexes by is taken only while the payload could hold it; the elements past the
+    /// game's length are then dropped.
+    /// </remarks>
+    private static T?[] Elements<T>(SZArrayRecord<T> array, string member, int indexedLength, int payloadSize)
+    {
+        if (array.Length > indexedLength && array.Length > payloadSize)
+        {
+            throw new InvalidDataException($"{member} declares {array.Length} elements in a payload of {payloadSize} bytes");
+        }
+        return array.GetArray();
     }
 
     /// <summary>The array at the length the game indexes it by, keeping what was stored.</summary>

@@ -7,20 +7,20 @@ public sealed partial class UserInfo
     /// <summary>Bit 62 marks a time value as a UTC instant; the low 62 bits hold its ticks.</summary>
     private const long UtcMark = 1L << 62;
 
-    /// <summary>Adds (or, negative, spends) coins; no bound is applied.</summary>
+    /// <summary>Adds (or, negative, spends) coins; the balance stops at the ends of its range instead of wrapping.</summary>
     public void AddCoin(int addCoin, bool isSave)
     {
-        coin += addCoin;
+        coin = Add(coin, addCoin);
         if (isSave)
         {
             SaveData();
         }
     }
 
-    /// <summary>Adds (or, negative, spends) cash; no bound is applied.</summary>
+    /// <summary>Adds (or, negative, spends) cash; the balance stops at the ends of its range instead of wrapping.</summary>
     public void AddCash(int addCash, bool isSave)
     {
-        cash += addCash;
+        cash = Add(cash, addCash);
         if (isSave)
         {
             SaveData();
@@ -34,7 +34,7 @@ public sealed partial class UserInfo
         {
             return false;
         }
-        exp += addExp;
+        exp = Add(exp, addExp);
         int need = GameDatabase.GetInstance().GetNeedLevelupExp(level);
         bool levelUp = exp >= need;
         if (levelUp)
@@ -68,7 +68,7 @@ public sealed partial class UserInfo
     /// <summary>Counts a two-player race won.</summary>
     public void MultiPlayResultCount()
     {
-        leaderboardMultiRank += 1;
+        leaderboardMultiRank = Add(leaderboardMultiRank, 1);
         SaveData();
     }
 
@@ -106,6 +106,10 @@ public sealed partial class UserInfo
     public void SetSaveDateTime(DateTime setDateTime) => saveDate = ToTimeValue(setDateTime);
 
     public DateTime GetSaveDateTime() => FromTimeValue(saveDate);
+
+    /// <summary><paramref name="value"/> + <paramref name="amount"/>, held at the ends of the int range.</summary>
+    /// <remarks>A balance at the top that wrapped round to a large debt would cost the player everything.</remarks>
+    private static int Add(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 
     /// <summary>A time as UTC ticks with the UTC mark; a time without a kind is taken as UTC already.</summary>
     public static long ToTimeValue(DateTime time)

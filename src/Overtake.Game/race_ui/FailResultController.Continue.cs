@@ -1,10 +1,8 @@
 using System.Collections;
-using Overtake.Engine.Audio;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Localization;
 using Overtake.Game.Lobby;
-using Overtake.Game.Profile;
 using Overtake.Game.Race;
 using Overtake.Game.Services.Ads;
 using Overtake.Game.Util;
@@ -168,18 +166,5 @@ public sealed partial class FailResultController
             StringDatabase.GetString("UI_VideoAdFailContinueGameDesc") + "\n\n" + rewardAdsMsg);
     }
 
-    private IEnumerator RestoreSound()
-    {
-        yield return new WaitForSecondsRealtime(0.5f);
-        var ads = AdMobMediationManager.Instance;
-        ads.isProcessingVideoAd = false;
-        ads.IsPlayingBGM = false;
-        ads.IsPlayingSFX = false;
-        bool isSfxOn = Prefs.GetBoolean(PrefsKeys.SettingSFX, true);
-        SoundManager.Instance.SetSFXOnOff(isSfxOn);
-        if (isSfxOn)
-        {
-            AudioListener.Volume = 1f;
-        }
-    }
+    private static IEnumerator RestoreSound() => RewardedVideoSound.Restore(RewardedVideoSound.EndVideo);
 }

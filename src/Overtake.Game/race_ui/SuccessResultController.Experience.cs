@@ -51,7 +51,7 @@ public sealed partial class SuccessResultController
                 var tween = levelupGroup?.GetComponent<UITweener>();
                 tween?.ResetToBeginning();
                 tween?.PlayForward();
-                PayLevelReward(user.level);
+                PayLevelReward(user.level + 1);
                 yield return new WaitForSeconds(1.5f);
                 shownLevel++;
                 if (need == int.MaxValue)
@@ -91,17 +91,21 @@ public sealed partial class SuccessResultController
         }
     }
 
-    /// <summary>Pays the reward of leaving <paramref name="level"/> (its record counts from 0) and shows it.</summary>
-    private void PayLevelReward(int level)
+    /// <summary>
+    /// Pays the reward of reaching <paramref name="levelReached"/> and shows it. Row i of the experience table is the
+    /// step from level i + 1 to level i + 2, so the reward of reaching a level sits in the row of the step to it.
+    /// </summary>
+    private void PayLevelReward(int levelReached)
     {
         var user = Common.mainUserInfo!;
         var rewards = GameDatabase.GetInstance().levelRewardDatas;
-        if (level < 0 || level >= rewards.Count)
+        int row = levelReached - 2;
+        if (row < 0 || row >= rewards.Count)
         {
-            Log.Error($"SuccessResultController: there is no level reward for level {level}; nothing is paid");
+            Log.Error($"SuccessResultController: there is no level reward for reaching level {levelReached}; nothing is paid");
             return;
         }
-        var record = rewards[level];
+        var record = rewards[row];
         levelUpRewardType = record.rewardType == RewardType.Gold ? RewardType.Gold : RewardType.Dia;
         levelUpReward = record.reward;
         if (levelUpRewardType == RewardType.Gold)

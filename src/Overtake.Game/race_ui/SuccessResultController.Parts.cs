@@ -35,13 +35,7 @@ public sealed partial class SuccessResultController
         public void ShowRewardVideo(Action<VideoResult, string> onResult, Action onClose) =>
             AdMobMediationManager.Instance.ShowRewardBasedVideo((result, msg) => onResult(Convert(result), msg), onClose);
 
-        public void EndVideo()
-        {
-            var ads = AdMobMediationManager.Instance;
-            ads.isProcessingVideoAd = false;
-            ads.IsPlayingBGM = false;
-            ads.IsPlayingSFX = false;
-        }
+        public void EndVideo() => RewardedVideoSound.EndVideo();
 
         private static VideoResult Convert(AdMobMediationManager.AdsResult result) => result switch
         {

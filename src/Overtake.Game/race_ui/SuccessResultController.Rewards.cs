@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Overtake.Engine.Audio;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
@@ -8,6 +7,7 @@ using Overtake.Game.Localization;
 using Overtake.Game.Lobby;
 using Overtake.Game.Profile;
 using Overtake.Game.Services;
+using Overtake.Game.Services.Ads;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.RaceUi;
@@ -236,19 +236,13 @@ public sealed partial class SuccessResultController
         GridRow.LayOutCentred(buttonsGrid);
     }
 
-    private IEnumerator RestoreSound()
+    private IEnumerator RestoreSound() => RewardedVideoSound.Restore((rewardVideo ?? AdServiceVideo.Shared).EndVideo, RestartResultSound);
+
+    private void RestartResultSound()
     {
-        yield return new WaitForSecondsRealtime(0.5f);
-        rewardVideo?.EndVideo();
-        bool isSfxOn = Prefs.GetBoolean(PrefsKeys.SettingSFX, true);
-        SoundManager.Instance.SetSFXOnOff(isSfxOn);
-        if (isSfxOn)
+        if (isPlayResultSuccessSound)
         {
-            if (isPlayResultSuccessSound)
-            {
-                SoundManager.Instance.PlayLoopSFX("ResultSuccess");
-            }
-            AudioListener.Volume = 1f;
+            SoundManager.Instance.PlayLoopSFX("ResultSuccess");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
 using Overtake.Game.Content.Scenes;
@@ -35,10 +36,9 @@ public static class GameLaunch
     /// <exception cref="GameStartException">bad game data, an unknown scene, mode or stage.</exception>
     public static void Start(LaunchOptions options)
     {
-        if (!Enum.TryParse(options.Mode, ignoreCase: false, out GameMode mode) || mode == GameMode.Size ||
-            !Enum.IsDefined(mode))
+        if (!TryParseMode(options.Mode, out GameMode mode, out string? modeError))
         {
-            throw new GameStartException($"Unknown play mode \"{options.Mode}\". Use one of: Current, Mode_0, Mode_1, Mode_2, Multi_0, Multi_1, Multi_2.");
+            throw new GameStartException(modeError);
         }
         try
         {
@@ -69,6 +69,31 @@ public static class GameLaunch
         LocalAdNetwork.autoClose = options.Autopilot;
         Log.Info($"Start: scene {scene}, stage {options.Stage}, mode {mode}{(options.Autopilot ? ", autopilot" : "")}");
         SceneManager.LoadScene(scene);
+    }
+
+    /// <summary>The play mode named by <paramref name="name"/>, spelled exactly as its member.</summary>
+    /// <remarks>
+    /// The enumeration parser would also take a number ("1") or a list ("Mode_0,Multi_0", which it ORs into a
+    /// third mode); a player who typed either meant something else, so only a member's own name counts.
+    /// </remarks>
+    public static bool TryParseMode(string name, out GameMode mode, [NotNullWhen(false)] out string? error)
+    {
+        for (mode = GameMode.Current; mode < GameMode.Size; mode++)
+        {
+            if (string.Equals(mode.ToString(), name, StringComparison.Ordinal))
+            {
+                error = null;
+                return true;
+            }
+        }
+        mode = GameMode.Current;
+        var names = new string[(int)GameMode.Size];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = ((GameMode)i).ToString();
+        }
+        error = $"Unknown play mode \"{name}\". Use one of: {string.Join(", ", names)}.";
+        return false;
     }
 
     public static ReportSnapshot Snapshot()

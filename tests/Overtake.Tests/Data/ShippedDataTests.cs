@@ -1,6 +1,7 @@
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Localization;
+using Overtake.Game.RaceUi;
 using Overtake.Tests.TestSupport;
 using Xunit;
 
@@ -91,13 +92,45 @@ public sealed class ShippedDataTests
             Assert.NotEqual("STAGE_BOSS_NAME_" + c, StringDatabase.GetString("STAGE_BOSS_NAME_" + c));
         }
         Assert.Equal(db.stageDatas.Count, db.chapterDatas.Sum(c => db.GetStagesToChapter(c.chapterIndex).Count));
-        for (var type = StageType.Time; type < StageType.Size; type++)
+        for (var type = StageType.Time; type < StageType.NoAccident; type++)
         {
             Assert.Contains(db.stageDatas, s => s.stageType == type);
         }
         Assert.Contains(db.stageDatas, s => s.policeCount > 0 && s.chapterIndex == 1);
         Assert.Contains(db.stageDatas, s => s.isReverseLine && s.chapterIndex == 2);
         Assert.Equal(StageType.Overtakes, db.stageDatas[1].stageType);
+    }
+
+    [Fact]
+    public void NoCampaignStageEndsAtTheFirstCrash()
+    {
+        var fx = new EngineFixture();
+        var db = LoadShipped();
+
+        // that goal belongs to the furious-run mode, whose end is a finish; in the campaign a crash would clear the stage
+        var stages = db.stageDatas.Where(s => s.stageType == StageType.NoAccident).Select(s => s.index);
+        Assert.Empty(stages);
+    }
+
+    [Fact]
+    public void EveryScoreStageGivesItsStarsOnlyForScoreBeyondItsGoal()
+    {
+        var fx = new EngineFixture();
+        var db = LoadShipped();
+
+        // a score stage ends the moment its goal is reached, so a threshold at or below the goal is a free star
+        var scoreStages = db.stageDatas.Where(s => s.stageType == StageType.Score).ToList();
+        Assert.NotEmpty(scoreStages);
+        foreach (var stage in scoreStages)
+        {
+            var steps = stage.bonusScoreStep;
+            Assert.True(stage.score > 0, $"stage {stage.index} has no score goal");
+            Assert.True(stage.score < steps[0] && steps[0] < steps[1] && steps[1] < steps[2],
+                $"stage {stage.index}: goal {stage.score}, stars at {string.Join(", ", steps)}");
+            Assert.Equal(0, SuccessResultController.CountStars(stage.score, steps));
+            int perfectAtGoal = (int)(Common.perfectRacingBonus * stage.score);
+            Assert.True(SuccessResultController.CountStars(perfectAtGoal, steps) < 3, $"stage {stage.index}: a perfect race at the goal takes every star");
+        }
     }
 
     [Fact]

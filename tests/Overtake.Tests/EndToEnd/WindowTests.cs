@@ -1,19 +1,13 @@
+using Overtake.Tests.TestSupport;
 using Xunit;
 
 namespace Overtake.Tests.EndToEnd;
 
 public class WindowTests
 {
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    [Fact]
+    [WindowFact]
     public void TheRaceOpensInAWindowAndTheScreenshotShowsAPicture()
     {
-        if (!HasDisplay)
-        {
-            // window tests need a screen; the CI script runs the suite under a virtual one
-            return;
-        }
         string shot = Path.Combine(GameProcess.NewDataDir(), "race.png");
         var run = GameProcess.Run("--stage", "0", "--autopilot", "--frames", "240", "--screenshot", shot, "--report",
             "--data-dir", GameProcess.NewDataDir());
@@ -22,6 +16,8 @@ public class WindowTests
         var bytes = File.ReadAllBytes(shot);
         Assert.True(bytes.Length > 20000, $"screenshot of {bytes.Length} bytes looks empty");
         Assert.True(run.Report.GetProperty("drawMsMedian").GetDouble() > 0);
+        // outside the tests a fault in game code is only logged, so a window run must log none
+        Assert.DoesNotContain("Exception", run.Stderr);
     }
 
     [Fact]

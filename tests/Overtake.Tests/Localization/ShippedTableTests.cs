@@ -78,7 +78,7 @@ public sealed class ShippedTableTests
             "UI_MultiStartNeedPrice", "UI_GoogleLogin", "UI_GoogleLogout", "UI_BGM", "UI_SFX", "UI_Vibrate",
             "UI_SettingOn", "UI_SettingOff", "UI_Quality_High", "UI_Quality_Low", "UI_TavelonReward",
             "UI_TavelonRewardDesc", "UI_TavelonRewardCheck", "STAGE_DESC_Goal", "STAGE_DESC_Score",
-            "STAGE_DESC_Mission", "STAGE_DESC_Distance", "STAGE_DESC_Boss", "STAGE_DESC_Mode_2",
+            "STAGE_DESC_Mission", "STAGE_DESC_Distance", "STAGE_DESC_Boss", "STAGE_DESC_Mode_2", "TUTORIAL",
         };
         for (var lang = LanguageType.English; lang < LanguageType.Size; lang++)
         {
@@ -106,6 +106,57 @@ public sealed class ShippedTableTests
         }
 
         Assert.Empty(wanted.FindAll(k => !keys.Contains(k)));
+    }
+
+    // The premium currency is cash in every language; its picture is a gem, but calling it diamonds in some
+    // languages and cash in others tells players of the same game about two different things.
+    public static TheoryData<LanguageType, string> CashWords => new()
+    {
+        { LanguageType.English, "cash" },
+        { LanguageType.Korean, "캐시" },
+        { LanguageType.Japanese, "キャッシュ" },
+        { LanguageType.Chinese_Simplified, "现金" },
+        { LanguageType.Chinese_Traditional, "現金" },
+        { LanguageType.Portuguese, "dinheiro" },
+        { LanguageType.Spanish, "efectivo" },
+        { LanguageType.Indonesian, "uang tunai" },
+        { LanguageType.French, "espèces" },
+        { LanguageType.German, "bargeld" },
+        { LanguageType.Italian, "contanti" },
+        // the stem: the word is declined
+        { LanguageType.Russian, "наличн" },
+        { LanguageType.Thai, "เงินสด" },
+        { LanguageType.Turkish, "nakit" },
+        { LanguageType.Vietnamese, "tiền mặt" },
+        { LanguageType.Hindi, "नकद" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CashWords))]
+    public void EveryTextAboutCashNamesItByTheOneWordOfItsLanguage(LanguageType lang, string word)
+    {
+        var fx = new EngineFixture();
+        var problems = new List<string>();
+        int cashTexts = 0;
+
+        foreach (var row in Rows("Data/data", "languageData"))
+        {
+            string key = (string)row!["StrKey"]!;
+            string english = (string)row["English"]!;
+            if (!english.Contains("cash", StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+            cashTexts++;
+            string text = (string)row[lang.ToString()]!;
+            if (!text.Contains(word, StringComparison.OrdinalIgnoreCase))
+            {
+                problems.Add($"{key}: \"{text}\"");
+            }
+        }
+
+        Assert.True(cashTexts >= 5, $"only {cashTexts} texts speak of cash");
+        Assert.Empty(problems);
     }
 
     private static JsonArray Rows(string path, string rootMember)

@@ -139,6 +139,54 @@ public sealed class UserInfoTests
         Assert.Equal(7, profile.exp);
     }
 
+    [Theory]
+    [InlineData("coin", int.MaxValue, 765, int.MaxValue)]
+    [InlineData("coin", int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData("coin", int.MinValue + 5, -10, int.MinValue)]
+    [InlineData("coin", 100, -30, 70)]
+    [InlineData("cash", int.MaxValue, 1, int.MaxValue)]
+    [InlineData("cash", int.MaxValue - 1, 1, int.MaxValue)]
+    [InlineData("wins", int.MaxValue, 1, int.MaxValue)]
+    [InlineData("wins", 41, 1, 42)]
+    public void AdditionsStopAtTheTopOfTheRangeInsteadOfWrapping(string counter, int start, int add, int expected)
+    {
+        var fx = new EngineFixture();
+        var profile = FreshProfile();
+
+        int after;
+        switch (counter)
+        {
+            case "coin":
+                profile.coin = start;
+                profile.AddCoin(add, true);
+                after = profile.coin;
+                break;
+            case "cash":
+                profile.cash = start;
+                profile.AddCash(add, true);
+                after = profile.cash;
+                break;
+            default:
+                profile.leaderboardMultiRank = start;
+                profile.MultiPlayResultCount();
+                after = profile.leaderboardMultiRank;
+                break;
+        }
+
+        Assert.Equal(expected, after);
+    }
+
+    [Fact]
+    public void ExperienceAtTheTopOfItsRangeStillLevelsUpInsteadOfWrapping()
+    {
+        var fx = new EngineFixture();
+        var profile = FreshProfile();
+        profile.exp = int.MaxValue - 10;
+
+        Assert.True(profile.AddExp(765));
+        Assert.Equal((2, int.MaxValue - GameDatabase.GetInstance().GetNeedLevelupExp(1)), (profile.level, profile.exp));
+    }
+
     [Fact]
     public void ClearingAStageKeepsTheBestStarsAndMovesTheFrontierOnce()
     {

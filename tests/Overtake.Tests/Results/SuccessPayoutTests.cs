@@ -10,6 +10,8 @@ namespace Overtake.Tests.Results;
 
 public sealed class SuccessPayoutTests
 {
+    private const int TopStep = -1;
+
     [Theory]
     // one crash: reward 100 + score bonus 100, no perfect bonus
     [InlineData(1, 2000, 200, 2000, "0")]
@@ -93,25 +95,35 @@ public sealed class SuccessPayoutTests
     }
 
     [Fact]
-    public void ALevelUpPaysItsLevelRewardAndTheVideoPaysItAgain()
+    public void EveryLevelUpPaysItsOwnRowOfTheLevelRewardsUpToTheTopLevel()
     {
         var fx = new EngineFixture();
-        var stage = new ResultStage(fx);
-        var database = GameDatabase.GetInstance();
-        int need = database.GetNeedLevelupExp(1);
-        stage.User.exp = need - 3;
-        stage.Stage.rewardExp = 10;
-        var reward = database.levelRewardDatas[1];
-        int coin = stage.User.coin;
-        int cash = stage.User.cash;
+        _ = new ResultStage(fx);
+        int top = Common.MaxUserLevel;
+        Assert.Equal(GameDatabase.GetInstance().levelRewardDatas.Count + 1, top);
 
-        var result = stage.Run(2000);
+        for (int level = 1; level < top; level++)
+        {
+            var (result, paid, reward) = LevelUpFrom(new EngineFixture(), level);
 
-        Assert.True(result.isLevelUp);
-        Assert.Equal(((byte)2, 7), (stage.User.level, stage.User.exp));
-        bool isGold = reward.rewardType == RewardType.Gold;
-        Assert.Equal(coin + 200 + (isGold ? reward.reward : 0), stage.User.coin);
-        Assert.Equal(cash + (isGold ? 0 : reward.reward), stage.User.cash);
+            Assert.True(result.isLevelUp, $"level {level}");
+            Assert.Equal((reward.rewardType, reward.reward), paid);
+            Assert.Equal((RewardTypeOf(reward), reward.reward), (result.levelUpRewardType, result.levelUpReward));
+            Assert.Equal("+" + reward.reward.ToString("#,###"), OfferText(result));
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    // the step to the top level
+    [InlineData(TopStep)]
+    public void TheLevelUpVideoPaysTheLevelRewardAgain(int level)
+    {
+        var fx = new EngineFixture();
+        var (result, paid, reward) = LevelUpFrom(fx, level);
+        var user = Common.mainUserInfo!;
+        int coin = user.coin;
+        int cash = user.cash;
         Assert.True(result.levelupADButtons!.ActiveSelf);
         Assert.False(result.isResultDone);
 
@@ -119,13 +131,45 @@ public sealed class SuccessPayoutTests
         result.OnClickLevelUpRewardAdX2();
         fx.Step(60);
 
-        Assert.Equal(coin + 200 + (isGold ? 2 * reward.reward : 0), stage.User.coin);
-        Assert.Equal(cash + (isGold ? 0 : 2 * reward.reward), stage.User.cash);
+        bool isGold = reward.rewardType == RewardType.Gold;
+        Assert.Equal((coin + (isGold ? paid.Amount : 0), cash + (isGold ? 0 : paid.Amount)), (user.coin, user.cash));
         Assert.False(result.levelupADButtons.Transform.Find("GetRewardButton")!.GameObject.ActiveSelf);
 
         result.OnClickResultConfirm();
         Assert.True(result.isResultDone && result.buttons!.ActiveSelf);
     }
+
+    /// <summary>A result whose experience lifts a profile at <paramref name="level"/> by one level, and what it paid.</summary>
+    private static (SuccessResultController Result, (RewardType Type, int Amount) Paid, LevelRewardData Expected) LevelUpFrom(
+        EngineFixture fx, int level)
+    {
+        var stage = new ResultStage(fx);
+        var database = GameDatabase.GetInstance();
+        if (level == TopStep)
+        {
+            level = Common.MaxUserLevel - 1;
+        }
+        stage.User.level = (byte)level;
+        stage.User.exp = database.GetNeedLevelupExp(level) - 3;
+        stage.Stage.rewardExp = 10;
+        int coin = stage.User.coin;
+        int cash = stage.User.cash;
+
+        var result = stage.Run(2000);
+
+        Assert.Equal(((byte)(level + 1), 7), (stage.User.level, stage.User.exp));
+        // the stage's own coins are 200 (reward 100 and the score bonus of 2000)
+        int coins = stage.User.coin - coin - 200;
+        int gained = stage.User.cash - cash;
+        var paid = coins != 0 ? (RewardType.Gold, coins) : (RewardType.Dia, gained);
+        // reaching level n pays the row of the step from n - 1, the (n - 1)th row
+        return (result, paid, database.levelRewardDatas[level - 1]);
+    }
+
+    private static RewardType RewardTypeOf(LevelRewardData reward) => reward.rewardType == RewardType.Gold ? RewardType.Gold : RewardType.Dia;
+
+    private static string OfferText(SuccessResultController result) =>
+        result.levelupADButtons!.Transform.Find("GetRewardButton/ViewADButtonX2/RewardGroup/x2")!.GameObject.GetComponent<UILabel>()!.Text;
 
     [Theory]
     [InlineData(SuccessResultController.VideoResult.Rewarded, 0, 200, 400, false)]

@@ -12,8 +12,8 @@ public sealed class EngineFixture
 
     public EngineFixture(int seed = 1)
     {
-        World = new World();
-        World.ThrowOnError = true;
+        // a fault in any game code the world runs fails the test that drove it
+        World = new World { ThrowOnError = true };
         Log.EchoToConsole = false;
         Rng.Seed(seed);
         global::Overtake.Engine.Input.Input.Reset();

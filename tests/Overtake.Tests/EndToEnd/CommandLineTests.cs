@@ -1,0 +1,57 @@
+using Xunit;
+
+namespace Overtake.Tests.EndToEnd;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], string> Refused => new()
+    {
+        { ["--mode", "Mode_0,Multi_0"], "Unknown play mode \"Mode_0,Multi_0\"" },
+        { ["--mode", "1"], "Unknown play mode \"1\"" },
+        { ["--mode", "2"], "Unknown play mode \"2\"" },
+        { ["--mode", "3"], "Unknown play mode \"3\"" },
+        { ["--mode", "4"], "Unknown play mode \"4\"" },
+        { ["--mode", "5"], "Unknown play mode \"5\"" },
+        { ["--mode", "6"], "Unknown play mode \"6\"" },
+        { ["--headless=1"], "--headless takes no value" },
+        { ["--report=0"], "--report takes no value" },
+        { ["--autopilot=yes"], "--autopilot takes no value" },
+        { ["--data-dir", ""], "--data-dir needs a folder" },
+        { ["--data-dir", "  "], "--data-dir needs a folder" },
+        { ["--data-dir="], "--data-dir needs a folder" },
+        { ["--screenshot", "/proc/overtake-shot.png"], "the folder /proc cannot be written to" },
+        { ["--screenshot", "/no/such/folder/shot.png"], "the folder /no/such/folder does not exist" },
+        { ["--screenshot", Path.GetTempPath()], "is a folder" },
+        { ["--screenshot", ""], "--screenshot needs a file path" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void WhatTheCommandLineCannotMeanExitsTwoBeforeTheFirstFrame(string[] options, string message)
+    {
+        string[] dataDir = options.Any(o => o.StartsWith("--data-dir", StringComparison.Ordinal))
+            ? []
+            : ["--data-dir", GameProcess.NewDataDir()];
+        var run = GameProcess.Run(["--headless", "--frames", "5", "--report", .. options, .. dataDir]);
+
+        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.Contains(message, run.Stderr);
+        Assert.DoesNotContain("   at ", run.Stderr);
+        // no frame ran, so there are no figures to report
+        Assert.DoesNotContain("{", run.Stdout);
+    }
+
+    [Fact]
+    public void AWritableScreenshotPathAndAModeByNameStillRun()
+    {
+        string dir = GameProcess.NewDataDir();
+        string shots = GameProcess.NewDataDir();
+        var run = GameProcess.Run("--headless", "--frames", "5", "--report", "--mode", "Multi_1",
+            "--screenshot", Path.Combine(shots, "shot.png"), "--data-dir", dir);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal("Multi_1", run.Report.GetProperty("mode").GetString());
+        // the up-front check leaves nothing behind in the folder
+        Assert.Empty(Directory.GetFileSystemEntries(shots));
+    }
+}
