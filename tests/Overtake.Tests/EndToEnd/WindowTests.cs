@@ -20,13 +20,9 @@ public class WindowTests
         Assert.DoesNotContain("Exception", run.Stderr);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_start_up_error_in_the_window_ends_after_the_frames_asked_for_with_exit_code_2()
     {
-        if (!HasDisplay)
-        {
-            return;
-        }
         var run = GameProcess.Run(TimeSpan.FromSeconds(90), "--scene", "NoSuchScene", "--frames", "30",
             "--data-dir", GameProcess.NewDataDir());
         Assert.Equal(2, run.ExitCode);

@@ -68,8 +68,9 @@ public class AutopilotTests
         fx.StepUntil(() => fx.Game.currentGameFlow == InGameFlowState.SuccessEndGame, 60 * 60);
         Assert.True(Overtake.Game.Data.Common.mainUserInfo!.isTutoClear_Start);
 
-        fx.StepUntil(() => Overtake.Game.Lobby.DialogController.FindOpenDialog("TUTORIAL") != null, 20 * 60);
-        fx.StepUntil(() => Overtake.Game.Lobby.DialogController.FindOpenDialog("TUTORIAL") == null, 3 * 60);
+        string title = Overtake.Game.Localization.StringDatabase.GetString("TUTORIAL");
+        fx.StepUntil(() => Overtake.Game.Lobby.DialogController.FindOpenDialog(title) != null, 20 * 60);
+        fx.StepUntil(() => Overtake.Game.Lobby.DialogController.FindOpenDialog(title) == null, 3 * 60);
         // its OK leads to the lobby, as the player's would
         Assert.Equal(nameof(GameManager.MainLobby), fx.Game.interstitialAdCall?.Method.Name);
     }
