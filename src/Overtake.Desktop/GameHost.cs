@@ -119,7 +119,7 @@ internal sealed class GameHost
             return true;
         }
         Console.Error.WriteLine($"Overtake could not start: {failure}");
-        _renderer?.ShowError(failure);
+        _renderer?.ShowError(failure, _options.Frames);
         return false;
     }
 

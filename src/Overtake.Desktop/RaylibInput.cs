@@ -23,14 +23,26 @@ internal sealed class RaylibInput
 
     private float _tiltX;
 
+    public RaylibInput() => MouseButtonEvents.Install();
+
     public void Poll(float deltaTime)
     {
         var state = Input.State;
+        // raylib queues every key press of the last poll, so a key that is already up again still counts
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var key = Map(pressed);
+            if (key != Key.None)
+            {
+                state.SetKey(key, true);
+            }
+        }
         for (int i = 0; i < KeyMap.Length; i++)
         {
             state.SetKey(KeyMap[i].Key, Raylib.IsKeyDown(KeyMap[i].Raylib));
         }
         state.PointerPosition = Raylib.GetMousePosition();
+        MouseButtonEvents.Drain(state);
         state.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.Focused = Raylib.IsWindowFocused();
 
@@ -63,6 +75,18 @@ internal sealed class RaylibInput
         }
         var a = state.Acceleration;
         state.Acceleration = new Vector3(_tiltX, a.Y, a.Z);
+    }
+
+    private static Key Map(KeyboardKey raylibKey)
+    {
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            if (KeyMap[i].Raylib == raylibKey)
+            {
+                return KeyMap[i].Key;
+            }
+        }
+        return Key.None;
     }
 
     private static float TriggerValue(float axis) => Math.Clamp((axis + 1f) * 0.5f, 0f, 1f);

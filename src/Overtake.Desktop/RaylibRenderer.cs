@@ -116,20 +116,38 @@ internal sealed unsafe class RaylibRenderer
         return saved;
     }
 
-    /// <summary>Shows a start-up failure until Escape or the window is closed.</summary>
-    public void ShowError(string message)
+    /// <summary>
+    /// Shows a start-up failure until Escape or Enter is pressed, the window is closed, or <paramref name="frames"/>
+    /// frames have been shown.
+    /// </summary>
+    public void ShowError(string message, int? frames)
     {
-        while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
+        for (int shown = 0; frames == null || shown < frames.Value; shown++)
         {
+            if (Raylib.WindowShouldClose() || QuitKeyPressed())
+            {
+                return;
+            }
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 32, 255));
             _text.DrawCentred("Overtake could not start", 40f, new EngineColor(1f, 0.55f, 0.35f), width, height - (int)(height * 0.25f));
             _text.DrawCentred(message, 26f, EngineColor.White, width, height);
-            _text.DrawCentred("Press Escape to quit", 20f, new EngineColor(0.7f, 0.7f, 0.75f), width, height + (int)(height * 0.3f));
+            _text.DrawCentred("Press Escape or Enter to quit", 20f, new EngineColor(0.7f, 0.7f, 0.75f), width, height + (int)(height * 0.3f));
             Raylib.EndDrawing();
         }
+    }
+
+    /// <summary>Escape or Enter pressed since the last frame, also when already let go again.</summary>
+    private static bool QuitKeyPressed()
+    {
+        bool quit = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            quit |= key is KeyboardKey.Escape or KeyboardKey.Enter or KeyboardKey.KpEnter;
+        }
+        return quit;
     }
 
     public void Close()

@@ -7,8 +7,11 @@ public static class Input
 {
     private static readonly bool[] Previous = new bool[(int)Key.Count];
     private static readonly bool[] Current = new bool[(int)Key.Count];
-    private static bool _pointerWasDown;
+    private static readonly bool[] Pressed = new bool[(int)Key.Count];
+    private static readonly bool[] Released = new bool[(int)Key.Count];
     private static bool _pointerDown;
+    private static bool _pointerPressed;
+    private static bool _pointerReleased;
 
     /// <summary>The state the input source writes; copied at the start of every frame.</summary>
     public static InputState State { get; set; } = new();
@@ -20,10 +23,19 @@ public static class Input
 
     internal static void BeginFrame()
     {
+        var state = State;
         Array.Copy(Current, Previous, Current.Length);
-        Array.Copy(State.Keys, Current, Current.Length);
-        _pointerWasDown = _pointerDown;
-        _pointerDown = State.PointerDown;
+        Array.Copy(state.Keys, Current, Current.Length);
+        for (int i = 0; i < Current.Length; i++)
+        {
+            Pressed[i] = state.KeyPressedSinceFrame[i] || (Current[i] && !Previous[i]);
+            Released[i] = state.KeyReleasedSinceFrame[i] || (!Current[i] && Previous[i]);
+        }
+        bool wasDown = _pointerDown;
+        _pointerDown = state.PointerDown;
+        _pointerPressed = state.PointerPressedSinceFrame || (_pointerDown && !wasDown);
+        _pointerReleased = state.PointerReleasedSinceFrame || (!_pointerDown && wasDown);
+        state.ClearEvents();
         if (State.Focused != _focused)
         {
             _focused = State.Focused;
@@ -35,16 +47,20 @@ public static class Input
     {
         Array.Clear(Previous);
         Array.Clear(Current);
-        _pointerDown = _pointerWasDown = false;
+        Array.Clear(Pressed);
+        Array.Clear(Released);
+        _pointerDown = _pointerPressed = _pointerReleased = false;
         _focused = true;
         State = new InputState();
     }
 
     public static bool GetKey(Key key) => Current[(int)key];
 
-    public static bool GetKeyDown(Key key) => Current[(int)key] && !Previous[(int)key];
+    /// <summary>True in the frame after the key went down, even when it came up again before that frame.</summary>
+    public static bool GetKeyDown(Key key) => Pressed[(int)key];
 
-    public static bool GetKeyUp(Key key) => !Current[(int)key] && Previous[(int)key];
+    /// <summary>True in the frame after the key came up, even when it went down in the same span.</summary>
+    public static bool GetKeyUp(Key key) => Released[(int)key];
 
     /// <summary>The phone's back key: Escape.</summary>
     public static bool BackKeyDown => GetKeyDown(Key.Escape);
@@ -53,9 +69,11 @@ public static class Input
 
     public static bool PointerHeld => _pointerDown;
 
-    public static bool PointerPressed => _pointerDown && !_pointerWasDown;
+    /// <summary>The pointer went down since the last frame (it may be up again already: a tap).</summary>
+    public static bool PointerPressed => _pointerPressed;
 
-    public static bool PointerReleased => !_pointerDown && _pointerWasDown;
+    /// <summary>The pointer came up since the last frame.</summary>
+    public static bool PointerReleased => _pointerReleased;
 
     public static Vector3 Acceleration => State.Acceleration;
 

@@ -103,55 +103,73 @@ public sealed class UICamera : Behaviour
         var design = root != null ? root.ScreenToDesign(pixel) : pixel;
         LastPointer = design;
 
-        if (PressedObject == null)
-        {
-            SetHovered(hitObject);
-        }
-
-        if (pressed && PressedObject == null && hitObject != null)
-        {
-            PressedObject = hitObject;
-            _lastDesign = design;
-            _dragDistance = 0f;
-            _dragged = false;
-            NotifyUp(hitObject, true);
-            return;
-        }
-
         var target = PressedObject;
-        if (target == null)
-        {
-            return;
-        }
-        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        if (target != null && (target.IsDestroyed || !target.ActiveInHierarchy))
         {
             PressedObject = null;
-            return;
+            target = null;
         }
-        if (held || released)
+        if (target != null)
         {
-            var delta = design - _lastDesign;
-            _lastDesign = design;
-            if (delta.LengthSquared() > 0f)
+            if (held || released)
             {
-                _dragDistance += delta.Length();
-                if (DeliverDrag(target, delta))
-                {
-                    _dragged = true;
-                }
+                DragTo(target, design);
+            }
+            if (!released && held)
+            {
+                return;
+            }
+            Finish(target, hitObject);
+            // held again after the release: a new press began since the last frame
+            if (!(pressed && held))
+            {
+                return;
             }
         }
-        if (released || !held)
+        else
         {
-            PressedObject = null;
-            NotifyUp(target, false);
-            bool overSame = hitObject != null && IsSelfOrChild(hitObject.Transform, target.Transform);
-            if (overSame && !(_dragged && _dragDistance > ClickThreshold) && target.ActiveInHierarchy)
-            {
-                Click(target);
-            }
             SetHovered(hitObject);
         }
+        if (!pressed || hitObject == null)
+        {
+            return;
+        }
+        PressedObject = hitObject;
+        _lastDesign = design;
+        _dragDistance = 0f;
+        _dragged = false;
+        NotifyUp(hitObject, true);
+        // a tap: the press and its release both came since the last frame
+        if (!held)
+        {
+            Finish(hitObject, hitObject);
+        }
+    }
+
+    private void DragTo(GameObject target, Vector2 design)
+    {
+        var delta = design - _lastDesign;
+        _lastDesign = design;
+        if (delta.LengthSquared() > 0f)
+        {
+            _dragDistance += delta.Length();
+            if (DeliverDrag(target, delta))
+            {
+                _dragged = true;
+            }
+        }
+    }
+
+    private void Finish(GameObject target, GameObject? hitObject)
+    {
+        PressedObject = null;
+        NotifyUp(target, false);
+        bool overSame = hitObject != null && IsSelfOrChild(hitObject.Transform, target.Transform);
+        if (overSame && !(_dragged && _dragDistance > ClickThreshold) && target.ActiveInHierarchy)
+        {
+            Click(target);
+        }
+        SetHovered(hitObject);
     }
 
     private void SetHovered(GameObject? hitObject)

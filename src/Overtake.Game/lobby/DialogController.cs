@@ -91,7 +91,10 @@ public sealed class DialogController : Behaviour
     /// The open dialog the back key goes to: the one drawn on top (the highest depth, the later one of equal
     /// depth) under "UI Root"; none when no dialog is showing.
     /// </summary>
-    public static DialogController? FindOpenDialog()
+    public static DialogController? FindOpenDialog() => FindOpenDialog(null);
+
+    /// <summary>The top open dialog with that title (any title when null); none when no such dialog is showing.</summary>
+    public static DialogController? FindOpenDialog(string? titleText)
     {
         var root = GameObject.Find(UiRootName);
         if (root == null)
@@ -104,7 +107,7 @@ public sealed class DialogController : Behaviour
         for (int i = 0; i < t.ChildCount; i++)
         {
             var dialog = t.GetChild(i).GameObject.GetComponent<DialogController>();
-            if (dialog == null || !dialog.isShow)
+            if (dialog == null || !dialog.isShow || (titleText != null && dialog.title?.Text != titleText))
             {
                 continue;
             }
@@ -127,6 +130,19 @@ public sealed class DialogController : Behaviour
             return false;
         }
         dialog.AndroidBackKey();
+        return true;
+    }
+
+    /// <summary>Gives the confirm key (Enter) to the top open dialog: its OK button; false when none is showing.</summary>
+    public static bool HandleConfirmKey()
+    {
+        var dialog = FindOpenDialog();
+        if (dialog == null)
+        {
+            return false;
+        }
+        SoundManager.Instance.PlaySFX("sys_button");
+        dialog.OnConfirmButton();
         return true;
     }
 

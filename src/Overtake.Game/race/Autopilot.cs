@@ -1,5 +1,7 @@
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
+using Overtake.Game.Localization;
+using Overtake.Game.Lobby;
 
 namespace Overtake.Game.Race;
 
@@ -23,6 +25,9 @@ public sealed class Autopilot : Behaviour
     public float sideClearance = 7f;
 
     public GameManager? gameManager;
+
+    /// <summary>The title key of tutorial dialogs.</summary>
+    private const string TutorialDialogTitle = "TUTORIAL";
 
     private float[] _laneTime = Array.Empty<float>();
     private bool[] _laneSideBlocked = Array.Empty<bool>();
@@ -338,7 +343,10 @@ public sealed class Autopilot : Behaviour
     private bool CloseTutorials(GameManager game)
     {
         var ui = game.gameUIManager;
-        if (ui == null || (!ui.IsStartTutorialShowing && !ui.IsOvertakeTutorialShowing))
+        // the first clear's tutorial is a dialog over the success screen; only look for it there
+        var dialog = game.currentGameFlow == InGameFlowState.SuccessEndGame
+            ? DialogController.FindOpenDialog(StringDatabase.GetString(TutorialDialogTitle)) : null;
+        if (dialog == null && (ui == null || (!ui.IsStartTutorialShowing && !ui.IsOvertakeTutorialShowing)))
         {
             _tutorialShownTime = 0f;
             return false;
@@ -349,7 +357,11 @@ public sealed class Autopilot : Behaviour
             return true;
         }
         _tutorialShownTime = 0f;
-        if (ui.IsStartTutorialShowing)
+        if (dialog != null)
+        {
+            dialog.OnConfirmButton();
+        }
+        else if (ui!.IsStartTutorialShowing)
         {
             ui.OnClickTuto();
         }

@@ -70,8 +70,11 @@ public sealed partial class BikeController
         }
         isAccelate = false;
         isBreak = true;
-        // a held key repeats the press; the picture shrinks once, not on every repeat
-        Tint(GameManager.instance?.gameUIManager?.brakeSprite, PressedBrakeTint, PressedScale);
+        var brake = GameManager.instance?.gameUIManager?.brakeSprite;
+        if (brake != null)
+        {
+            Tint(brake, PressedBrakeTint, brake.Transform.LocalScale.X * PressedScale);
+        }
     }
 
     public void ReleaseBreak()

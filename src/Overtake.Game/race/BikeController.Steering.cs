@@ -9,6 +9,9 @@ public sealed partial class BikeController
     /// <summary>Design width the drag handle is measured against.</summary>
     private const float HandleScreenWidth = 1280f;
 
+    /// <summary>Degrees the HUD's handle picture turns at full lock.</summary>
+    private const float DragHandleMaxAngle = 35f;
+
     private static readonly Vector3 ShiftUpNudge = new(0f, 0.02f, -0.05f);
     private static readonly Vector3 ShiftDownNudge = new(0f, -0.01f, 0.025f);
 
@@ -40,6 +43,8 @@ public sealed partial class BikeController
                 float amount = MathF.Min(MathF.Abs(v), 1f) * curvedPower;
                 currentMovePower = v > 0f ? amount : -amount;
             }
+            float handleAngle = DragHandleMaxAngle * MathF.Min(MathF.Abs(v), 1f);
+            GameManager.instance?.gameUIManager?.TurnDragHandle(currentMovePower < 0f ? -handleAngle : handleAngle);
         }
         else if (isLeft && isHandling)
         {

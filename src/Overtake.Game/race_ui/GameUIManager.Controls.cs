@@ -1,6 +1,8 @@
 using System.Numerics;
 using Overtake.Engine.Core;
+using Overtake.Engine.Input;
 using Overtake.Engine.UI;
+using Overtake.Game.Localization;
 using Overtake.Game.Profile;
 using Overtake.Game.Race;
 
@@ -8,13 +10,51 @@ namespace Overtake.Game.RaceUi;
 
 public sealed partial class GameUIManager
 {
-    /// <summary>Design pixels the drag-handle knob may travel either side of the bar's centre.</summary>
-    public float dragHandleRange = 150f;
-
-    /// <summary>The knob of each layout's drag handle (null in layouts without one).</summary>
+    /// <summary>The turning knob of each layout's drag handle (null in layouts without one).</summary>
     public Transform?[] dragHandleKnobs = Array.Empty<Transform?>();
 
-    private float _dragStartX;
+    /// <summary>Names of the on-screen controls in every layout.</summary>
+    public const string ThrottleControl = "AccelGroup";
+    public const string BrakeControl = "BreakButton";
+    public const string LeftControl = "LeftButton";
+    public const string RightControl = "RightButton";
+
+    /// <summary>The notice naming a control setting switched from the keyboard, and its text.</summary>
+    public GameObject? controlNotice;
+    public UILabel? controlNoticeLabel;
+
+    private float _dragHandleAngle;
+
+    /// <summary>Names a control setting that was just switched, with its new state ("Tilt steering ON").</summary>
+    public void ShowControlNotice(string settingKey, bool isOn)
+    {
+        if (controlNotice == null || controlNoticeLabel == null)
+        {
+            return;
+        }
+        controlNoticeLabel.Text = StringDatabase.GetString(settingKey) + " "
+            + StringDatabase.GetString(isOn ? "UI_SettingOn" : "UI_SettingOff");
+        controlNotice.SetActive(true);
+        RestartTweens(controlNotice);
+    }
+
+    /// <summary>True while the pointer holds the on-screen control of that name in the live layout.</summary>
+    public bool IsControlHeld(string controlName)
+    {
+        var pressed = UICamera.Current?.PressedObject;
+        if (pressed == null || !Input.PointerHeld || pressed.Name != controlName || !pressed.ActiveInHierarchy)
+        {
+            return false;
+        }
+        for (var t = pressed.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (Array.IndexOf(directionContTypes, t.GameObject) >= 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private BikeController? Bike => gameManager?.playerBike;
 
@@ -128,7 +168,6 @@ public sealed partial class GameUIManager
         var bike = Bike;
         if (pressed)
         {
-            _dragStartX = UICamera.LastPointer.X;
             bike?.OnStartDragHandle();
             return;
         }
@@ -136,31 +175,30 @@ public sealed partial class GameUIManager
         CenterDragKnobs();
     }
 
-    public void OnDragHandleDrag(Vector2 delta)
+    public void OnDragHandleDrag(Vector2 delta) => Bike?.OnDragHandle(delta);
+
+    /// <summary>Turns the handle picture of every layout about the view axis; the bike sets it as it steers.</summary>
+    public void TurnDragHandle(float degrees)
     {
-        Bike?.OnDragHandle(delta);
-        // the knob shows how far the handle is turned: full lock at the bar's end
-        float power = Bike != null ? Bike.dragHandlePowerValue : Math.Clamp((_dragStartX - UICamera.LastPointer.X) / dragHandleRange, -1f, 1f);
-        float offset = -power * dragHandleRange;
+        if (degrees == _dragHandleAngle)
+        {
+            return;
+        }
+        _dragHandleAngle = degrees;
+        var turn = Rotations.Euler(0f, 0f, degrees);
         for (int i = 0; i < dragHandleKnobs.Length; i++)
         {
             var knob = dragHandleKnobs[i];
             if (knob != null)
             {
-                knob.LocalPosition = new Vector3(offset, 0f, 0f);
+                knob.LocalRotation = turn;
             }
         }
     }
 
     private void CenterDragKnobs()
     {
-        for (int i = 0; i < dragHandleKnobs.Length; i++)
-        {
-            var knob = dragHandleKnobs[i];
-            if (knob != null)
-            {
-                knob.LocalPosition = Vector3.Zero;
-            }
-        }
+        _dragHandleAngle = float.NaN;
+        TurnDragHandle(0f);
     }
 }

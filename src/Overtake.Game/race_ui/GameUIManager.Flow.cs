@@ -160,7 +160,8 @@ public sealed partial class GameUIManager
             mainUI?.SetActive(false);
             multiExitDialog?.DialogClose();
             multiExitDialog = null;
-            if (!isWin)
+            // the failure state's own routine hands over here again; entering it twice would never end
+            if (!isWin && game.currentGameFlow != InGameFlowState.FailEndGame)
             {
                 game.SetGameFlowState(InGameFlowState.FailEndGame);
                 Time.TimeScale = 0f;

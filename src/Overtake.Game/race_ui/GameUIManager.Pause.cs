@@ -1,5 +1,6 @@
 using Overtake.Engine.Core;
 using Overtake.Engine.Input;
+using Overtake.Engine.UI;
 using Overtake.Game.Data;
 using Overtake.Game.Localization;
 using Overtake.Game.Lobby;
@@ -118,9 +119,13 @@ public sealed partial class GameUIManager
             HandleBackKey(game);
             return;
         }
+        if (Input.GetKeyDown(Key.Enter) && HandleConfirmKey())
+        {
+            return;
+        }
         if (IsResultShowing)
         {
-            HandleResultKeys(game);
+            HandleResultKeys();
             return;
         }
         if (Input.GetKeyDown(Key.P) && CanPause())
@@ -147,19 +152,8 @@ public sealed partial class GameUIManager
             return;
         }
         var sound = SoundManager.Instance;
-        if (IsShowing(tutoPanel))
+        if (CloseTutorial("sys_back_button"))
         {
-            sound.PlaySFX("sys_back_button");
-            OnClickTuto();
-            return;
-        }
-        if (IsShowing(tutoOvertakePanel))
-        {
-            if (IsShowing(tutoOvertakePanel!.Transform.Find("TutorialAnimation/ExitButton")?.GameObject))
-            {
-                sound.PlaySFX("sys_back_button");
-                OnClickTutoOvertake();
-            }
             return;
         }
         var shop = failResult?.shopMenuController;
@@ -196,28 +190,83 @@ public sealed partial class GameUIManager
         OnPuase();
     }
 
-    /// <summary>Keyboard ways out of a result: Enter goes on (next stage after a stage success, else again), Space again.</summary>
-    private void HandleResultKeys(Race.GameManager game)
+    /// <summary>Enter is the OK of whatever asks for one: the dialog on top, else a tutorial's OK button.</summary>
+    private bool HandleConfirmKey()
+    {
+        return DialogController.HandleConfirmKey() || CloseTutorial("sys_button");
+    }
+
+    /// <summary>
+    /// Closes the tutorial that is showing, the overtake one only once its exit button shows; true while either
+    /// tutorial shows, so the key goes no further.
+    /// </summary>
+    private bool CloseTutorial(string sound)
+    {
+        if (IsShowing(tutoPanel))
+        {
+            SoundManager.Instance.PlaySFX(sound);
+            OnClickTuto();
+            return true;
+        }
+        if (!IsShowing(tutoOvertakePanel))
+        {
+            return false;
+        }
+        if (IsShowing(tutoOvertakePanel!.Transform.Find("TutorialAnimation/ExitButton")?.GameObject))
+        {
+            SoundManager.Instance.PlaySFX(sound);
+            OnClickTutoOvertake();
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Keyboard ways out of a result, each the press of a button that is showing: Enter goes on (next stage after a
+    /// stage success, else again), Space again. While a panel is still counting up, before its buttons show, keys do
+    /// nothing.
+    /// </summary>
+    private void HandleResultKeys()
     {
         if (DialogController.FindOpenDialog() != null)
         {
             return;
         }
-        if (Input.GetKeyDown(Key.Enter))
+        bool enter = Input.GetKeyDown(Key.Enter);
+        if (!enter && !Input.GetKeyDown(Key.Space))
         {
-            bool canGoOn = IsShowing(successResult?.GameObject) && Common.currentPlayMode == GameMode.Current;
-            if (canGoOn)
+            return;
+        }
+        var shop = failResult?.shopMenuController;
+        if (shop != null && shop.isShow)
+        {
+            return;
+        }
+        if (IsShowing(successResult?.GameObject))
+        {
+            var buttons = successResult!.buttons;
+            if (!(enter && PressShownButton(buttons, "NextStageButton")))
             {
-                game.OnNextStage();
-            }
-            else
-            {
-                game.OnRestart();
+                PressShownButton(buttons, "RestartButton");
             }
         }
-        else if (Input.GetKeyDown(Key.Space))
+        else if (IsShowing(failResult?.GameObject))
         {
-            game.OnRestart();
+            if (!PressShownButton(failResult!.buttonGroupWithContinue, "RetryButton"))
+            {
+                PressShownButton(failResult.buttonGroupWithoutContinue, "RetryButton");
+            }
         }
+    }
+
+    private static bool PressShownButton(GameObject? group, string name)
+    {
+        var button = IsShowing(group) ? group!.Transform.FindDeep(name)?.GameObject : null;
+        var click = button != null && button.ActiveInHierarchy ? button.GetComponent<UIButton>() : null;
+        if (click == null || !click.IsEnabled)
+        {
+            return false;
+        }
+        click.OnUiClick();
+        return true;
     }
 }

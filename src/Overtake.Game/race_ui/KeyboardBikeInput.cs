@@ -7,7 +7,8 @@ namespace Overtake.Game.RaceUi;
 
 /// <summary>
 /// Desktop controls of the race: keys and gamepad triggers for throttle, brake and the steering buttons (the
-/// on-screen controls of the HUD take the mouse). The bike hears only the edges (press, release).
+/// on-screen controls of the HUD take the mouse). The bike hears the edges (press, release); a control that is
+/// still held after the bike let go of it (the race releases everything at GO) is given back to it.
 /// </summary>
 public sealed class KeyboardBikeInput : Behaviour
 {
@@ -86,14 +87,48 @@ public sealed class KeyboardBikeInput : Behaviour
             }
         }
 
-        UpdateControlSettings(bike);
+        var ui = gameManager!.gameUIManager;
+        KeepHeld(bike,
+            throttle || (ui != null && ui.IsControlHeld(GameUIManager.ThrottleControl)),
+            brake || (ui != null && ui.IsControlHeld(GameUIManager.BrakeControl)),
+            left || (ui != null && ui.IsControlHeld(GameUIManager.LeftControl)),
+            right || (ui != null && ui.IsControlHeld(GameUIManager.RightControl)));
+
+        UpdateControlSettings(bike, ui);
+    }
+
+    /// <summary>
+    /// Gives back what the player still holds when the bike has none of it: a pedal only when neither pedal is on
+    /// (the brake first), so two held pedals never fight over the bike from frame to frame.
+    /// </summary>
+    private static void KeepHeld(BikeController bike, bool throttle, bool brake, bool left, bool right)
+    {
+        if (!bike.isAccelate && !bike.isBreak)
+        {
+            if (brake)
+            {
+                bike.PushBreak();
+            }
+            else if (throttle)
+            {
+                bike.PushAccelate();
+            }
+        }
+        if (left && !bike.isLeft)
+        {
+            bike.OnPressLeft();
+        }
+        if (right && !bike.isRight)
+        {
+            bike.OnPressRight();
+        }
     }
 
     /// <summary>
     /// The control settings the settings screen will offer, switchable in the race from the keyboard: F2 the
     /// steering layout (buttons or drag handle), F3 tilt steering, F4 automatic throttle.
     /// </summary>
-    private static void UpdateControlSettings(BikeController bike)
+    private static void UpdateControlSettings(BikeController bike, GameUIManager? ui)
     {
         if (Input.GetKeyDown(Key.F2))
         {
@@ -108,12 +143,14 @@ public sealed class KeyboardBikeInput : Behaviour
             bool gyro = !Prefs.GetBoolean(PrefsKeys.GyroControl, false);
             Prefs.SetBoolean(PrefsKeys.GyroControl, gyro);
             bike.SetGyroControl(gyro);
+            ui?.ShowControlNotice("UI_TiltSteering", gyro);
         }
         if (Input.GetKeyDown(Key.F4))
         {
             bool auto = !Prefs.GetBoolean(PrefsKeys.AutoThrottle, false);
             Prefs.SetBoolean(PrefsKeys.AutoThrottle, auto);
             bike.SetAutoAccel(auto);
+            ui?.ShowControlNotice("UI_AutoThrottle", auto);
         }
     }
 }

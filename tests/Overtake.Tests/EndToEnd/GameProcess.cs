@@ -45,7 +45,10 @@ internal static class GameProcess
         return dir;
     }
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(TimeSpan.FromMinutes(10), args);
+
+    /// <summary>Runs the game; fails when it has not exited after <paramref name="timeout"/>.</summary>
+    public static Result Run(TimeSpan timeout, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -61,7 +64,7 @@ internal static class GameProcess
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the game did not exit: " + string.Join(' ', args));

@@ -19,4 +19,13 @@ public class WindowTests
         // outside the tests a fault in game code is only logged, so a window run must log none
         Assert.DoesNotContain("Exception", run.Stderr);
     }
+
+    [WindowFact]
+    public void A_start_up_error_in_the_window_ends_after_the_frames_asked_for_with_exit_code_2()
+    {
+        var run = GameProcess.Run(TimeSpan.FromSeconds(90), "--scene", "NoSuchScene", "--frames", "30",
+            "--data-dir", GameProcess.NewDataDir());
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("NoSuchScene", run.Stderr, StringComparison.Ordinal);
+    }
 }

@@ -224,8 +224,10 @@ public class HudPauseTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
-    [Fact]
-    public void DraggingTheHandleSteersTheBikeAndMovesTheKnob_LettingGoCentresBoth()
+    [Theory]
+    [InlineData(1f)]   // dragging left steers left: the handle turns anticlockwise
+    [InlineData(-1f)]  // dragging right steers right: clockwise
+    public void DraggingTheHandleSteersTheBikeAndTurnsTheHandle_LettingGoCentresBoth(float left)
     {
         Screen.Width = 1280;
         Screen.Height = 720;
@@ -244,17 +246,47 @@ public class HudPauseTests
         Input.State.PointerPosition = start;
         Input.State.PointerDown = true;
         fx.Step();
-        for (int i = 1; i <= 6; i++)
+        for (int i = 1; i <= 4; i++)
         {
-            Input.State.PointerPosition = start - new System.Numerics.Vector2(i * 15f, 0f);
+            Input.State.PointerPosition = start - new System.Numerics.Vector2(left * i * 10f, 0f);
             fx.Step();
         }
-        Assert.True(fx.Bike.dragHandlePowerValue > 0.3f, fx.Bike.dragHandlePowerValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Assert.True(knob.LocalPosition.X < -30f);
+        float v = fx.Bike.dragHandlePowerValue;
+        Assert.InRange(v * left, 0.3f, 0.5f);
+        Assert.Equal(left > 0f, fx.Bike.currentMovePower > 0f);
+        Assert.Equal(35f * v, Turn(knob), 2);
+        Assert.Equal(System.Numerics.Vector3.Zero, knob.LocalPosition);
+
+        // past full lock the handle stops at 35 degrees
+        Input.State.PointerPosition = start - new System.Numerics.Vector2(left * 300f, 0f);
+        fx.Step(2);
+        Assert.Equal(35f * left, Turn(knob), 2);
 
         Input.State.PointerDown = false;
         fx.Step();
         Assert.Equal(0f, fx.Bike.dragHandlePowerValue);
-        Assert.Equal(0f, knob.LocalPosition.X);
+        Assert.Equal(0f, Turn(knob), 2);
+    }
+
+    private static float Turn(Transform t)
+    {
+        float z = t.LocalEulerAngles.Z;
+        return z > 180f ? z - 360f : z;
+    }
+
+    [Fact]
+    public void The_brake_picture_shrinks_from_its_own_size_while_held_and_comes_back_to_full_size()
+    {
+        var fx = Race();
+        fx.StartRace();
+        var brake = fx.Game.gameUIManager!.brakeSprite!;
+        brake.Transform.LocalScale = new System.Numerics.Vector3(1.2f, 1.2f, 1f);
+
+        fx.Bike.PushBreak();
+        Assert.Equal(1.08f, brake.Transform.LocalScale.X, 4);
+        Assert.Equal(1.08f, brake.Transform.LocalScale.Y, 4);
+
+        fx.Bike.ReleaseBreak();
+        Assert.Equal(1f, brake.Transform.LocalScale.X);
     }
 }

@@ -56,4 +56,22 @@ public class AutopilotTests
         fx.Step(2);
         Assert.True(fx.Bike.isAccelate);
     }
+
+    [Fact]
+    public void TheAutopilot_ClosesTheFirstRaceTutorialAndTheTutorialDialogAfterTheFirstClear()
+    {
+        var fx = RaceFixture.Build(stage => stage.addFlagDistSection = 0.05f, scene: f =>
+        {
+            Overtake.Game.Data.Common.mainUserInfo!.isTutoClear_Start = false;
+            f.Game.GameObject.AddComponent<Autopilot>();
+        });
+        fx.StepUntil(() => fx.Game.currentGameFlow == InGameFlowState.SuccessEndGame, 60 * 60);
+        Assert.True(Overtake.Game.Data.Common.mainUserInfo!.isTutoClear_Start);
+
+        string title = Overtake.Game.Localization.StringDatabase.GetString("TUTORIAL");
+        fx.StepUntil(() => Overtake.Game.Lobby.DialogController.FindOpenDialog(title) != null, 20 * 60);
+        fx.StepUntil(() => Overtake.Game.Lobby.DialogController.FindOpenDialog(title) == null, 3 * 60);
+        // its OK leads to the lobby, as the player's would
+        Assert.Equal(nameof(GameManager.MainLobby), fx.Game.interstitialAdCall?.Method.Name);
+    }
 }

@@ -172,4 +172,46 @@ public class UiPointerTests
         Assert.Equal(0, originalClicks);
         Assert.Equal(UIButtonState.Normal, copiedButton.State);
     }
+
+    // what the input source saw between two frames, in order: true a press, false a release
+    [Theory]
+    [InlineData(new[] { true, false }, 1, false)]          // a tap: press and release before the next frame
+    [InlineData(new[] { true }, 0, true)]                  // pressed and still held: the click waits for the release
+    [InlineData(new[] { true, false, true, false }, 1, false)] // a quick double tap counts at least once, never stuck
+    public void A_press_and_its_release_between_two_frames_still_click(bool[] events, int clicks, bool stillPressed)
+    {
+        var fx = new EngineFixture();
+        var ui = new UiBuilder(fx);
+        int clicked = 0;
+        var button = ui.Button("Ok", Vector2.Zero);
+        button.AddClick(() => clicked++);
+        fx.Step();
+
+        Input.State.PointerPosition = UiBuilder.Pixel(Vector2.Zero);
+        foreach (bool down in events)
+        {
+            Input.State.PointerDown = down;
+        }
+        fx.Step();
+
+        Assert.Equal(clicks, clicked);
+        Assert.Equal(stillPressed, UICamera.Current!.PressedObject != null);
+        Assert.Equal(stillPressed, button.State == UIButtonState.Pressed);
+    }
+
+    [Fact]
+    public void A_key_pressed_and_released_between_two_frames_is_seen_going_down_and_up()
+    {
+        var fx = new EngineFixture();
+        Input.State.SetKey(Key.Enter, true);
+        Input.State.SetKey(Key.Enter, false);
+        fx.Step();
+        Assert.True(Input.GetKeyDown(Key.Enter));
+        Assert.True(Input.GetKeyUp(Key.Enter));
+        Assert.False(Input.GetKey(Key.Enter));
+
+        fx.Step();
+        Assert.False(Input.GetKeyDown(Key.Enter));
+        Assert.False(Input.GetKeyUp(Key.Enter));
+    }
 }

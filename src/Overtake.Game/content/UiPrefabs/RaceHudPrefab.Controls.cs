@@ -83,9 +83,24 @@ public static partial class RaceHudPrefab
         Array.Copy(ui.dragHandleKnobs, knobs, Math.Min(ui.dragHandleKnobs.Length, knobs.Length));
         knobs[index] = knob.Transform;
         ui.dragHandleKnobs = knobs;
-        ui.dragHandleRange = 150f;
         var listener = UIEventListener.Get(handle);
         listener.OnPress = (_, pressed) => ui.OnDragHandlePress(pressed);
         listener.OnDrag = (_, delta) => ui.OnDragHandleDrag(delta);
+    }
+
+    /// <summary>The notice that names a control setting switched from the keyboard; above the pause panel, so it shows there too.</summary>
+    private static void BuildControlNotice(GameUIManager ui, Transform root)
+    {
+        var notice = UiParts.Child("ControlNotice", root, new Vector2(0f, -40f));
+        notice.AddComponent<UIPanel>().Depth = 450;
+        UiParts.Sprite("Back", notice.Transform, "Panel", 620, 84, new Color(0.118f, 0.141f, 0.188f, 0.88f), 1);
+        UiParts.Sprite("Edge", notice.Transform, "White", 620, 4, UiParts.Accent, 2, new Vector2(0f, 40f));
+        var label = Text(notice.Transform, "Label", "", 32, 580, Vector2.Zero, Color.White);
+        label.Overflow = UILabelOverflow.ShrinkContent;
+        label.Effect = UILabelEffect.Shadow;
+        PopAndFade(notice, 1.4f);
+        notice.SetActive(false);
+        ui.controlNotice = notice;
+        ui.controlNoticeLabel = label;
     }
 }

@@ -38,6 +38,7 @@ public static partial class RaceHudPrefab
             BuildTopRight(ui, Anchor(ui.topRightAnchor, "TopRightAnchor", hud.Transform, UIAnchorSide.TopRight));
             BuildCenter(ui, hud.Transform, words);
             BuildControls(ui, hud.Transform);
+            BuildControlNotice(ui, root.Transform);
             BuildRivalTag(ui, root.Transform);
             BuildPause(ui, root.Transform, words);
             BuildTutorials(ui, root.Transform, words);
