@@ -22,8 +22,11 @@ public class HeadlessRunTests
         {
             Assert.True(report.TryGetProperty(member, out _), "report lacks " + member);
         }
-        // The race ended well before the run did, and the run stayed on its success screen.
-        var race = Assert.Single(report.GetProperty("races").EnumerateArray());
+        // The first race ended well before the run did; the autopilot then answers the first-clear tutorial
+        // and rides on, so later races may follow it in the list.
+        var races = report.GetProperty("races").EnumerateArray().ToList();
+        Assert.NotEmpty(races);
+        var race = races[0];
         Assert.Equal(0, race.GetProperty("stage").GetInt32());
         Assert.Equal("Current", race.GetProperty("mode").GetString());
         Assert.Equal("SuccessEndGame", race.GetProperty("flow").GetString());
