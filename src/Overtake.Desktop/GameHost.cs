@@ -83,6 +83,7 @@ internal sealed class GameHost
         }
         finally
         {
+            GameLaunch.Stop();
             _audio?.Close();
             _renderer?.Close();
         }
@@ -102,6 +103,7 @@ internal sealed class GameHost
                 Stage = _options.Stage,
                 Mode = _options.Mode,
                 Autopilot = _options.Autopilot,
+                Headless = _options.Headless,
             });
         }
         catch (GameStartException e)
