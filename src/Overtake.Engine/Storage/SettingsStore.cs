@@ -23,6 +23,7 @@ public sealed class SettingsStore
 
     private readonly object _gate = new();
     private readonly Dictionary<string, StoreEntry> _entries;
+    private readonly HashSet<string> _dropped = new(StringComparer.Ordinal);
     private readonly string? _path;
     private bool _dirty;
     private bool _failureTold;
@@ -100,6 +101,15 @@ public sealed class SettingsStore
             {
                 return _entries.Keys.ToArray();
             }
+        }
+    }
+
+    /// <summary>Whether the file held an entry of this name that could not be read (and so was left out).</summary>
+    public bool HadUnreadableEntry(string key)
+    {
+        lock (_gate)
+        {
+            return _dropped.Contains(key);
         }
     }
 
@@ -257,7 +267,7 @@ public sealed class SettingsStore
     private Dictionary<string, StoreEntry> Load(string path, out bool changed)
     {
         changed = false;
-        var read = StoreFile.Read(path, MaxFileBytes, out string? problem);
+        var read = StoreFile.Read(path, MaxFileBytes, out string? problem, _dropped);
         if (read != null)
         {
             return read;
@@ -268,7 +278,7 @@ public sealed class SettingsStore
         }
         string? kept = StoreFile.KeepAside(path, problem);
         string backup = path + BackupSuffix;
-        var restored = StoreFile.Read(backup, MaxFileBytes, out string? backupProblem);
+        var restored = StoreFile.Read(backup, MaxFileBytes, out string? backupProblem, _dropped);
         string keptText = kept != null ? $"the bad file is kept as {kept}" : "the bad file could not be moved aside and is left as it is";
         if (restored != null)
         {

@@ -12,9 +12,10 @@ internal static class StoreFile
 
     /// <summary>
     /// The entries of the file at <paramref name="path"/>. None with no <paramref name="problem"/> when there is no
-    /// file; none with a problem when the file cannot be used as a whole. A bad entry is left out with a log line.
+    /// file; none with a problem when the file cannot be used as a whole. A bad entry is left out with a log line,
+    /// and its name added to <paramref name="dropped"/>.
     /// </summary>
-    public static Dictionary<string, StoreEntry>? Read(string path, long maxBytes, out string? problem)
+    public static Dictionary<string, StoreEntry>? Read(string path, long maxBytes, out string? problem, ISet<string>? dropped = null)
     {
         problem = null;
         byte[] bytes;
@@ -71,7 +72,7 @@ internal static class StoreFile
                 problem = "the file is not a JSON object";
                 return null;
             }
-            return ReadEntries(document.RootElement);
+            return ReadEntries(document.RootElement, dropped);
         }
         catch (JsonException e)
         {
@@ -153,7 +154,7 @@ internal static class StoreFile
         }
     }
 
-    private static Dictionary<string, StoreEntry> ReadEntries(JsonElement root)
+    private static Dictionary<string, StoreEntry> ReadEntries(JsonElement root, ISet<string>? dropped)
     {
         var entries = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
@@ -171,6 +172,7 @@ internal static class StoreFile
             if (!TryReadEntry(property.Value, out var entry, out string why))
             {
                 Log.Warning($"Settings entry \"{key}\" skipped: {why}");
+                dropped?.Add(key);
                 continue;
             }
             if (!entries.TryAdd(key, entry))

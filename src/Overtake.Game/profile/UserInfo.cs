@@ -113,7 +113,8 @@ public sealed partial class UserInfo
     /// <summary>The profile in <paramref name="store"/>; <paramref name="present"/> tells a damaged entry from a missing one.</summary>
     private static UserInfo? ReadStored(SettingsStore store, out bool present)
     {
-        present = store.HasKey(SecurityPlayerPrefs.EntryName(StoreKey));
+        string entry = SecurityPlayerPrefs.EntryName(StoreKey);
+        present = store.HasKey(entry) || store.HadUnreadableEntry(entry);
         string stored = SecurityPlayerPrefs.GetSecurityValue(store, StoreKey);
         return stored.Length == 0 ? null : Serializer.Deserialize<UserInfo>(stored);
     }

@@ -12,7 +12,7 @@ namespace Overtake.Game.Services;
 /// </summary>
 public sealed class StoreSavePoints
 {
-    /// <summary>The text of the dialog that says saving failed.</summary>
+    /// <summary>The text of the dialog that says saving failed; in the start-up table, which is there even when the game data is not.</summary>
     public const string FailureTextKey = "SYSTEM_MSG_SaveFail";
 
     private readonly World _world;
@@ -74,7 +74,7 @@ public sealed class StoreSavePoints
         if (_showDialog)
         {
             var dialog = DialogController.CreateDialog(DialogController.DialogType.MB_OK,
-                StringDatabase.GetString("SYSTEM_MSG_Error"), StringDatabase.GetString(FailureTextKey));
+                LocalStringDatabase.GetStringOrOrgString("SYSTEM_MSG_Error"), LocalStringDatabase.GetStringOrOrgString(FailureTextKey));
             if (dialog != null)
             {
                 return;
