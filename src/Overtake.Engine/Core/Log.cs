@@ -34,8 +34,8 @@ public static class Log
     /// <summary>When false, lines are not echoed to standard error (tests keep their output quiet).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
-    /// <summary>Debug lines (what repeats every move or frame) are dropped unless this is on.</summary>
-    public static bool DebugEnabled { get; set; }
+    /// <summary>Debug lines (what repeats every move or frame) are dropped unless this is on, or OVERTAKE_DEBUG_LOG is 1.</summary>
+    public static bool DebugEnabled { get; set; } = Environment.GetEnvironmentVariable("OVERTAKE_DEBUG_LOG") == "1";
 
     /// <summary>The size at which the file is rotated; tests make it small.</summary>
     public static long MaxFileBytes { get; set; } = DefaultMaxFileBytes;

@@ -86,6 +86,10 @@ public sealed partial class UserInfo
         var main = Common.mainUserInfo ?? this;
         SecurityPlayerPrefs.SetString(StoreKey, Serializer.ObjectToStringSerialize(main));
         Log.Info("Save complete. (userinfo)");
+        if (Log.DebugEnabled)
+        {
+            Log.Debug($"Saved profile: coin {main.coin}, exp {main.exp}, level {main.level}, frontier {main.currentStageIndex}");
+        }
     }
 
     /// <summary>First-run set-up: starting money, bike 0, control settings.</summary>
