@@ -84,6 +84,7 @@ internal sealed class GameHost
         }
         finally
         {
+            GameLaunch.Stop();
             _audio?.Close();
             _renderer?.Close();
         }
@@ -103,6 +104,7 @@ internal sealed class GameHost
                 Stage = _options.Stage,
                 Mode = _options.Mode,
                 Autopilot = _options.Autopilot,
+                Headless = _options.Headless,
             });
         }
         catch (GameStartException e)

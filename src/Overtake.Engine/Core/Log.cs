@@ -1,23 +1,65 @@
+using System.Text;
+
 namespace Overtake.Engine.Core;
 
 public enum LogLevel
 {
+    Debug,
     Info,
     Warning,
     Error,
 }
 
-/// <summary>Plain log lines to standard error and, once opened, a log file.</summary>
+/// <summary>
+/// Plain lines to standard error and, once opened, a log file. The file is started afresh past
+/// <see cref="MaxFileBytes"/>, keeping the one before it beside it; a file that cannot be written is given up
+/// with one line on standard error, and the game goes on.
+/// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static StreamWriter? _file;
+    /// <summary>Size past which the log file is moved to "NAME.1" and a new one begun.</summary>
+    public const long DefaultMaxFileBytes = 4L * 1024 * 1024;
 
-    /// <summary>Raised for every line; tests listen here.</summary>
+    /// <summary>Ending of the one older log file kept beside the current one.</summary>
+    public const string PreviousFileSuffix = ".1";
+
+    private static readonly object Gate = new();
+    private static TextWriter? _file;
+    private static string? _path;
+    private static long _fileBytes;
+
+    /// <summary>Raised for every line written; tests listen here.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
 
     /// <summary>When false, lines are not echoed to standard error (tests keep their output quiet).</summary>
     public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Debug lines (what repeats every move or frame) are dropped unless this is on, or OVERTAKE_DEBUG_LOG is 1.</summary>
+    public static bool DebugEnabled { get; set; } = Environment.GetEnvironmentVariable("OVERTAKE_DEBUG_LOG") == "1";
+
+    /// <summary>The size at which the file is rotated; tests make it small.</summary>
+    public static long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
+
+    /// <summary>Whether lines are going to a file at the moment.</summary>
+    public static bool FileOpen
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _file != null;
+            }
+        }
+    }
+
+    /// <summary>A line worth having only while looking into a problem; costs nothing when debug lines are off.</summary>
+    public static void Debug(string message)
+    {
+        if (DebugEnabled)
+        {
+            Write(LogLevel.Debug, message);
+        }
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -30,22 +72,32 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            DisposeFile();
+            _path = Path.GetFullPath(path);
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(path, append: false) { AutoFlush = true };
+                Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+                _file = new StreamWriter(_path, append: false) { AutoFlush = true };
+                _fileBytes = 0;
             }
-            catch (IOException e)
+            catch (Exception e) when (IsWriteFailure(e))
             {
                 _file = null;
+                _path = null;
                 Console.Error.WriteLine($"[warning] log file not opened: {e.Message}");
             }
-            catch (UnauthorizedAccessException e)
-            {
-                _file = null;
-                Console.Error.WriteLine($"[warning] log file not opened: {e.Message}");
-            }
+        }
+    }
+
+    /// <summary>Writes every following line to <paramref name="writer"/>, with no file to rotate (tests inject failing writers).</summary>
+    internal static void OpenWriter(TextWriter writer)
+    {
+        lock (Gate)
+        {
+            DisposeFile();
+            _path = null;
+            _file = writer;
+            _fileBytes = 0;
         }
     }
 
@@ -53,8 +105,8 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            DisposeFile();
+            _path = null;
         }
     }
 
@@ -62,6 +114,7 @@ public static class Log
     {
         string line = level switch
         {
+            LogLevel.Debug => "[debug] " + message,
             LogLevel.Warning => "[warning] " + message,
             LogLevel.Error => "[error] " + message,
             _ => message,
@@ -72,8 +125,61 @@ public static class Log
             {
                 Console.Error.WriteLine(line);
             }
-            _file?.WriteLine(line);
+            if (_file != null)
+            {
+                WriteToFile(line);
+            }
         }
         MessageLogged?.Invoke(level, message);
     }
+
+    private static void WriteToFile(string line)
+    {
+        long bytes = Encoding.UTF8.GetByteCount(line) + 1;
+        try
+        {
+            if (_path != null && _fileBytes > 0 && _fileBytes + bytes > MaxFileBytes)
+            {
+                Rotate(_path);
+            }
+            _file!.WriteLine(line);
+            _fileBytes += bytes;
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            string where = _path ?? "the log file";
+            DisposeFile(quiet: true);
+            _path = null;
+            Console.Error.WriteLine($"[warning] {where} cannot be written ({e.Message}); the log goes on here only");
+        }
+    }
+
+    private static void Rotate(string path)
+    {
+        DisposeFile();
+        File.Move(path, path + PreviousFileSuffix, overwrite: true);
+        _file = new StreamWriter(path, append: false) { AutoFlush = true };
+        _fileBytes = 0;
+    }
+
+    /// <summary>Closes the file; a close that cannot flush (a full disk) loses only the unwritten end.</summary>
+    private static void DisposeFile(bool quiet = false)
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            if (!quiet)
+            {
+                Console.Error.WriteLine($"[warning] the end of the log file was not written: {e.Message}");
+            }
+        }
+    }
+
+    private static bool IsWriteFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException;
 }

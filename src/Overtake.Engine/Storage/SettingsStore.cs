@@ -1,162 +1,293 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Overtake.Engine.Core;
 
 namespace Overtake.Engine.Storage;
 
 /// <summary>
 /// Named int, float and string entries kept in one JSON file, "settings.json" in the data folder:
-/// each entry name maps to {"type": "int" | "float" | "string", "value": …}. A save writes a new file and
-/// renames it over the old one, so a crash never leaves half a file. A store without a folder lives in memory.
+/// each entry name maps to {"type": "int" | "float" | "string", "value": …}. A save writes a new file, renames it
+/// over the old one and then leaves a copy beside it ("settings.json.bak"), so a crash never leaves half a file
+/// and a store found damaged can fall back to the last good save. A store without a folder lives in memory.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    /// <summary>Ending of the copy of the last good save.</summary>
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>Ending of the file a save writes before renaming it into place.</summary>
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>A store file larger than this is not read.</summary>
+    public const long DefaultMaxFileBytes = 16L * 1024 * 1024;
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, StoreEntry> _entries;
+    private readonly HashSet<string> _dropped = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private bool _dirty;
+    private bool _failureTold;
 
     /// <summary>The store the game uses; in memory until the shell opens the real one.</summary>
-    public static SettingsStore Shared { get; set; } = new(null);
+    public static SettingsStore Shared { get; set; } = new((string?)null);
 
+    /// <summary>Opens the store of <paramref name="folder"/>; null keeps it in memory.</summary>
     public SettingsStore(string? folder)
+        : this(folder, DefaultMaxFileBytes)
     {
+    }
+
+    public SettingsStore(string? folder, long maxFileBytes)
+    {
+        MaxFileBytes = maxFileBytes;
         if (folder == null)
         {
+            _entries = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
             return;
         }
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, FileName);
-        Load();
+        StoreFile.RemoveStaleTemp(_path + TempSuffix);
+        _entries = Load(_path, out _dirty);
     }
+
+    private SettingsStore(Dictionary<string, StoreEntry> entries)
+    {
+        _entries = entries;
+        MaxFileBytes = DefaultMaxFileBytes;
+    }
+
+    /// <summary>
+    /// Raised on the first save that fails after a good one (not again until a save succeeds), with a line
+    /// saying why; the store keeps its changes and writes them at the next save.
+    /// </summary>
+    public event Action<string>? SaveFailed;
 
     public string? FilePath => _path;
 
-    public int Count => _entries.Count;
+    /// <summary>Where the copy of the last good save lies; none for a store in memory.</summary>
+    public string? BackupPath => _path == null ? null : _path + BackupSuffix;
 
-    public IEnumerable<string> Keys => _entries.Keys;
+    public long MaxFileBytes { get; }
 
-    public bool HasKey(string key) => _entries.ContainsKey(key);
+    /// <summary>Whether the store holds changes its file does not have yet.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _dirty;
+            }
+        }
+    }
 
-    public void DeleteKey(string key) => _entries.Remove(key);
+    public int Count
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _entries.Count;
+            }
+        }
+    }
 
-    public void DeleteAll() => _entries.Clear();
+    public IEnumerable<string> Keys
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _entries.Keys.ToArray();
+            }
+        }
+    }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Int ? e.Int : defaultValue;
+    /// <summary>Whether the file held an entry of this name that could not be read (and so was left out).</summary>
+    public bool HadUnreadableEntry(string key)
+    {
+        lock (_gate)
+        {
+            return _dropped.Contains(key);
+        }
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Float ? e.Float : defaultValue;
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+        {
+            return _entries.ContainsKey(key);
+        }
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        _entries.TryGetValue(key, out var e) && e.Kind == EntryKind.String ? e.Text ?? "" : defaultValue;
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            _dirty |= _entries.Remove(key);
+        }
+    }
 
-    public void SetInt(string key, int value) => _entries[key] = new Entry(EntryKind.Int, value, 0f, null);
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            _dirty |= _entries.Count > 0;
+            _entries.Clear();
+        }
+    }
 
-    public void SetFloat(string key, float value) => _entries[key] = new Entry(EntryKind.Float, 0, value, null);
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate)
+        {
+            return _entries.TryGetValue(key, out var e) && e.Kind == StoreEntryKind.Int ? e.Int : defaultValue;
+        }
+    }
 
-    public void SetString(string key, string value) => _entries[key] = new Entry(EntryKind.String, 0, 0f, value);
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (_gate)
+        {
+            return _entries.TryGetValue(key, out var e) && e.Kind == StoreEntryKind.Float ? e.Float : defaultValue;
+        }
+    }
 
-    /// <summary>Writes the store to its file; a store in memory does nothing.</summary>
-    public void Save()
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate)
+        {
+            return _entries.TryGetValue(key, out var e) && e.Kind == StoreEntryKind.String ? e.Text ?? "" : defaultValue;
+        }
+    }
+
+    public void SetInt(string key, int value) => Set(key, StoreEntry.OfInt(value));
+
+    /// <summary>Stores a float; infinity and not-a-number have no stored form and leave the entry as it was.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"Settings entry \"{key}\" not set: {value} is not a finite number");
+            return;
+        }
+        Set(key, StoreEntry.OfFloat(value));
+    }
+
+    public void SetString(string key, string value) => Set(key, StoreEntry.OfString(value));
+
+    /// <summary>
+    /// Writes the store to its file when it has changes; a store in memory does nothing. Returns false when the
+    /// file could not be written: the last good file stays, and the changes are written at the next save.
+    /// </summary>
+    public bool Save()
     {
         if (_path == null)
         {
-            return;
+            return true;
         }
-        var root = new JsonObject();
-        foreach (var (key, e) in _entries)
+        string? failure;
+        lock (_gate)
         {
-            root[key] = e.Kind switch
+            if (!_dirty)
             {
-                EntryKind.Int => new JsonObject { ["type"] = "int", ["value"] = e.Int },
-                EntryKind.Float => new JsonObject { ["type"] = "float", ["value"] = e.Float },
-                _ => new JsonObject { ["type"] = "string", ["value"] = e.Text },
-            };
-        }
-        string temp = _path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    root.WriteTo(writer);
-                }
-                stream.Flush(flushToDisk: true);
+                return true;
             }
-            File.Move(temp, _path, overwrite: true);
+            failure = StoreFile.Write(_path, _entries);
+            if (failure == null)
+            {
+                _dirty = false;
+                _failureTold = false;
+                return true;
+            }
+            if (_failureTold)
+            {
+                failure = null;
+            }
+            _failureTold = true;
         }
-        catch (IOException e)
+        if (failure != null)
         {
-            Log.Error($"Settings not saved to {_path}: {e.Message}");
+            SaveFailed?.Invoke(failure);
         }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Error($"Settings not saved to {_path}: {e.Message}");
-        }
+        return false;
     }
 
-    private void Load()
+    /// <summary>The entries of the last good save ("settings.json.bak"), as a store in memory; none when there is no readable copy.</summary>
+    public SettingsStore? OpenBackup()
     {
-        if (_path == null || !File.Exists(_path))
+        if (BackupPath == null)
         {
-            return;
+            return null;
         }
-        try
+        var read = StoreFile.Read(BackupPath, MaxFileBytes, out string? problem);
+        if (read == null)
         {
-            var node = JsonNode.Parse(File.ReadAllText(_path));
-            if (node is not JsonObject obj)
+            if (problem != null)
             {
-                throw new JsonException("the file is not a JSON object");
+                Log.Warning($"The settings copy {BackupPath} is not used: {problem}");
             }
-            foreach (var (key, value) in obj)
-            {
-                if (value is not JsonObject entry || entry["type"] is not JsonValue type || entry["value"] is not JsonValue v)
-                {
-                    Log.Warning($"Settings entry \"{key}\" skipped: not an object with type and value");
-                    continue;
-                }
-                switch (type.GetValue<string>())
-                {
-                    case "int" when v.TryGetValue<int>(out int i):
-                        SetInt(key, i);
-                        break;
-                    case "float" when v.TryGetValue<double>(out double f):
-                        SetFloat(key, (float)f);
-                        break;
-                    case "string" when v.TryGetValue<string>(out var s):
-                        SetString(key, s);
-                        break;
-                    default:
-                        Log.Warning($"Settings entry \"{key}\" skipped: bad type or value");
-                        break;
-                }
-            }
+            return null;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
-        {
-            _entries.Clear();
-            string kept = _path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Copy(_path, kept, overwrite: true);
-            }
-            catch (IOException)
-            {
-                kept = "(not kept)";
-            }
-            Log.Error($"Settings file {_path} is unreadable ({e.Message}); starting empty, the bad file is kept as {kept}");
-        }
+        return new SettingsStore(read);
     }
 
-    private enum EntryKind
+    /// <summary>
+    /// Moves the store's file aside as "settings.json.corrupt-TIME" because of <paramref name="reason"/>, so the
+    /// next save does not overwrite it; returns the name it was kept under, or none when it could not be moved.
+    /// </summary>
+    public string? KeepAside(string reason)
     {
-        Int,
-        Float,
-        String,
+        if (_path == null)
+        {
+            return null;
+        }
+        lock (_gate)
+        {
+            _dirty = true;
+            return StoreFile.KeepAside(_path, reason);
+        }
     }
 
-    private readonly record struct Entry(EntryKind Kind, int Int, float Float, string? Text);
+    private void Set(string key, StoreEntry entry)
+    {
+        lock (_gate)
+        {
+            if (_entries.TryGetValue(key, out var old) && old == entry)
+            {
+                return;
+            }
+            _entries[key] = entry;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>The file's entries; a file that cannot be read is kept aside and the last good copy read instead.</summary>
+    private Dictionary<string, StoreEntry> Load(string path, out bool changed)
+    {
+        changed = false;
+        var read = StoreFile.Read(path, MaxFileBytes, out string? problem, _dropped);
+        if (read != null)
+        {
+            return read;
+        }
+        if (problem == null)
+        {
+            return new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+        }
+        string? kept = StoreFile.KeepAside(path, problem);
+        string backup = path + BackupSuffix;
+        var restored = StoreFile.Read(backup, MaxFileBytes, out string? backupProblem, _dropped);
+        string keptText = kept != null ? $"the bad file is kept as {kept}" : "the bad file could not be moved aside and is left as it is";
+        if (restored != null)
+        {
+            changed = true;
+            Log.Error($"Settings file {path} is unreadable ({problem}); {keptText}; the last good copy {backup} is loaded instead");
+            return restored;
+        }
+        string why = backupProblem != null ? $"its copy {backup} is unreadable too ({backupProblem})" : "there is no earlier copy";
+        Log.Error($"Settings file {path} is unreadable ({problem}); {keptText}; {why}, so the game starts with empty settings");
+        return new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+    }
 }

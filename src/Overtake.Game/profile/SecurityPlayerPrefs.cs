@@ -95,9 +95,12 @@ public static class SecurityPlayerPrefs
     }
 
     /// <summary>The stored value, or the empty text when it is missing, broken or fails its digest.</summary>
-    public static string GetSecurityValue(string key)
+    public static string GetSecurityValue(string key) => GetSecurityValue(SettingsStore.Shared, key);
+
+    /// <summary>The value stored in <paramref name="store"/> (the shared store or a copy of it), checked as above.</summary>
+    public static string GetSecurityValue(SettingsStore store, string key)
     {
-        string stored = SettingsStore.Shared.GetString(EntryName(key), "");
+        string stored = store.GetString(EntryName(key), "");
         if (stored.Length == 0)
         {
             return "";

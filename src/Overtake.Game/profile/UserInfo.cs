@@ -1,4 +1,5 @@
 using Overtake.Engine.Core;
+using Overtake.Engine.Storage;
 using Overtake.Game.Data;
 using Overtake.Game.Services;
 
@@ -58,11 +59,10 @@ public sealed partial class UserInfo
     /// <summary>Loads the main profile at start-up; with nothing readable stored it is a first run.</summary>
     public void LoadData()
     {
-        string stored = SecurityPlayerPrefs.GetString(StoreKey, "");
-        UserInfo? loaded = stored.Length == 0 ? null : Serializer.Deserialize<UserInfo>(stored);
-        if (stored.Length > 0 && loaded == null)
+        UserInfo? loaded = ReadStored(SettingsStore.Shared, out bool present);
+        if (loaded == null && present)
         {
-            Log.Error("The stored profile cannot be read; starting over with a new profile");
+            loaded = RestoreFromBackup();
         }
         if (loaded == null)
         {
@@ -86,6 +86,10 @@ public sealed partial class UserInfo
         var main = Common.mainUserInfo ?? this;
         SecurityPlayerPrefs.SetString(StoreKey, Serializer.ObjectToStringSerialize(main));
         Log.Info("Save complete. (userinfo)");
+        if (Log.DebugEnabled)
+        {
+            Log.Debug($"Saved profile: coin {main.coin}, exp {main.exp}, level {main.level}, frontier {main.currentStageIndex}");
+        }
     }
 
     /// <summary>First-run set-up: starting money, bike 0, control settings.</summary>
@@ -108,6 +112,38 @@ public sealed partial class UserInfo
         InsertBike(0);
         // Saved again so a player who quits before any other save still owns the starting bike.
         SaveData();
+    }
+
+    /// <summary>The profile in <paramref name="store"/>; <paramref name="present"/> tells a damaged entry from a missing one.</summary>
+    private static UserInfo? ReadStored(SettingsStore store, out bool present)
+    {
+        string entry = SecurityPlayerPrefs.EntryName(StoreKey);
+        present = store.HasKey(entry) || store.HadUnreadableEntry(entry);
+        string stored = SecurityPlayerPrefs.GetSecurityValue(store, StoreKey);
+        return stored.Length == 0 ? null : Serializer.Deserialize<UserInfo>(stored);
+    }
+
+    /// <summary>
+    /// A stored profile that does not read back is replaced by the one of the last good save, and the damaged
+    /// store is kept aside before anything overwrites it; without a good copy the player starts over.
+    /// </summary>
+    private static UserInfo? RestoreFromBackup()
+    {
+        var store = SettingsStore.Shared;
+        var backup = store.OpenBackup();
+        UserInfo? restored = backup == null ? null : ReadStored(backup, out _);
+        string? kept = store.KeepAside("its profile entry does not read back");
+        string keptText = kept != null ? $"; the damaged store is kept as {kept}" : "";
+        if (restored == null)
+        {
+            Log.Error($"The stored profile cannot be read and there is no good copy of it; starting over with a new profile{keptText}");
+            return null;
+        }
+        string entry = SecurityPlayerPrefs.EntryName(StoreKey);
+        store.SetString(entry, backup!.GetString(entry));
+        store.Save();
+        Log.Warning($"The stored profile cannot be read; the profile of the last good save ({store.BackupPath}) is restored{keptText}");
+        return restored;
     }
 
     private static string NewDeviceId() => PlatformToolsManager.Instance.GetDeviceUUID();

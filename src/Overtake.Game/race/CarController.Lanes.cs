@@ -78,7 +78,7 @@ public partial class CarController
             OffWinker();
             Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
             Transform.LocalPosition = new Vector3(local.X, local.Y, newDepth);
-            Log.Info("Move Complete");
+            Log.Debug("Move Complete");
             return;
         }
         float p = lineMoveTotalTime > 0f ? lineMoveTime / lineMoveTotalTime : 1f;

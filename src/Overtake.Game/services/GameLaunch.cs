@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Overtake.Engine.Core;
+using Overtake.Engine.Storage;
 using Overtake.Engine.UI;
 using Overtake.Game.Content.Scenes;
 using Overtake.Game.Content.Sounds;
@@ -17,6 +18,8 @@ public static class GameLaunch
 {
     /// <summary>The scene the game starts in once it exists.</summary>
     public const string StartScene = "Intro";
+
+    private static StoreSavePoints? s_savePoints;
 
     /// <summary>Registers scenes, resources and data files with the running world. Call once after making the world.</summary>
     public static void RegisterContent()
@@ -67,8 +70,17 @@ public static class GameLaunch
         AdMobMediationManager.Instance.Initialize();
         // the built-in rider cannot press an advertisement's close button
         LocalAdNetwork.autoClose = options.Autopilot;
+        s_savePoints?.End();
+        s_savePoints = StoreSavePoints.Attach(World.Current, SettingsStore.Shared, showDialog: !options.Headless);
         Log.Info($"Start: scene {scene}, stage {options.Stage}, mode {mode}{(options.Autopilot ? ", autopilot" : "")}");
         SceneManager.LoadScene(scene);
+    }
+
+    /// <summary>The program ends: the settings store gets its last save.</summary>
+    public static void Stop()
+    {
+        s_savePoints?.End();
+        s_savePoints = null;
     }
 
     /// <summary>The play mode named by <paramref name="name"/>, spelled exactly as its member.</summary>

@@ -14,4 +14,7 @@ public sealed class LaunchOptions
 
     /// <summary>A built-in rider holds the throttle and dodges traffic.</summary>
     public bool Autopilot;
+
+    /// <summary>No window: the player is told on standard error what a window would show in a dialog.</summary>
+    public bool Headless;
 }

@@ -77,6 +77,8 @@ public class CarBehaviourTests
         car.distanceToPlayer = 0f;
 
         bool moved = false;
+        // "Move Complete" is a debug line: one per lane change is too many for the shipped log
+        Log.DebugEnabled = true;
         var log = EngineFixture.CaptureLog(() =>
         {
             for (int i = 0; i < 900 && !moved; i++)
@@ -89,6 +91,7 @@ public class CarBehaviourTests
                 rig.Fx.StepUntil(() => car.moveLinePosX == CarController.NoLineMove, 600);
             }
         });
+        Log.DebugEnabled = false;
 
         Assert.Equal(expectMove, moved);
         if (expectMove)

@@ -53,13 +53,14 @@ public sealed class StoreCrashTests
     [InlineData("cut")]
     [InlineData("garbage")]
     [InlineData("not an object")]
-    public void AnUnreadableSettingsFileLoadsEmptyAndIsKeptBesideIt(string damage)
+    public void AnUnreadableSettingsFileIsKeptBesideIt_AndTheLastGoodSaveIsLoaded(string damage)
     {
         var fx = new EngineFixture();
         string dir = Directory.CreateTempSubdirectory("overtake-corrupt-").FullName;
         SettingsStore.Shared = new SettingsStore(dir);
-        Common.mainUserInfo = ProfileSamples.Make("played");
-        Common.mainUserInfo.SaveData();
+        var played = ProfileSamples.Make("played");
+        Common.mainUserInfo = played;
+        played.SaveData();
         string path = Path.Combine(dir, SettingsStore.FileName);
         string good = File.ReadAllText(path);
         string bad = damage switch
@@ -70,13 +71,18 @@ public sealed class StoreCrashTests
         };
         File.WriteAllText(path, bad);
 
-        SettingsStore? store = null;
-        var log = EngineFixture.CaptureLog(() => store = new SettingsStore(dir));
+        var log = EngineFixture.CaptureLog(() =>
+        {
+            SettingsStore.Shared = new SettingsStore(dir);
+            Common.mainUserInfo = null;
+            new UserInfo().LoadData();
+        });
 
-        Assert.Equal(0, store!.Count);
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains(path));
         string kept = Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".corrupt-*"));
         Assert.Equal(bad, File.ReadAllText(kept));
+        Assert.Equal(played.coin, Common.mainUserInfo!.coin);
+        Assert.Equal(played.nickName, Common.mainUserInfo.nickName);
     }
 
     /// <summary>Runs the saving child until it has printed some saves, kills it, and returns the last one printed.</summary>
