@@ -42,8 +42,10 @@ public sealed class GlyphAtlas : IDisposable
 
     public GlyphSlot this[int slot] => _slots[slot];
 
-    /// <summary>A page's coverage, <see cref="PageSize"/> bytes a row.</summary>
+    /// <summary>A page's coverage, one byte a pixel, <see cref="PageRowBytes"/> a row.</summary>
     public ReadOnlySpan<byte> PagePixels(int page) => _pages[page].Bitmap.GetPixelSpan();
+
+    public int PageRowBytes(int page) => _pages[page].Bitmap.RowBytes;
 
     /// <summary>The part of a page drawn on since it was last taken (empty when nothing changed), and forgets it.</summary>
     public (int X, int Y, int Width, int Height) TakeDirty(int page)
