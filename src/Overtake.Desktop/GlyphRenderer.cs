@@ -10,7 +10,7 @@ namespace Overtake.Desktop;
 /// into its atlas, and this class keeps one raylib texture per atlas page up to date. Shaping happens when a
 /// text changes; a steady frame only looks up glyph slots and emits quads.
 /// </summary>
-internal sealed unsafe class GlyphRenderer
+internal sealed unsafe class GlyphRenderer : ITextShaper
 {
     private readonly FontLibrary _fonts;
     private readonly TextShaper _shaper;
@@ -37,10 +37,16 @@ internal sealed unsafe class GlyphRenderer
 
     /// <summary>
     /// Shapes part of a text into <paramref name="glyphs"/> from <paramref name="at"/> and paints any glyph not yet
-    /// in the atlas. Returns the glyph count; <paramref name="width"/> is the advance at size 1.
+    /// in the atlas. Returns the glyph count; <paramref name="width"/> is the advance at size 1. Without system
+    /// fonts no glyph comes back, and the width is that of raylib's own letters.
     /// </summary>
     public int Shape(string text, int start, int length, ref ShapedGlyph[] glyphs, int at, out float width)
     {
+        if (!HasFonts)
+        {
+            width = Measure(text.Substring(start, length));
+            return 0;
+        }
         int count = _shaper.Shape(text, start, length, ref glyphs, at, out width);
         _atlas.Resolve(glyphs.AsSpan(at, count));
         return count;

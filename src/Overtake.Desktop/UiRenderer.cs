@@ -1,6 +1,7 @@
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
+using Overtake.Text;
 using Raylib_cs;
 using EngineColor = Overtake.Engine.Core.Color;
 
@@ -14,7 +15,7 @@ internal sealed class UiRenderer
 {
     private readonly UiDrawList _list = new();
     private readonly UiTextureCache _textures = new();
-    private readonly Dictionary<UILabel, UiLabelCache> _labels = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UILabel, LabelLayout> _labels = new(ReferenceEqualityComparer.Instance);
     private readonly List<UILabel> _staleLabels = new();
     private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
     private readonly GlyphRenderer _glyphs;
@@ -175,11 +176,11 @@ internal sealed class UiRenderer
         }
         if (!_labels.TryGetValue(label, out var cache))
         {
-            cache = new UiLabelCache();
+            cache = new LabelLayout();
             _labels.Add(label, cache);
         }
         cache.LastFrame = _frame;
-        cache.Refresh(label, _glyphs);
+        cache.Refresh(label, _glyphs, GlyphRenderer.LetterGap);
         var rect = label.LocalRect;
         float k = 1f;
         if (label.Overflow != UILabelOverflow.Overflow)
@@ -227,7 +228,7 @@ internal sealed class UiRenderer
         }
     }
 
-    private void DrawPiece(UiLabelCache cache, in UiLabelCache.Piece piece, Vector2 local, in UiDrawItem item, float size,
+    private void DrawPiece(LabelLayout cache, in LabelLayout.Piece piece, Vector2 local, in UiDrawItem item, float size,
         float screenSize, EngineColor colour, UILabel label)
     {
         if (label.Effect != UILabelEffect.None)
@@ -245,7 +246,7 @@ internal sealed class UiRenderer
         DrawGlyphs(cache, piece, local, item, size, Vector2.Zero, Tint(colour, item.Alpha), label);
     }
 
-    private void DrawGlyphs(UiLabelCache cache, in UiLabelCache.Piece piece, Vector2 local, in UiDrawItem item, float size,
+    private void DrawGlyphs(LabelLayout cache, in LabelLayout.Piece piece, Vector2 local, in UiDrawItem item, float size,
         Vector2 shift, Raylib_cs.Color colour, UILabel label)
     {
         if (_glyphs.HasFonts)

@@ -7,7 +7,7 @@ namespace Overtake.Text;
 /// stacked over their vowels, Devanagari vowel signs reordered and conjuncts formed), then the stretches are
 /// laid one after another. Shaping runs when a text changes, not every frame.
 /// </summary>
-public sealed class TextShaper : IDisposable
+public sealed class TextShaper : ITextShaper, IDisposable
 {
     private readonly FontLibrary _fonts;
     private readonly Buffer _buffer = new();

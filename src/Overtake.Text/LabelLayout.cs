@@ -1,16 +1,15 @@
 using System.Globalization;
 using Overtake.Engine.UI;
-using Overtake.Text;
 using EngineColor = Overtake.Engine.Core.Color;
 
-namespace Overtake.Desktop;
+namespace Overtake.Text;
 
 /// <summary>
 /// A label laid out for drawing: pieces of one colour as shaped glyphs, their widths at the label's own size
 /// and the line each sits on (wrapped at spaces, or between letters for text without spaces, when the label
 /// wraps). Rebuilt only when the text, size or box width changes.
 /// </summary>
-internal sealed class UiLabelCache
+public sealed class LabelLayout
 {
     public struct Piece
     {
@@ -35,12 +34,13 @@ internal sealed class UiLabelCache
     private int _fontSize = -1;
     private int _width = -1;
     private bool _wrap;
-    private GlyphRenderer _glyphs = null!;
+    private ITextShaper _shaper = null!;
     private float _size;
     private float _gap;
     private int _glyphCount;
 
-    public void Refresh(UILabel label, GlyphRenderer glyphs)
+    /// <summary>Lays the label out again if its text, size or wrapping box changed since the last call.</summary>
+    public void Refresh(UILabel label, ITextShaper shaper, float letterGap)
     {
         var runs = label.Runs;
         bool wrap = label.Overflow == UILabelOverflow.Wrap;
@@ -48,13 +48,13 @@ internal sealed class UiLabelCache
         {
             return;
         }
-        _glyphs = glyphs;
+        _shaper = shaper;
         _version = label.TextVersion;
         _fontSize = label.FontSize;
         _wrap = wrap;
         _width = label.Width;
         _size = Math.Max(1, label.FontSize);
-        _gap = _size * GlyphRenderer.LetterGap;
+        _gap = _size * letterGap;
         string plain = label.ProcessedText;
         PieceCount = 0;
         _glyphCount = 0;
@@ -172,12 +172,7 @@ internal sealed class UiLabelCache
 
     private float Shape(string text, int start, int length, out int count)
     {
-        if (!_glyphs.HasFonts)
-        {
-            count = 0;
-            return _glyphs.Measure(text.Substring(start, length)) * _size;
-        }
-        count = _glyphs.Shape(text, start, length, ref Glyphs, _glyphCount, out float width);
+        count = _shaper.Shape(text, start, length, ref Glyphs, _glyphCount, out float width);
         return width * _size;
     }
 }
