@@ -7,13 +7,11 @@ using Xunit;
 
 namespace Overtake.Tests.Text;
 
-public sealed class LabelLayoutTests : IClassFixture<ShapingTests.Fonts>
+public sealed class LabelLayoutTests : FontTests
 {
-    private readonly FontLibrary _fonts;
-
-    public LabelLayoutTests(ShapingTests.Fonts fonts)
+    public LabelLayoutTests(SystemFonts fonts)
+        : base(fonts)
     {
-        _fonts = fonts.Library;
     }
 
     // Thai and Chinese run on without spaces: a line breaks between letters, never between a letter and its
@@ -31,14 +29,14 @@ public sealed class LabelLayoutTests : IClassFixture<ShapingTests.Fonts>
         label.FontSize = 24;
         label.Width = boxWidth;
         label.Text = text;
-        using var shaper = new TextShaper(_fonts);
+        using var shaper = new TextShaper(Fonts);
         var layout = new LabelLayout();
 
         layout.Refresh(label, shaper, 1f / 24f);
 
         Assert.True(layout.LineCount > 1, $"\"{text}\" should need more than one line in {boxWidth} pixels");
         var starts = StringInfo.ParseCombiningCharacters(text);
-        int dottedCircle = _fonts.Primary!.GlyphOf(0x25CC);
+        int dottedCircle = Fonts.Primary!.GlyphOf(0x25CC);
         for (int i = 0; i < layout.PieceCount; i++)
         {
             var piece = layout.Pieces[i];
@@ -46,7 +44,7 @@ public sealed class LabelLayoutTests : IClassFixture<ShapingTests.Fonts>
             Assert.InRange(piece.Width, 0f, boxWidth + 24f * 0.05f);
             for (int g = piece.GlyphStart; g < piece.GlyphStart + piece.GlyphCount; g++)
             {
-                Assert.False(layout.Glyphs[g].Face == _fonts.Primary.Index && layout.Glyphs[g].Glyph == dottedCircle,
+                Assert.False(layout.Glyphs[g].Face == Fonts.Primary.Index && layout.Glyphs[g].Glyph == dottedCircle,
                     $"a mark of \"{text}\" was shaped apart from its letter");
             }
         }

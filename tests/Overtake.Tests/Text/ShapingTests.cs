@@ -3,20 +3,11 @@ using Xunit;
 
 namespace Overtake.Tests.Text;
 
-public sealed class ShapingTests : IClassFixture<ShapingTests.Fonts>
+public sealed class ShapingTests : FontTests
 {
-    public sealed class Fonts : IDisposable
+    public ShapingTests(SystemFonts fonts)
+        : base(fonts)
     {
-        public FontLibrary Library { get; } = FontLibrary.FromSystem();
-
-        public void Dispose() => Library.Dispose();
-    }
-
-    private readonly FontLibrary _fonts;
-
-    public ShapingTests(Fonts fonts)
-    {
-        _fonts = fonts.Library;
     }
 
     // Each glyph's cluster: the index of the first character it stands for. Thai keeps every vowel and tone mark
@@ -38,7 +29,7 @@ public sealed class ShapingTests : IClassFixture<ShapingTests.Fonts>
         var glyphs = Shape(word, out _);
 
         Assert.Equal(clusters, glyphs.Select(g => g.Cluster).ToArray());
-        Assert.All(glyphs, g => Assert.Equal(_fonts[script]!.Index, g.Face));
+        Assert.All(glyphs, g => Assert.Equal(Fonts[script]!.Index, g.Face));
         // the order of glyphs on the line follows the clusters
         for (int i = 1; i < glyphs.Length; i++)
         {
@@ -53,7 +44,7 @@ public sealed class ShapingTests : IClassFixture<ShapingTests.Fonts>
     public void AThaiToneMarkStandsAboveTheVowelUnderIt(string word, int vowel, int toneMark)
     {
         var glyphs = Shape(word, out _);
-        using var atlas = new GlyphAtlas(_fonts);
+        using var atlas = new GlyphAtlas(Fonts);
         atlas.Resolve(glyphs);
 
         var (vowelTop, _) = Ink(atlas, glyphs[vowel]);
@@ -65,7 +56,7 @@ public sealed class ShapingTests : IClassFixture<ShapingTests.Fonts>
     [FontFact(FontFiles.Latin, FontFiles.Devanagari)]
     public void TheDevanagariIVowelSignIsDrawnBeforeItsConsonant()
     {
-        var face = _fonts[Script.Devanagari]!;
+        var face = Fonts[Script.Devanagari]!;
         var glyphs = Shape("फिर", out _);
 
         Assert.Equal(face.GlyphOf('फ'), glyphs[1].Glyph);
@@ -78,7 +69,7 @@ public sealed class ShapingTests : IClassFixture<ShapingTests.Fonts>
     [InlineData("सिक्के")]
     public void AViramaBetweenConsonantsIsNotShown(string word)
     {
-        int virama = _fonts[Script.Devanagari]!.GlyphOf('\u094D');
+        int virama = Fonts[Script.Devanagari]!.GlyphOf('\u094D');
         var glyphs = Shape(word, out _);
 
         Assert.DoesNotContain(glyphs, g => g.Glyph == virama);
@@ -93,8 +84,8 @@ public sealed class ShapingTests : IClassFixture<ShapingTests.Fonts>
     [InlineData(Script.Devanagari, 0x0930, 'H')]
     public void EveryScriptStandsAsHighAsTheLatinLettersBesideIt(Script script, int letter, char latin)
     {
-        var face = _fonts[script]!;
-        var primary = _fonts.Primary!;
+        var face = Fonts[script]!;
+        var primary = Fonts.Primary!;
 
         float own = face.InkHeight(letter) * face.Scale * face.UnitsPerEm;
         float reference = primary.InkHeight(latin) * primary.Scale * primary.UnitsPerEm;
@@ -106,15 +97,15 @@ public sealed class ShapingTests : IClassFixture<ShapingTests.Fonts>
     {
         var glyphs = Shape("ระดับ 12", out float width);
 
-        Assert.Equal(_fonts[Script.Thai]!.Index, glyphs[0].Face);
-        Assert.Equal(_fonts.Primary!.Index, glyphs[^1].Face);
+        Assert.Equal(Fonts[Script.Thai]!.Index, glyphs[0].Face);
+        Assert.Equal(Fonts.Primary!.Index, glyphs[^1].Face);
         Assert.All(glyphs, g => Assert.InRange(g.Y, -0.05f, 0.05f));
         Assert.True(glyphs[^1].X < width);
     }
 
     private ShapedGlyph[] Shape(string text, out float width)
     {
-        var shaper = new TextShaper(_fonts);
+        var shaper = new TextShaper(Fonts);
         var glyphs = new ShapedGlyph[2];
         int n = shaper.Shape(text, 0, text.Length, ref glyphs, 0, out width);
         shaper.Dispose();
