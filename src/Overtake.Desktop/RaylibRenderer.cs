@@ -26,6 +26,7 @@ internal sealed unsafe class RaylibRenderer
     private readonly WorldShader _unlit;
     private readonly WorldShader _additive;
     private readonly SkyPass _sky;
+    private readonly GlyphRenderer _glyphs;
     private readonly TextOverlay _text;
     private readonly UiRenderer _ui;
     private DrawItem[] _transparent = new DrawItem[64];
@@ -55,8 +56,9 @@ internal sealed unsafe class RaylibRenderer
         _unlit = new WorldShader(ShaderSources.UnlitFragment);
         _additive = new WorldShader(ShaderSources.AdditiveFragment);
         _sky = new SkyPass();
-        _text = new TextOverlay();
-        _ui = new UiRenderer(_text);
+        _glyphs = new GlyphRenderer();
+        _text = new TextOverlay(_glyphs);
+        _ui = new UiRenderer(_glyphs);
         if (!_standard.IsValid || !_unlit.IsValid || !_additive.IsValid)
         {
             Log.Error("a world shader did not compile; the picture will be wrong");
@@ -154,7 +156,7 @@ internal sealed unsafe class RaylibRenderer
     {
         _meshes.Clear();
         _ui.Close();
-        _text.Unload();
+        _glyphs.Unload();
         _sky.Unload();
         _standard.Unload();
         _unlit.Unload();

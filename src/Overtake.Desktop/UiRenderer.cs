@@ -1,6 +1,7 @@
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
+using Overtake.Text;
 using Raylib_cs;
 using EngineColor = Overtake.Engine.Core.Color;
 
@@ -10,22 +11,22 @@ namespace Overtake.Desktop;
 /// Draws the live widget trees over the 3D picture, back to front in the toolkit's order, with each panel's
 /// clipping as a scissor box. Pictures and text runs are cached, so a steady frame allocates nothing.
 /// </summary>
-internal sealed unsafe class UiRenderer
+internal sealed class UiRenderer
 {
     private readonly UiDrawList _list = new();
     private readonly UiTextureCache _textures = new();
-    private readonly Dictionary<UILabel, UiLabelCache> _labels = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UILabel, LabelLayout> _labels = new(ReferenceEqualityComparer.Instance);
     private readonly List<UILabel> _staleLabels = new();
     private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
-    private readonly TextOverlay _text;
+    private readonly GlyphRenderer _glyphs;
     private readonly UiVertex[] _vertices = new UiVertex[UiGeometry.MaxVertices];
     private bool _scissorOn;
     private UiRect _scissor;
     private int _frame;
 
-    public UiRenderer(TextOverlay text)
+    public UiRenderer(GlyphRenderer glyphs)
     {
-        _text = text;
+        _glyphs = glyphs;
     }
 
     public void Draw()
@@ -173,14 +174,13 @@ internal sealed unsafe class UiRenderer
         {
             return;
         }
-        var font = _text.Font;
         if (!_labels.TryGetValue(label, out var cache))
         {
-            cache = new UiLabelCache();
+            cache = new LabelLayout();
             _labels.Add(label, cache);
         }
         cache.LastFrame = _frame;
-        cache.Refresh(label, _text);
+        cache.Refresh(label, _glyphs, GlyphRenderer.LetterGap);
         var rect = label.LocalRect;
         float k = 1f;
         if (label.Overflow != UILabelOverflow.Overflow)
@@ -202,8 +202,7 @@ internal sealed unsafe class UiRenderer
         {
             return;
         }
-        float rotation = -item.Map.Angle;
-        float gap = TextOverlay.Spacing(label.FontSize) * k;
+        float gap = label.FontSize * GlyphRenderer.LetterGap * k;
         var tint = label.Color;
         int line = -1;
         float x = 0f;
@@ -224,32 +223,43 @@ internal sealed unsafe class UiRenderer
             var local = new Vector2(x, top - line * lineStep);
             var c = piece.Color;
             var colour = new EngineColor(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
-            DrawPiece(font, cache, piece.ByteOffset, local, item, screenSize, rotation, colour, label);
+            DrawPiece(cache, piece, local, item, size, screenSize, colour, label);
             x += piece.Width * k + gap;
         }
     }
 
-    private void DrawPiece(Font font, UiLabelCache cache, int byteOffset, Vector2 local, in UiDrawItem item, float screenSize,
-        float rotation, EngineColor colour, UILabel label)
+    private void DrawPiece(LabelLayout cache, in LabelLayout.Piece piece, Vector2 local, in UiDrawItem item, float size,
+        float screenSize, EngineColor colour, UILabel label)
     {
-        fixed (byte* p = &cache.Utf8[byteOffset])
+        if (label.Effect != UILabelEffect.None)
         {
-            float spacing = TextOverlay.Spacing(screenSize);
-            var pos = item.Root.DesignToScreen(item.Map.Apply(local));
-            if (label.Effect != UILabelEffect.None)
+            var effect = Tint(label.EffectColor, item.Alpha * colour.A);
+            float d = MathF.Max(1f, screenSize / 24f);
+            DrawGlyphs(cache, piece, local, item, size, new Vector2(d, d), effect, label);
+            if (label.Effect == UILabelEffect.Outline)
             {
-                var effect = Tint(label.EffectColor, item.Alpha * colour.A);
-                float d = MathF.Max(1f, screenSize / 24f);
-                Raylib.DrawTextPro(font, (sbyte*)p, pos + new Vector2(d, d), Vector2.Zero, rotation, screenSize, spacing, effect);
-                if (label.Effect == UILabelEffect.Outline)
-                {
-                    Raylib.DrawTextPro(font, (sbyte*)p, pos + new Vector2(-d, -d), Vector2.Zero, rotation, screenSize, spacing, effect);
-                    Raylib.DrawTextPro(font, (sbyte*)p, pos + new Vector2(d, -d), Vector2.Zero, rotation, screenSize, spacing, effect);
-                    Raylib.DrawTextPro(font, (sbyte*)p, pos + new Vector2(-d, d), Vector2.Zero, rotation, screenSize, spacing, effect);
-                }
+                DrawGlyphs(cache, piece, local, item, size, new Vector2(-d, -d), effect, label);
+                DrawGlyphs(cache, piece, local, item, size, new Vector2(d, -d), effect, label);
+                DrawGlyphs(cache, piece, local, item, size, new Vector2(-d, d), effect, label);
             }
-            Raylib.DrawTextPro(font, (sbyte*)p, pos, Vector2.Zero, rotation, screenSize, spacing, Tint(colour, item.Alpha));
         }
+        DrawGlyphs(cache, piece, local, item, size, Vector2.Zero, Tint(colour, item.Alpha), label);
+    }
+
+    private void DrawGlyphs(LabelLayout cache, in LabelLayout.Piece piece, Vector2 local, in UiDrawItem item, float size,
+        Vector2 shift, Raylib_cs.Color colour, UILabel label)
+    {
+        if (_glyphs.HasFonts)
+        {
+            var place = new LabelPlacement(item.Root, item.Map, local, shift);
+            _glyphs.Draw(cache.Glyphs.AsSpan(piece.GlyphStart, piece.GlyphCount), size, place, colour);
+            return;
+        }
+        // no system font: raylib's own letters, upright (only ASCII; this allocates, but only on a system without fonts)
+        float screenSize = size * item.Root.PixelScale * item.Map.ScaleY;
+        var pos = item.Root.DesignToScreen(item.Map.Apply(local)) + shift;
+        Raylib.DrawTextPro(Raylib.GetFontDefault(), label.ProcessedText.Substring(piece.Start, piece.Length), pos, Vector2.Zero,
+            -item.Map.Angle, screenSize, screenSize * GlyphRenderer.LetterGap, colour);
     }
 
     private static Raylib_cs.Color Tint(EngineColor c, float alpha) =>

@@ -1,26 +1,28 @@
-using System.Text;
+using System.Globalization;
 using Overtake.Engine.UI;
-using Raylib_cs;
 using EngineColor = Overtake.Engine.Core.Color;
 
-namespace Overtake.Desktop;
+namespace Overtake.Text;
 
 /// <summary>
-/// A label laid out for drawing: pieces of one colour as UTF-8, their widths at the label's own size and the
-/// line each sits on (wrapped at spaces, or between letters for text without spaces, when the label wraps).
-/// Rebuilt only when the text, size, box width or font changes.
+/// A label laid out for drawing: pieces of one colour as shaped glyphs, their widths at the label's own size
+/// and the line each sits on (wrapped at spaces, or between letters for text without spaces, when the label
+/// wraps). Rebuilt only when the text, size or box width changes.
 /// </summary>
-internal sealed unsafe class UiLabelCache
+public sealed class LabelLayout
 {
     public struct Piece
     {
-        public int ByteOffset;
+        public int Start;
+        public int Length;
+        public int GlyphStart;
+        public int GlyphCount;
         public float Width;
         public int Line;
         public EngineColor Color;
     }
 
-    public byte[] Utf8 = new byte[64];
+    public ShapedGlyph[] Glyphs = new ShapedGlyph[32];
     public Piece[] Pieces = new Piece[4];
     public float[] LineWidth = new float[2];
     public int PieceCount;
@@ -32,45 +34,30 @@ internal sealed unsafe class UiLabelCache
     private int _fontSize = -1;
     private int _width = -1;
     private bool _wrap;
-    private int _fontVersion = -1;
-    private Font _font;
+    private ITextShaper _shaper = null!;
     private float _size;
     private float _gap;
-    private int _at;
+    private int _glyphCount;
 
-    public void Refresh(UILabel label, TextOverlay overlay)
+    /// <summary>Lays the label out again if its text, size or wrapping box changed since the last call.</summary>
+    public void Refresh(UILabel label, ITextShaper shaper, float letterGap)
     {
         var runs = label.Runs;
         bool wrap = label.Overflow == UILabelOverflow.Wrap;
-        int fontVersion = overlay.FontVersion;
-        if (_version == label.TextVersion && _fontSize == label.FontSize && _fontVersion == fontVersion && _wrap == wrap &&
-            (!wrap || _width == label.Width))
+        if (_version == label.TextVersion && _fontSize == label.FontSize && _wrap == wrap && (!wrap || _width == label.Width))
         {
             return;
         }
-        if (_version != label.TextVersion)
-        {
-            // letters the font lacks are baked before the next frame, which then lays the text out again
-            overlay.Require(label.ProcessedText);
-        }
-        var font = overlay.Font;
+        _shaper = shaper;
         _version = label.TextVersion;
         _fontSize = label.FontSize;
-        _fontVersion = fontVersion;
         _wrap = wrap;
         _width = label.Width;
-        _font = font;
         _size = Math.Max(1, label.FontSize);
-        _gap = TextOverlay.Spacing(_size);
+        _gap = _size * letterGap;
         string plain = label.ProcessedText;
-        // every character may end up a piece of its own, each with a terminator
-        int needed = Encoding.UTF8.GetMaxByteCount(plain.Length) + plain.Length + runs.Count + 1;
-        if (Utf8.Length < needed)
-        {
-            Utf8 = new byte[needed];
-        }
         PieceCount = 0;
-        _at = 0;
+        _glyphCount = 0;
         int line = 0;
         float lineWidth = 0f;
         for (int i = 0; i < runs.Count; i++)
@@ -116,19 +103,7 @@ internal sealed unsafe class UiLabelCache
                 }
                 else
                 {
-                    // wider than the box alone: break between letters (text without spaces, such as Chinese)
-                    for (int c = pos; c < wordEnd;)
-                    {
-                        int len = char.IsHighSurrogate(plain[c]) && c + 1 < wordEnd ? 2 : 1;
-                        float cw = Measure(plain, c, len);
-                        if (lineWidth > 0f && lineWidth + _gap + cw > label.Width)
-                        {
-                            line++;
-                            lineWidth = 0f;
-                        }
-                        lineWidth = AddPiece(plain, c, len, run.Color, line, lineWidth);
-                        c += len;
-                    }
+                    lineWidth = BreakBetweenLetters(plain, pos, wordEnd, run.Color, label.Width, ref line, lineWidth);
                 }
                 pos = wordEnd;
             }
@@ -151,32 +126,53 @@ internal sealed unsafe class UiLabelCache
         }
     }
 
+    // A word wider than the box alone (text without spaces, such as Chinese or Thai) is broken between letters:
+    // as many whole letters, marks and all, as fit the line go into one piece, so shaping still sees them together.
+    private float BreakBetweenLetters(string text, int start, int end, EngineColor color, int boxWidth, ref int line, float lineWidth)
+    {
+        int pieceStart = start;
+        for (int c = start; c < end;)
+        {
+            int next = c + StringInfo.GetNextTextElementLength(text.AsSpan(c, end - c));
+            float w = Measure(text, pieceStart, next - pieceStart);
+            if (lineWidth + (lineWidth > 0f ? _gap : 0f) + w > boxWidth && (c > pieceStart || lineWidth > 0f))
+            {
+                if (c > pieceStart)
+                {
+                    AddPiece(text, pieceStart, c - pieceStart, color, line, lineWidth);
+                    pieceStart = c;
+                }
+                line++;
+                lineWidth = 0f;
+                continue;
+            }
+            c = next;
+        }
+        return pieceStart < end ? AddPiece(text, pieceStart, end - pieceStart, color, line, lineWidth) : lineWidth;
+    }
+
     private float AddPiece(string text, int start, int length, EngineColor color, int line, float lineWidth)
     {
         if (PieceCount == Pieces.Length)
         {
             Array.Resize(ref Pieces, Pieces.Length * 2);
         }
-        int offset = _at;
-        _at += Encoding.UTF8.GetBytes(text, start, length, Utf8, _at);
-        Utf8[_at++] = 0;
-        float w;
-        fixed (byte* p = &Utf8[offset])
+        int first = _glyphCount;
+        float w = Shape(text, start, length, out int count);
+        _glyphCount += count;
+        Pieces[PieceCount++] = new Piece
         {
-            w = Raylib.MeasureTextEx(_font, (sbyte*)p, _size, _gap).X;
-        }
-        Pieces[PieceCount++] = new Piece { ByteOffset = offset, Width = w, Line = line, Color = color };
+            Start = start, Length = length, GlyphStart = first, GlyphCount = count, Width = w, Line = line, Color = color,
+        };
         return lineWidth + (lineWidth > 0f ? _gap : 0f) + w;
     }
 
-    private float Measure(string text, int start, int length)
+    // shaped into the spare end of the glyph array, which the next piece overwrites
+    private float Measure(string text, int start, int length) => Shape(text, start, length, out _);
+
+    private float Shape(string text, int start, int length, out int count)
     {
-        // measured in the spare end of the buffer, which the next piece overwrites
-        int written = Encoding.UTF8.GetBytes(text, start, length, Utf8, _at);
-        Utf8[_at + written] = 0;
-        fixed (byte* p = &Utf8[_at])
-        {
-            return Raylib.MeasureTextEx(_font, (sbyte*)p, _size, _gap).X;
-        }
+        count = _shaper.Shape(text, start, length, ref Glyphs, _glyphCount, out float width);
+        return width * _size;
     }
 }
