@@ -75,7 +75,7 @@ public static partial class RaceHudPrefab
 
         var add = UiParts.Child("AddTimeGroup", t, new Vector2(350f, -52f));
         add.AddComponent<UIPanel>().Depth = 101;
-        var addLabel = Text(add.Transform, "AddTimeLabel", "+0", 36, 120, new Vector2(24f, 0f), Gain);
+        var addLabel = Text(add.Transform, "AddTimeLabel", "0", 36, 120, new Vector2(24f, 0f), Gain);
         addLabel.Effect = UILabelEffect.Outline;
         UiParts.Icon(add.Transform, "OverTakeMark", "OvertakesIcon", 40, new Vector2(-44f, 0f));
         UiParts.Icon(add.Transform, "PoleMark", "TimeFlag", 40, new Vector2(-44f, 0f));
@@ -181,7 +181,7 @@ public static partial class RaceHudPrefab
         ui.stageScoreAniCounter = Counter(current);
         target.GameObject.SetActive(false);
 
-        var notice = Text(t, "AddScoreNotice", "+0", 30, 200, new Vector2(-330f, -52f), Gain);
+        var notice = Text(t, "AddScoreNotice", "0", 30, 200, new Vector2(-330f, -52f), Gain);
         notice.Pivot = UIPivot.Right;
         notice.Effect = UILabelEffect.Outline;
         PopAndFade(notice.GameObject, 0.9f);
