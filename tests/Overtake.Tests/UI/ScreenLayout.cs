@@ -21,15 +21,15 @@ internal sealed class ScreenLayout
 
     public static UiRect Window => new(0f, 0f, Screen.Width, Screen.Height);
 
-    /// <summary>The window-pixel box of everything visible under <paramref name="piece"/>, or null when none is.</summary>
-    public UiRect? Rect(Transform piece)
+    /// <summary>The window-pixel box of everything visible under any of <paramref name="pieces"/>, or null when none is.</summary>
+    public UiRect? Rect(params Transform[] pieces)
     {
         UiRect? box = null;
         for (int i = 0; i < _list.Count; i++)
         {
             ref var item = ref _list[i];
             var w = item.Widget;
-            if (w.Width >= CoverSize || w.Color.A * item.Alpha < 0.02f || w.Width == 0 || w.Height == 0 || !IsUnder(w.Transform, piece))
+            if (w.Width >= CoverSize || w.Color.A * item.Alpha < 0.02f || w.Width == 0 || w.Height == 0 || !IsUnderAny(w.Transform, pieces))
             {
                 continue;
             }
@@ -111,6 +111,18 @@ internal sealed class ScreenLayout
 
     private static UiRect Union(UiRect a, UiRect b) =>
         new(MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
+
+    private static bool IsUnderAny(Transform t, Transform[] pieces)
+    {
+        foreach (var piece in pieces)
+        {
+            if (IsUnder(t, piece))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static bool IsUnder(Transform t, Transform of)
     {
