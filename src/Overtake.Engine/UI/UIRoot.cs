@@ -7,22 +7,44 @@ namespace Overtake.Engine.UI;
 /// <summary>
 /// The top of a screen's widget tree. Design space has its origin at the screen centre, x right, y up, in pixels
 /// of a screen <see cref="ManualHeight"/> high: the whole tree scales with the window height, and the design
-/// width follows the window's aspect.
+/// width follows the window's aspect. A window narrower than <see cref="MinimumWidth"/> for its height shrinks the
+/// tree to fit the width instead, so the design space is never less than <see cref="MinimumWidth"/> ×
+/// <see cref="ManualHeight"/> and nothing laid out for that size runs off the sides or into its neighbours.
 /// </summary>
 public sealed class UIRoot : Behaviour
 {
     public const float DesignHeight = 720f;
+
+    /// <summary>The width of the 16:9 screen the interface is laid out on.</summary>
+    public const float DesignWidth = 1280f;
 
     private static readonly List<UIRoot> Registry = new();
 
     /// <summary>The height the screens are laid out for.</summary>
     public float ManualHeight = DesignHeight;
 
+    /// <summary>The narrowest design width the screens are laid out for; 0 lets the width follow the window alone.</summary>
+    public float MinimumWidth = DesignWidth;
+
     /// <summary>Screen pixels per design pixel.</summary>
-    public float PixelScale => Screen.Height / MathF.Max(1f, ManualHeight);
+    public float PixelScale
+    {
+        get
+        {
+            float byHeight = Screen.Height / MathF.Max(1f, ManualHeight);
+            return MinimumWidth > 0f ? MathF.Min(byHeight, Screen.Width / MinimumWidth) : byHeight;
+        }
+    }
 
     /// <summary>The window in design pixels.</summary>
-    public Vector2 DesignSize => new(Screen.Width / MathF.Max(1e-6f, PixelScale), ManualHeight);
+    public Vector2 DesignSize
+    {
+        get
+        {
+            float s = MathF.Max(1e-6f, PixelScale);
+            return new Vector2(Screen.Width / s, Screen.Height / s);
+        }
+    }
 
     public UiRect ScreenRect => UiRect.FromCenter(Vector2.Zero, DesignSize);
 

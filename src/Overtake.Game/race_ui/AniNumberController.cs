@@ -1,6 +1,7 @@
 using System.Globalization;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
+using Overtake.Game.Util;
 
 namespace Overtake.Game.RaceUi;
 
@@ -66,7 +67,7 @@ public sealed class AniNumberController : Behaviour
         if (whole != _shownWhole && counterLabel != null)
         {
             _shownWhole = whole;
-            counterLabel.Text = whole.ToString("#,##0", CultureInfo.InvariantCulture);
+            counterLabel.Text = FMUtil.FormatComma(whole);
         }
     }
 }

@@ -4,6 +4,7 @@ using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
+using Overtake.Game.Util;
 
 namespace Overtake.Game.RaceUi;
 
@@ -108,7 +109,7 @@ public sealed class DistanceGaugeController : Behaviour
         if (shown != _shownDistance && currentDistanceLabel != null)
         {
             _shownDistance = shown;
-            currentDistanceLabel.Text = distance.ToString("0.000", CultureInfo.InvariantCulture);
+            currentDistanceLabel.Text = FMUtil.FormatNumber(distance, "0.000");
         }
     }
 

@@ -136,7 +136,7 @@ public sealed partial class FailResultController : Behaviour
         }
         SetText(titleLabel, Upper(StringDatabase.GetString(title)));
         SetText(scoreLabel, FMUtil.FormatComma(game != null ? game.currentScore : 0));
-        SetText(distanceLabel, (game != null ? game.currentTotalDistance : 0f).ToString("#,##0.00", CultureInfo.InvariantCulture));
+        SetText(distanceLabel, FMUtil.FormatNumber(game != null ? game.currentTotalDistance : 0f, "#,##0.00"));
         SetText(overTakesLabel, FMUtil.FormatComma(game != null ? game.totalOvertakes : 0));
         UpdateTotalCash();
         var chapters = GameDatabase.GetInstance().chapterDatas;
@@ -186,7 +186,7 @@ public sealed partial class FailResultController : Behaviour
         }
     }
 
-    private static string Number(float value) => value.ToString("0", CultureInfo.InvariantCulture);
+    private static string Number(float value) => FMUtil.FormatNumber(value, "0");
 
     private static string Upper(string text) => text.ToUpper(CultureInfo.CurrentCulture);
 

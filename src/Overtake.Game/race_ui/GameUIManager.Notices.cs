@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
+using Overtake.Game.Util;
 
 namespace Overtake.Game.RaceUi;
 
@@ -11,6 +11,8 @@ public sealed partial class GameUIManager
 
     private readonly TextCache _highSpeedCache = new();
     private readonly TextCache _overtakeCache = new();
+    private readonly FigureText _addTimeText = new("0.##");
+    private readonly FigureText _addScoreText = new("#,##0");
     private Coroutine? _counterRoutine;
     private Coroutine? _highSpeedEndRoutine;
 
@@ -33,7 +35,7 @@ public sealed partial class GameUIManager
             isHighSpeedKeepTime = true;
             if (highKeepTimeLabel != null && _highSpeedCache.Changed((int)(keepTime * 100f)))
             {
-                highKeepTimeLabel.Text = keepTime.ToString("0.##", CultureInfo.InvariantCulture);
+                highKeepTimeLabel.Text = FMUtil.FormatNumber(keepTime, "0.##");
             }
             if (highSpeedGroup != null && !highSpeedGroup.ActiveSelf)
             {
@@ -89,7 +91,7 @@ public sealed partial class GameUIManager
         }
         addTimeGroup.SetActive(true);
         var t = addTimeGroup.Transform;
-        SetText(t.Find("AddTimeLabel")?.GameObject.GetComponent<UILabel>(), "+" + addTime.ToString(CultureInfo.InvariantCulture));
+        SetText(t.Find("AddTimeLabel")?.GameObject.GetComponent<UILabel>(), _addTimeText.Get(addTime));
         t.Find("OverTakeMark")?.GameObject.SetActive(isOvertake);
         t.Find("PoleMark")?.GameObject.SetActive(!isOvertake);
         RestartTweens(addTimeGroup);
@@ -99,7 +101,7 @@ public sealed partial class GameUIManager
     {
         if (addScore != 0 && addScoreNotice != null)
         {
-            addScoreNotice.Text = "+" + addScore.ToString("#,##0", CultureInfo.InvariantCulture);
+            SetText(addScoreNotice, _addScoreText.Get(addScore));
             addScoreNotice.GameObject.SetActive(true);
             RestartTweens(addScoreNotice.GameObject);
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Localization;
+using Overtake.Game.Util;
 
 namespace Overtake.Game.RaceUi;
 
@@ -10,13 +11,13 @@ public sealed partial class GameUIManager
     /// <summary>The stage's goal in the player's language, without the stage number.</summary>
     public static string GoalText(StageData stage)
     {
-        string limit = stage.limitTime.ToString("0", CultureInfo.InvariantCulture);
+        string limit = FMUtil.FormatNumber(stage.limitTime, "0");
         return stage.stageType switch
         {
             StageType.Time => Describe("STAGE_DESC_Goal", limit, ""),
-            StageType.Score => Describe("STAGE_DESC_Score", limit, stage.score.ToString("#,##0", CultureInfo.InvariantCulture)),
-            StageType.Overtakes => Describe("STAGE_DESC_Mission", limit, stage.overTakeCount.ToString(CultureInfo.InvariantCulture)),
-            StageType.Distance => Describe("STAGE_DESC_Distance", limit, stage.goalDistance.ToString("0.##", CultureInfo.InvariantCulture)),
+            StageType.Score => Describe("STAGE_DESC_Score", limit, FMUtil.FormatComma(stage.score)),
+            StageType.Overtakes => Describe("STAGE_DESC_Mission", limit, FMUtil.FormatComma(stage.overTakeCount)),
+            StageType.Distance => Describe("STAGE_DESC_Distance", limit, FMUtil.FormatNumber(stage.goalDistance, "0.##")),
             StageType.Boss => Describe("STAGE_DESC_Boss",
                 StringDatabase.GetString("STAGE_BOSS_NAME_" + stage.chapterIndex.ToString(CultureInfo.InvariantCulture)), ""),
             StageType.TimeOnly => Describe("STAGE_DESC_Mode_" + ((int)Common.currentPlayMode - 1).ToString(CultureInfo.InvariantCulture), limit, ""),
@@ -58,7 +59,10 @@ public sealed partial class GameUIManager
         public void Reset() => _value = int.MinValue;
     }
 
-    /// <summary>Texts of the small whole numbers the HUD shows often, made once.</summary>
+    /// <summary>
+    /// Texts of the small whole numbers the HUD shows often, made once: below a thousand no language puts a
+    /// separator in a whole number, so one set serves them all.
+    /// </summary>
     private static class SmallNumbers
     {
         private static readonly string[] Texts = Build();
@@ -74,6 +78,6 @@ public sealed partial class GameUIManager
         }
 
         public static string Get(int value) =>
-            value >= 0 && value < Texts.Length ? Texts[value] : value.ToString("#,##0", CultureInfo.InvariantCulture);
+            value >= 0 && value < Texts.Length ? Texts[value] : FMUtil.FormatComma(value);
     }
 }

@@ -6,6 +6,7 @@ using Overtake.Engine.UI;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 using Overtake.Game.Race;
+using Overtake.Game.Util;
 
 namespace Overtake.Game.RaceUi;
 
@@ -100,8 +101,10 @@ public sealed partial class GameUIManager : Behaviour
         loadingBG?.SetActive(false);
         if (uiRoot != null)
         {
-            // the HUD is laid out for a 720-high screen and widens or narrows with the window
+            // the HUD is laid out on a 1280 × 720 screen: it fits the window's height, or its width where the
+            // window is narrower than that, so corners never crowd the top-centre gauge
             uiRoot.ManualHeight = UIRoot.DesignHeight;
+            uiRoot.MinimumWidth = UIRoot.DesignWidth;
         }
         if (gameManager != null && gameManager.IsMultiPlay)
         {
@@ -163,7 +166,7 @@ public sealed partial class GameUIManager : Behaviour
         scoreAniCounter?.GameObject.SetActive(!isScoreStage);
         if (isScoreStage)
         {
-            SetText(maxStageScore, stage.score.ToString("#,##0", CultureInfo.InvariantCulture));
+            SetText(maxStageScore, FMUtil.FormatComma(stage.score));
         }
 
         string goal = GoalText(stage);

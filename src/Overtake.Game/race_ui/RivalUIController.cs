@@ -85,7 +85,7 @@ public sealed class RivalUIController : Behaviour
             long key = (long)Math.Round(lead * 10000.0, MidpointRounding.AwayFromZero);
             if (key != _shownLead)
             {
-                SetLeadText(lead.ToString("0.####", CultureInfo.InvariantCulture), key);
+                SetLeadText(FMUtil.FormatNumber(lead, "0.####"), key);
             }
         }
     }

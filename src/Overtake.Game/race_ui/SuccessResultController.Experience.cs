@@ -151,7 +151,7 @@ public sealed partial class SuccessResultController
     private int _gaugeNeed = -1;
 
     private static string ExpText(int value, int need) =>
-        string.Create(CultureInfo.InvariantCulture, $"{value:#,##0} / {need:#,##0}");
+        FMUtil.FormatComma(value) + " / " + FMUtil.FormatComma(need);
 
     /// <summary>The level-up panel offers a video that pays its reward once more.</summary>
     private void ShowLevelUpVideoOffer()
@@ -171,7 +171,7 @@ public sealed partial class SuccessResultController
         {
             icon.SpriteName = RewardSprite();
         }
-        string text = "+" + levelUpReward.ToString("#,###", CultureInfo.InvariantCulture);
+        string text = "+" + FMUtil.FormatCommaOrEmpty(levelUpReward);
         SetLabel(offer.Transform, "GetRewardButton/ViewADButtonX2/RewardGroup/x2", text);
         SetLabel(offer.Transform, "GetRewardButton/ViewADButtonX2/RewardGroup/x2/Shadow", text);
     }

@@ -77,10 +77,10 @@ public sealed partial class SuccessResultController
         endExp = stage.rewardExp;
 
         // 4. race figures (the camera blur of step 3 starts at full size, so there is nothing to wait for)
-        SetText(distance, _figures.currentTotalDistance.ToString("#,##0.###", CultureInfo.InvariantCulture));
+        SetText(distance, FMUtil.FormatNumber(_figures.currentTotalDistance, "#,##0.###"));
         SetText(time, FMUtil.ConvertTimeString(MathF.Max(0f, _figures.totalRunningTime)));
         SetText(highSpeed, FMUtil.ConvertTimeString(MathF.Max(0f, _figures.totalHighSpeed)));
-        SetText(overTakes, _figures.totalOvertakes.ToString("#,##0", CultureInfo.InvariantCulture));
+        SetText(overTakes, FMUtil.FormatComma(_figures.totalOvertakes));
         yield return new WaitForSeconds(0.5f);
 
         // 5. score and coins

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Overtake.Engine.UI;
 using Overtake.Game.Services.Ads;
+using Overtake.Game.Util;
 
 namespace Overtake.Game.RaceUi;
 
@@ -92,7 +93,7 @@ public sealed partial class SuccessResultController
                 _shown = value;
                 if (Label != null)
                 {
-                    Label.Text = value.ToString("#,##0", CultureInfo.InvariantCulture);
+                    Label.Text = FMUtil.FormatComma(value);
                 }
             }
         }

@@ -62,7 +62,7 @@ public sealed partial class SuccessResultController
             rewardButton?.SetActive(true);
             if (offered != null)
             {
-                string text = "+" + ((long)endRewardCoin * (rewardButtonIndex + 1)).ToString("#,###", CultureInfo.InvariantCulture);
+                string text = "+" + FMUtil.FormatCommaOrEmpty((long)endRewardCoin * (rewardButtonIndex + 1));
                 SetLabel(offered.Transform, "RewardGroup/x2", text);
                 SetLabel(offered.Transform, "RewardGroup/x2/Shadow", text);
             }

@@ -156,8 +156,8 @@ public sealed partial class SuccessResultController : Behaviour
         {
             return;
         }
-        SetText(userCoinLabel, user.coin.ToString("#,##0", CultureInfo.InvariantCulture));
-        SetText(userDiaLabel, user.cash.ToString("#,##0", CultureInfo.InvariantCulture));
+        SetText(userCoinLabel, FMUtil.FormatComma(user.coin));
+        SetText(userDiaLabel, FMUtil.FormatComma(user.cash));
     }
 
     private RollingNumber Roll(UILabel? label)

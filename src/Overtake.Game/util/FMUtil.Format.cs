@@ -1,11 +1,21 @@
 using System.Globalization;
+using Overtake.Game.Localization;
 
 namespace Overtake.Game.Util;
 
+/// <remarks>
+/// Figures come out in the conventions of the player's language (German "1.234.567", French "2,4"); the examples
+/// below are English. Stored forms never go through these.
+/// </remarks>
 public static partial class FMUtil
 {
-    // One culture for every screen, so the same number reads the same on every machine.
-    private static readonly CultureInfo Numbers = CultureInfo.InvariantCulture;
+    private static NumberFormatInfo Numbers => NumberFormats.Current;
+
+    /// <summary>A figure for the player, written with <paramref name="picture"/> ("0.000", "0.##") in their language.</summary>
+    public static string FormatNumber(double number, string picture) => number.ToString(picture, Numbers);
+
+    /// <summary>A whole figure for the player, written with <paramref name="picture"/> in their language.</summary>
+    public static string FormatNumber(long number, string picture) => number.ToString(picture, Numbers);
 
     /// <summary>"#,##0": 1234567 → "1,234,567", 0 → "0", -1000 → "-1,000".</summary>
     public static string FormatComma(long number) => number.ToString("#,##0", Numbers);

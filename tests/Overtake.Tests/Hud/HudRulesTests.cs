@@ -267,7 +267,7 @@ public class HudRulesTests
         hud.Ui.AddTimeNotice(10f, true);
         var group = hud.Ui.addTimeGroup!.Transform;
         Assert.True(HudStage.Shows(hud.Ui.addTimeGroup));
-        Assert.Equal("+10", group.Find("AddTimeLabel")!.GameObject.GetComponent<UILabel>()!.Text);
+        Assert.Equal("10", group.Find("AddTimeLabel")!.GameObject.GetComponent<UILabel>()!.Text);
         Assert.True(group.Find("OverTakeMark")!.GameObject.ActiveSelf);
         Assert.False(group.Find("PoleMark")!.GameObject.ActiveSelf);
         hud.Ui.AddTimeNotice(5f, false);
@@ -278,7 +278,7 @@ public class HudRulesTests
         Assert.False(HudStage.Shows(hud.Ui.addScoreNotice));
         hud.Ui.AddScoreNotice(13700, 1200);
         Assert.True(HudStage.Shows(hud.Ui.addScoreNotice));
-        Assert.Equal("+1,200", hud.Ui.addScoreNotice!.Text);
+        Assert.Equal("1,200", hud.Ui.addScoreNotice!.Text);
         // the notices fade out by themselves
         hud.StepSeconds(2f);
         Assert.False(HudStage.Shows(hud.Ui.addScoreNotice));

@@ -60,7 +60,7 @@ public static class FailResultPrefab
 
         UiParts.Sprite("Frame", t, "White", 940, 620, UiParts.Slate, 1, new Vector2(0f, 10f));
         UiParts.Sprite("TitleBar", t, "White", 940, 78, Danger, 2, new Vector2(0f, 281f));
-        var title = UiParts.Text(t, "Title", UiParts.Word("UI_StageFail"), 44, 600, new Vector2(0f, 281f), Color.White);
+        var title = UiParts.Text(t, "Title", UiParts.Word("UI_StageFail"), 44, 520, new Vector2(0f, 281f), Color.White);
         title.Effect = UILabelEffect.Shadow;
         c.titleLabel = title;
 
@@ -105,7 +105,7 @@ public static class FailResultPrefab
         var g = group.Transform;
         UiParts.Sprite("BossIcon", g, "BossIcon", 96, 96, Danger, 3, new Vector2(0f, 20f));
         UiParts.Text(g, "RivalCaption", UiParts.Word("UI_Rival"), 22, 300, new Vector2(0f, -50f), UiParts.Quiet);
-        c.rivalNameLabel = UiParts.Text(g, "RivalName", "", 34, 600, new Vector2(0f, -86f), Color.White);
+        c.rivalNameLabel = UiParts.Text(g, "RivalName", "", 34, 600, new Vector2(0f, -90f), Color.White);
         WayOut(g, -200f, 76);
         group.SetActive(false);
     }

@@ -74,9 +74,10 @@ public static partial class RaceHudPrefab
         label.Effect = UILabelEffect.Shadow;
         ui.remainTimeLabel = label;
 
-        var add = UiParts.Child("AddTimeGroup", t, new Vector2(350f, -52f));
+        // under the clock, with room for its pop: the gauge and the clock itself stay clear of it
+        var add = UiParts.Child("AddTimeGroup", t, new Vector2(150f, -162f));
         add.AddComponent<UIPanel>().Depth = 101;
-        var addLabel = Text(add.Transform, "AddTimeLabel", "+0", 36, 120, new Vector2(24f, 0f), Gain);
+        var addLabel = Text(add.Transform, "AddTimeLabel", "0", 36, 120, new Vector2(24f, 0f), Gain);
         addLabel.Effect = UILabelEffect.Outline;
         UiParts.Icon(add.Transform, "OverTakeMark", "OvertakesIcon", 40, new Vector2(-44f, 0f));
         UiParts.Icon(add.Transform, "PoleMark", "TimeFlag", 40, new Vector2(-44f, 0f));
@@ -84,7 +85,7 @@ public static partial class RaceHudPrefab
         add.SetActive(false);
         ui.addTimeGroup = add;
 
-        var high = UiParts.Child("HighSpeedGroup", t, new Vector2(150f, -160f));
+        var high = UiParts.Child("HighSpeedGroup", t, new Vector2(175f, -250f));
         UiParts.Sprite("Back", high.Transform, "PanelHud", 260, 58, Hud, 1);
         Text(high.Transform, "Caption", words.HighSpeed, 20, 130, new Vector2(-52f, 0f), Cyan);
         var keep = Text(high.Transform, "HighKeepTimeLabel", "0", 32, 100, new Vector2(68f, 0f), Color.White);
@@ -122,13 +123,13 @@ public static partial class RaceHudPrefab
         rival.Depth = 5;
         gauge.rivalPlayerIcon = rival;
 
-        var distanceHolder = UiParts.Child("DistanceLabelHolder", gaugeObject.Transform, new Vector2(0f, -38f));
+        var distanceHolder = UiParts.Child("DistanceLabelHolder", gaugeObject.Transform, new Vector2(0f, -40f));
         var distance = Text(distanceHolder.Transform, "CurrentDistanceLabel", "0.000", 22, 160, Vector2.Zero, Color.White);
         distance.Effect = UILabelEffect.Shadow;
         Text(distance.Transform, "Unit", "KM", 16, 40, new Vector2(58f, -1f), Caption);
         gauge.currentDistanceLabel = distance;
 
-        var speedHolder = UiParts.Child("SpeedLabelHolder", gaugeObject.Transform, new Vector2(0f, -84f));
+        var speedHolder = UiParts.Child("SpeedLabelHolder", gaugeObject.Transform, new Vector2(0f, -90f));
         var speed = Text(speedHolder.Transform, "BikeCurrentSpeedLabel", "0", 48, 140, new Vector2(-14f, 0f), Color.White);
         speed.Pivot = UIPivot.Right;
         speed.Effect = UILabelEffect.Shadow;
@@ -138,7 +139,7 @@ public static partial class RaceHudPrefab
         unit.Pivot = UIPivot.Left;
         ui.bikeCurrentSpeedTypeLabel = unit;
 
-        var combo = UiParts.Child("ComboGauge", t, new Vector2(0f, -176f));
+        var combo = UiParts.Child("ComboGauge", t, new Vector2(0f, -200f));
         var comboController = combo.AddComponent<ComboGaugeController>();
         UiParts.Sprite("Back", combo.Transform, "PanelHud", 240, 62, Hud, 1);
         Text(combo.Transform, "Caption", words.Combo, 18, 90, new Vector2(-60f, 10f), Gold);
@@ -161,7 +162,8 @@ public static partial class RaceHudPrefab
 
     private static void BuildTopRight(GameUIManager ui, Transform t)
     {
-        var score = UiParts.Child("ScoreGroup", t, new Vector2(-210f, -52f));
+        // the column keeps left of the pause button, which sits at the corner below the score
+        var score = UiParts.Child("ScoreGroup", t, new Vector2(-230f, -52f));
         UiParts.Sprite("Back", score.Transform, "PanelHud", 220, 72, Hud, 1);
         UiParts.Icon(score.Transform, "Icon", "ScoreIcon", 40, new Vector2(-78f, 0f));
         var scoreLabel = Text(score.Transform, "ScoreLabel", "0", 36, 150, new Vector2(92f, 0f), Gold);
@@ -170,7 +172,7 @@ public static partial class RaceHudPrefab
         ui.scoreAniCounter = Counter(scoreLabel);
 
         // Score stages show the score against its target instead.
-        var target = Text(t, "MaxStageScore", "0", 18, 150, new Vector2(-118f, -72f), Caption);
+        var target = Text(t, "MaxStageScore", "0", 18, 150, new Vector2(-138f, -72f), Caption);
         target.Pivot = UIPivot.Right;
         ui.maxStageScore = target;
         UiParts.Sprite("Back", target.Transform, "PanelHud", 220, 72, Hud, 1, new Vector2(-92f, 20f));
@@ -182,14 +184,15 @@ public static partial class RaceHudPrefab
         ui.stageScoreAniCounter = Counter(current);
         target.GameObject.SetActive(false);
 
-        var notice = Text(t, "AddScoreNotice", "+0", 30, 200, new Vector2(-330f, -52f), Gain);
+        // below the score column and left of the pause button, so it pops over neither
+        var notice = Text(t, "AddScoreNotice", "0", 30, 200, new Vector2(-120f, -195f), Gain);
         notice.Pivot = UIPivot.Right;
         notice.Effect = UILabelEffect.Outline;
         PopAndFade(notice.GameObject, 0.9f);
         notice.GameObject.SetActive(false);
         ui.addScoreNotice = notice;
 
-        var overtake = UiParts.Child("OverTakeGroup", t, new Vector2(-210f, -122f));
+        var overtake = UiParts.Child("OverTakeGroup", t, new Vector2(-230f, -124f));
         UiParts.Sprite("Back", overtake.Transform, "PanelHud", 220, 56, Hud, 1);
         UiParts.Icon(overtake.Transform, "Icon", "OvertakesIcon", 40, new Vector2(-78f, 0f));
         var currentCount = Text(overtake.Transform, "OverTakeCurrentCntLabel", "0", 32, 80, new Vector2(22f, 0f), Color.White);

@@ -59,7 +59,7 @@ public static class ShopPrefab
         var w = window.Transform;
 
         UiCollider.Ensure(UiParts.Sprite("Frame", w, "Panel", WindowWidth, WindowHeight, Color.White, 1).GameObject);
-        var title = Text(w, "Title", UiParts.Word("UI_Shop"), 40, 360, new Vector2(0f, 240f), Color.FromRgba(0xFFCE00FFu));
+        var title = Text(w, "Title", UiParts.Word("UI_Shop"), 40, 300, new Vector2(0f, 240f), Color.FromRgba(0xFFCE00FFu));
         title.Effect = UILabelEffect.Shadow;
         UiParts.Sprite("Rule", w, "White", WindowWidth - 80, 2, new Color(1f, 1f, 1f, 0.18f), 2, new Vector2(0f, 200f));
 

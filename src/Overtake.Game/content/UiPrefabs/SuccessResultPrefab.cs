@@ -16,6 +16,9 @@ public static class SuccessResultPrefab
     private static readonly Color Purple = Color.FromRgba(0x8E5CF0FFu);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.65f);
 
+    /// <summary>The spacing of the payout rows, a little more than a row's height.</summary>
+    private const float RowStep = 41f;
+
     /// <summary>Builds the panel under the scene's "UI Root", making the root first when the scene has none.</summary>
     public static SuccessResultController Attach(Data.StageData? stage)
     {
@@ -53,7 +56,7 @@ public static class SuccessResultPrefab
         {
             float y = 180f - (i * 56f);
             UiParts.Text(t, "FigureName" + i, figureNames[i], 22, 200, new Vector2(-420f, y), UiParts.Quiet, UIPivot.Left);
-            figures[i] = UiParts.Text(t, "Figure" + i, "0", 28, 180, new Vector2(-60f, y), Color.White, UIPivot.Right);
+            figures[i] = UiParts.Text(t, "Figure" + i, "0", 28, 160, new Vector2(-60f, y), Color.White, UIPivot.Right);
         }
         c.distance = figures[0];
         c.time = figures[1];
@@ -61,13 +64,13 @@ public static class SuccessResultPrefab
         c.overTakes = figures[3];
 
         c.score = Row(t, "Score", UiParts.Word("UI_Score"), 125f, Color.White);
-        c.rewardCoin = Row(t, "RewardCoin", UiParts.Word("UI_Gold"), 85f, Gold);
-        c.scoreBonusCoin = Row(t, "ScoreBonusCoin", UiParts.Word("UI_ScoreBonus"), 45f, Gold);
-        c.perfectRacingBonusCoin = Row(t, "PerfectRacingBonusCoin", UiParts.Word("UI_Perfect"), 5f, Gold);
-        c.starBonusCoin = Row(t, "StarBonusCoin", UiParts.Word("UI_StarBonus"), -35f, Gold);
-        c.rewardExp = Row(t, "RewardExp", UiParts.Word("UI_Exp"), -75f, Purple);
+        c.rewardCoin = Row(t, "RewardCoin", UiParts.Word("UI_Gold"), 125f - RowStep, Gold);
+        c.scoreBonusCoin = Row(t, "ScoreBonusCoin", UiParts.Word("UI_ScoreBonus"), 125f - (2 * RowStep), Gold);
+        c.perfectRacingBonusCoin = Row(t, "PerfectRacingBonusCoin", UiParts.Word("UI_Perfect"), 125f - (3 * RowStep), Gold);
+        c.starBonusCoin = Row(t, "StarBonusCoin", UiParts.Word("UI_StarBonus"), 125f - (4 * RowStep), Gold);
+        c.rewardExp = Row(t, "RewardExp", UiParts.Word("UI_Exp"), 125f - (5 * RowStep), Purple);
 
-        var perfect = UiParts.Text(t, "PerfectRacingMark", UiParts.Word("UI_Perfect") + "!", 30, 320, new Vector2(-240f, -40f), Green);
+        var perfect = UiParts.Text(t, "PerfectRacingMark", UiParts.Word("UI_Perfect") + "!", 30, 320, new Vector2(-240f, -31f), Green);
         perfect.Effect = UILabelEffect.Outline;
         c.perfectRacingMark = perfect.GameObject;
 
@@ -99,7 +102,8 @@ public static class SuccessResultPrefab
 
     private static void BuildExperience(SuccessResultController c, Transform t)
     {
-        var expGroup = UiParts.Child("AddExpUIGroup", t, new Vector2(0f, -150f));
+        // between the payout rows and the reward figures over the video buttons
+        var expGroup = UiParts.Child("AddExpUIGroup", t, new Vector2(0f, -140f));
         var panel = expGroup.AddComponent<UIPanel>();
         panel.Depth = 901;
         c.addExpUIGroup = panel;
@@ -114,7 +118,7 @@ public static class SuccessResultPrefab
         c.expGauge = gauge;
         c.expLabel = UiParts.Text(expGroup.Transform, "Exp", "0 / 0", 22, 200, new Vector2(360f, 0f), Color.White);
 
-        var levelUp = UiParts.Text(expGroup.Transform, "LevelUpGroup", UiParts.Word("UI_LevelUp"), 36, 300, new Vector2(-240f, 52f), Gold);
+        var levelUp = UiParts.Text(expGroup.Transform, "LevelUpGroup", UiParts.Word("UI_LevelUp"), 36, 240, new Vector2(-250f, 62f), Gold);
         levelUp.Effect = UILabelEffect.Outline;
         var tween = levelUp.GameObject.AddComponent<TweenScale>();
         tween.From = new Vector3(0.3f);
@@ -122,9 +126,9 @@ public static class SuccessResultPrefab
         tween.Duration = 0.35f;
         c.levelupGroup = levelUp.GameObject;
 
-        var rewardGroup = UiParts.Child("LevelupRewardGroup", expGroup.Transform, new Vector2(-60f, 52f));
+        var rewardGroup = UiParts.Child("LevelupRewardGroup", expGroup.Transform, new Vector2(-40f, 62f));
         c.levelupRewardType = UiParts.Sprite("Type", rewardGroup.Transform, "Coin", 40, 40, Color.White, 3, new Vector2(-60f, 0f));
-        c.levelupReward = UiParts.Text(rewardGroup.Transform, "Amount", "0", 34, 200, new Vector2(40f, 0f), Gold);
+        c.levelupReward = UiParts.Text(rewardGroup.Transform, "Amount", "0", 30, 120, new Vector2(40f, 0f), Gold);
         c.levelupRewardGroup = rewardGroup;
 
         var offer = UiParts.Child("LevelupADButtons", t, new Vector2(0f, -245f));
@@ -168,7 +172,7 @@ public static class SuccessResultPrefab
     /// <summary>The coins a video button pays, over the button: an icon and a shadowed "x2" figure.</summary>
     private static void RewardGroup(Transform button)
     {
-        var reward = UiParts.Child("RewardGroup", button, new Vector2(0f, 54f));
+        var reward = UiParts.Child("RewardGroup", button, new Vector2(0f, 44f));
         UiParts.Sprite("Icon", reward.Transform, "Coin", 30, 30, Color.White, 12, new Vector2(-60f, 0f));
         var x2 = UiParts.Text(reward.Transform, "x2", "+0", 26, 140, new Vector2(20f, 0f), Gold, depth: 13);
         UiParts.Text(x2.Transform, "Shadow", "+0", 26, 140, new Vector2(2f, -2f), Color.Black, depth: 12);
@@ -176,8 +180,8 @@ public static class SuccessResultPrefab
 
     private static UILabel Row(Transform t, string name, string caption, float y, Color colour)
     {
-        UiParts.Text(t, name + "Caption", caption, 22, 240, new Vector2(60f, y), UiParts.Quiet, UIPivot.Left);
-        return UiParts.Text(t, name, "0", 30, 200, new Vector2(430f, y), colour, UIPivot.Right);
+        UiParts.Text(t, name + "Caption", caption, 22, 170, new Vector2(60f, y), UiParts.Quiet, UIPivot.Left);
+        return UiParts.Text(t, name, "0", 28, 200, new Vector2(430f, y), colour, UIPivot.Right);
     }
 
     private static UILabel Money(Transform t, string name, string sprite, Vector2 at)
