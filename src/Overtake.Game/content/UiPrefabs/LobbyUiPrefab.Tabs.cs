@@ -8,7 +8,7 @@ namespace Overtake.Game.Content.UiPrefabs;
 
 public static partial class LobbyUiPrefab
 {
-    private const int TabWidth = 196;
+    private const int TabWidth = 172;
     private const int TabHeight = 76;
 
     private static readonly (Menu Menu, string Word, string Icon)[] Tabs =
@@ -30,7 +30,7 @@ public static partial class LobbyUiPrefab
         for (int i = 0; i < Tabs.Length; i++)
         {
             var (menu, word, icon) = Tabs[i];
-            float x = (i - (Tabs.Length - 1) * 0.5f) * (TabWidth + 12f);
+            float x = (i - (Tabs.Length - 1) * 0.5f) * (TabWidth + 8f);
             buttons[i] = TabButton(lobby, bar.Transform, menu.ToString(), UiParts.Word(word), icon, x);
             menus[i] = TabPanel(panels.Transform, menu, UiParts.Word(word));
         }
@@ -43,9 +43,9 @@ public static partial class LobbyUiPrefab
     private static UISprite TabButton(MainLobbyManager lobby, Transform bar, string name, string caption, string icon, float x)
     {
         var tab = UiParts.Sprite(name, bar, "Tab", TabWidth, TabHeight, Color.FromRgba(0x545454FFu), 2, new Vector2(x, 0f));
-        var label = UiParts.Text(tab.Transform, "Label", caption, 22, TabWidth - 70, new Vector2(22f, 0f), Color.White, depth: 4);
+        var label = UiParts.Text(tab.Transform, "Label", caption, 21, TabWidth - 64, new Vector2(20f, 0f), Color.White, depth: 4);
         label.Effect = UILabelEffect.Shadow;
-        UiParts.Icon(tab.Transform, "Icon", icon, 40, new Vector2(-TabWidth * 0.5f + 36f, 0f), 4);
+        UiParts.Icon(tab.Transform, "Icon", icon, 40, new Vector2(-TabWidth * 0.5f + 30f, 0f), 4);
         var button = tab.GameObject.AddComponent<UIButton>();
         button.TweenTarget = label.GameObject;
         button.Hover = Color.FromRgba(0xFFCE00FFu);

@@ -74,7 +74,7 @@ public static partial class LobbyUiPrefab
 
         var gauge = UiParts.Child("ExpGaugeGroup", panel.Transform, new Vector2(-40f, -18f));
         gauge.Transform.LocalScale = new Vector3(GaugeScale, GaugeScale, 1f);
-        var back = UiParts.Sprite("ExpGaugeBack", gauge.Transform, "GaugeBack", MainLobbyManager.ExpGaugeWidth, 70, new Color(0f, 0f, 0f, 0.55f), 2);
+        var back = UiParts.Sprite("ExpGaugeBack", gauge.Transform, "GaugeBack", MainLobbyManager.ExpGaugeWidth, 70, new Color(1f, 1f, 1f, 0.18f), 2);
         back.Pivot = UIPivot.Left;
         lobby.expGauge = UiParts.Sprite("ExpGauge", gauge.Transform, "GaugeBar", 0, 70, UiParts.Accent, 3);
         lobby.expGauge.Pivot = UIPivot.Left;
