@@ -9,7 +9,7 @@ internal sealed class CommandLine
     public const string Usage =
         """
         Usage: Overtake [options]
-          --scene NAME       first scene (default "Intro")
+          --scene NAME       first scene (default "Intro", else "MainLobby"; with --stage alone, that stage's race)
           --stage N          stage index for a race scene opened directly (default 0)
           --mode MODE        play mode for a race scene opened directly (Current, Mode_0..Mode_2, Multi_0..Multi_2)
           --autopilot        a built-in rider holds the throttle and dodges traffic
@@ -24,7 +24,7 @@ internal sealed class CommandLine
         """;
 
     public string? Scene;
-    public int Stage;
+    public int? Stage;
     public string Mode = "Current";
     public bool Autopilot;
     public bool Headless;
@@ -118,11 +118,12 @@ internal sealed class CommandLine
                 Scene = value;
                 return true;
             case "--stage":
-                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out Stage) || Stage < 0)
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) || stage < 0)
                 {
                     error = $"--stage needs a whole number of 0 or more, not '{value}'";
                     return false;
                 }
+                Stage = stage;
                 return true;
             case "--mode":
                 if (!GameLaunch.TryParseMode(value, out _, out error))

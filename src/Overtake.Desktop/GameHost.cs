@@ -132,7 +132,7 @@ internal sealed class GameHost
         long last = Stopwatch.GetTimestamp();
         while (frames == null || _stats.Frames < frames.Value)
         {
-            if (_renderer != null && _renderer.CloseRequested)
+            if ((_renderer != null && _renderer.CloseRequested) || world.QuitRequested)
             {
                 break;
             }
@@ -180,7 +180,7 @@ internal sealed class GameHost
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"the run's figures could not be read: {e.Message}");
-            snap = new ReportSnapshot(SceneManager.ActiveSceneName, "", _options.Stage, _options.Mode, 0, 0f, 0, 0, 0, 0, 0, 0);
+            snap = new ReportSnapshot(SceneManager.ActiveSceneName, "", _options.Stage ?? 0, _options.Mode, 0, 0f, 0, 0, 0, 0, 0, 0);
         }
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))

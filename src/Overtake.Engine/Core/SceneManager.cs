@@ -8,6 +8,9 @@ public static class SceneManager
     /// <summary>Registers the code that builds the scene <paramref name="name"/>.</summary>
     public static void Register(string name, Action builder) => Builders[name] = builder;
 
+    /// <summary>Forgets the scene <paramref name="name"/> (tests of a game without that scene).</summary>
+    internal static void Unregister(string name) => Builders.Remove(name);
+
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
     public static IEnumerable<string> RegisteredNames => Builders.Keys;

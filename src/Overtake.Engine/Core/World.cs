@@ -50,6 +50,12 @@ public sealed class World
     /// <summary>True while a frame is being run.</summary>
     public bool InFrame => _inFrame;
 
+    /// <summary>The game asked to end; the shell stops after the frame that asked.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the shell to end the program once the current frame is done.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Inside the returned scope new objects are templates (see <see cref="Resources"/>).</summary>
     public IDisposable BuildAsset()
     {

@@ -112,8 +112,8 @@ public static partial class Common
             : $"IsNightScene(\"{mapName}\"): \"{mapName}\" is not a race scene");
     }
 
-    /// <summary>Ends the app's own process.</summary>
-    public static void KillProcess() => Environment.Exit(0);
+    /// <summary>Ends the app: the shell stops after this frame, closes its window and exits.</summary>
+    public static void KillProcess() => World.Current.RequestQuit();
 
     /// <summary>Puts every static back to its first value and empties the pool and the tables (tests only).</summary>
     internal static void ResetForTests()

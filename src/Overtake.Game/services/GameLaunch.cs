@@ -33,6 +33,7 @@ public static class GameLaunch
         UiPrefabs.Register();
         AdsContent.Register();
         RaceScenes.Register();
+        LobbyScene.Register();
     }
 
     /// <summary>Brings the data layer up and loads the first scene.</summary>
@@ -52,19 +53,18 @@ public static class GameLaunch
             throw new GameStartException($"The game data could not be loaded: {e.Message}", e);
         }
         var database = GameDatabase.GetInstance();
-        if (options.Stage < 0 || options.Stage >= database.stageDatas.Count)
+        int stage = options.Stage ?? 0;
+        if (stage < 0 || stage >= database.stageDatas.Count)
         {
-            throw new GameStartException($"There is no stage {options.Stage}; the campaign has stages 0 to {database.stageDatas.Count - 1}.");
+            throw new GameStartException($"There is no stage {stage}; the campaign has stages 0 to {database.stageDatas.Count - 1}.");
         }
-        string scene = options.Scene ?? (SceneManager.IsRegistered(StartScene)
-            ? StartScene
-            : database.GetStageData(options.Stage).sceneName);
+        string scene = options.Scene ?? DefaultScene(options.Stage != null, database.GetStageData(stage).sceneName);
         if (!SceneManager.IsRegistered(scene))
         {
             throw new GameStartException($"Unknown scene \"{scene}\". Scenes are: {string.Join(", ", SceneManager.RegisteredNames)}.");
         }
         Common.currentPlayMode = mode;
-        Common.currentStageIndex = options.Stage;
+        Common.currentStageIndex = stage;
         Common.currentStageData = null;
         RaceLaunchOptions.autopilot = options.Autopilot;
         AdMobMediationManager.Instance.Initialize();
@@ -72,8 +72,22 @@ public static class GameLaunch
         LocalAdNetwork.autoClose = options.Autopilot;
         s_savePoints?.End();
         s_savePoints = StoreSavePoints.Attach(World.Current, SettingsStore.Shared, showDialog: !options.Headless);
-        Log.Info($"Start: scene {scene}, stage {options.Stage}, mode {mode}{(options.Autopilot ? ", autopilot" : "")}");
+        Log.Info($"Start: scene {scene}, stage {stage}, mode {mode}{(options.Autopilot ? ", autopilot" : "")}");
         SceneManager.LoadScene(scene);
+    }
+
+    // A stage asked for is raced at once; otherwise the game opens where a player starts it.
+    private static string DefaultScene(bool stageGiven, string stageScene)
+    {
+        if (stageGiven)
+        {
+            return stageScene;
+        }
+        if (SceneManager.IsRegistered(StartScene))
+        {
+            return StartScene;
+        }
+        return SceneManager.IsRegistered(LobbyScene.Name) ? LobbyScene.Name : stageScene;
     }
 
     /// <summary>The program ends: the settings store gets its last save.</summary>

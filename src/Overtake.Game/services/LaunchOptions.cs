@@ -3,11 +3,14 @@ namespace Overtake.Game.Services;
 /// <summary>What the command line asks the game to open.</summary>
 public sealed class LaunchOptions
 {
-    /// <summary>First scene; null opens the start scene, or the race of <see cref="Stage"/> while there is none.</summary>
+    /// <summary>
+    /// First scene; null opens the race of <see cref="Stage"/> when a stage is given, else the start scene, else
+    /// the lobby, else the race of the first stage.
+    /// </summary>
     public string? Scene;
 
-    /// <summary>Stage position for a race scene opened directly.</summary>
-    public int Stage;
+    /// <summary>Stage position for a race scene opened directly; null when none is given.</summary>
+    public int? Stage;
 
     /// <summary>Play mode name (a member of GameMode).</summary>
     public string Mode = "Current";

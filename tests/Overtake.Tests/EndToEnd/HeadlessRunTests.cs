@@ -12,9 +12,7 @@ public class HeadlessRunTests
             "--seed", "7", "--data-dir", dir);
         Assert.True(run.ExitCode == 0, run.Stderr);
         var report = run.Report;
-        Assert.Equal("SuccessEndGame", report.GetProperty("flow").GetString());
-        Assert.Equal(0, report.GetProperty("stage").GetInt32());
-        Assert.Equal("Current", report.GetProperty("mode").GetString());
+        Assert.True(report.GetProperty("frontier").GetInt32() >= 1, "the clear moved the frontier on");
         Assert.Equal(36000, report.GetProperty("frames").GetInt32());
         Assert.True(report.GetProperty("score").GetInt32() > 0);
         foreach (var member in new[] { "scene", "distance", "overtakes", "crashes", "coins", "cash", "level", "frontier",
@@ -22,8 +20,8 @@ public class HeadlessRunTests
         {
             Assert.True(report.TryGetProperty(member, out _), "report lacks " + member);
         }
-        // The first race ended well before the run did; the autopilot then answers the first-clear tutorial
-        // and rides on, so later races may follow it in the list.
+        // The first race ended well before the run did; the autopilot then answers the first-clear tutorial,
+        // which leads to the lobby, and rides on from there, so later races may follow it in the list.
         var races = report.GetProperty("races").EnumerateArray().ToList();
         Assert.NotEmpty(races);
         var race = races[0];

@@ -232,6 +232,8 @@ public class GameManagerFlowTests
     public void MainLobby_WithoutALobbyScene_RestartsTheRace()
     {
         var fx = RaceFixture.Build();
+        // an earlier test may have registered the game's own lobby
+        SceneManager.Unregister(GameManager.MainLobbySceneName);
         fx.StartRace();
         var first = fx.Game;
         var log = EngineFixture.CaptureLog(() =>

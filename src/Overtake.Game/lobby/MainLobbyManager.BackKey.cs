@@ -1,0 +1,72 @@
+using Overtake.Engine.Core;
+using Overtake.Game.Data;
+using Overtake.Game.Localization;
+using Overtake.Game.Util;
+
+namespace Overtake.Game.Lobby;
+
+public sealed partial class MainLobbyManager
+{
+    /// <summary>The quit question while it is open.</summary>
+    public DialogController? quitDialog;
+
+    /// <summary>
+    /// The back key closes the top-most thing open, in a fixed order, and asks to quit when nothing is. Before
+    /// both tutorials are done only the cross-promotion window and dialogs close; otherwise it asks to quit.
+    /// </summary>
+    private void HandleBackKey()
+    {
+        var profile = Common.mainUserInfo;
+        bool tutorialsDone = profile != null && profile.isTutoClear_Start && profile.isTutoClear_Shop;
+        if (IsShowing(moreGameContainer))
+        {
+            SoundManager.Instance.PlaySFX("sys_back_button");
+            CloseMoreGame();
+            return;
+        }
+        if (DialogController.HandleBackKey())
+        {
+            return;
+        }
+        if (tutorialsDone && HandleBackKeyInLobby())
+        {
+            return;
+        }
+        ShowQuitDialog();
+    }
+
+    // The consent, settings, daily-reward, stage-popup and garage screens join this chain as they are built.
+    private bool HandleBackKeyInLobby()
+    {
+        if (IsShowing(IntroGroup))
+        {
+            if (IsShowing(introSkipButton))
+            {
+                SoundManager.Instance.PlaySFX("sys_button");
+                SkipIntro();
+            }
+            return true;
+        }
+        if (shopMenuController != null && shopMenuController.isShow)
+        {
+            SoundManager.Instance.PlaySFX("sys_back_button");
+            shopMenuController.CloseButton();
+            return true;
+        }
+        return false;
+    }
+
+    private void ShowQuitDialog()
+    {
+        SoundManager.Instance.PlaySFX("sys_back_button");
+        quitDialog = DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL,
+            StringDatabase.GetString("UI_ApplicationQuitTitle"), StringDatabase.GetString("UI_ApplicationQuitMsg"),
+            OnConfirmApplicationQuit, null, "", isExitGame: true);
+    }
+
+    public void OnConfirmApplicationQuit()
+    {
+        Common.mainUserInfo?.SaveData();
+        Common.KillProcess();
+    }
+}

@@ -1,0 +1,93 @@
+using Overtake.Engine.Core;
+using Overtake.Tests.TestSupport;
+using Overtake.Game.Data;
+using Overtake.Game.Lobby;
+using Xunit;
+
+namespace Overtake.Tests.Lobby;
+
+public class LobbyBackKeyTests
+{
+    [Fact]
+    public void WithTheTutorialsDone_BackDoesNothingBeforeTheSkipButtonShows_AndThenSkipsTheIntro()
+    {
+        using var lobby = ShippedLobby.Open(ShippedLobby.ClearTutorials);
+        var m = lobby.Lobby;
+        lobby.PressBack();
+        Assert.True(m.IntroGroup!.ActiveSelf);
+        Assert.Null(DialogController.FindOpenDialog());
+
+        lobby.Fx.StepUntil(() => m.introSkipButton!.ActiveSelf, maxFrames: 120);
+        lobby.PressBack();
+        Assert.False(m.IntroGroup.ActiveSelf);
+        Assert.Equal((int)Menu.Top, m.currentMenuSelected);
+        Assert.True(Common.isShowedIntro);
+        Assert.Null(DialogController.FindOpenDialog());
+    }
+
+    [Fact]
+    public void WithTheTutorialsDone_BackClosesTheShopFirst_ThenAsksToQuit()
+    {
+        using var lobby = ShippedLobby.Open(ShippedLobby.ClearTutorials);
+        lobby.PassIntro();
+        var m = lobby.Lobby;
+        m.OnClickShowShop();
+        Assert.True(m.shopMenuController!.isShow);
+
+        lobby.PressBack();
+        Assert.False(m.shopMenuController.isShow);
+        Assert.Null(DialogController.FindOpenDialog());
+
+        lobby.PressBack();
+        var quit = DialogController.FindOpenDialog();
+        Assert.NotNull(quit);
+        Assert.Equal(DialogController.DialogType.MB_OKCANCEL, quit!.dialogType);
+        Assert.True(quit.moreGameButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void BeforeTheTutorialsAreDone_BackNeverClosesTheShop_ItGoesStraightToTheQuitQuestion()
+    {
+        using var lobby = ShippedLobby.Open();
+        var m = lobby.Lobby;
+        // even during the intro
+        lobby.PressBack();
+        Assert.NotNull(DialogController.FindOpenDialog());
+        lobby.PressBack();
+        Assert.Null(DialogController.FindOpenDialog());
+
+        lobby.PassIntro();
+        m.OnClickShowShop();
+        lobby.PressBack();
+        Assert.True(m.shopMenuController!.isShow);
+        Assert.NotNull(DialogController.FindOpenDialog());
+    }
+
+    [Fact]
+    public void BackOnTheQuitQuestionCancelsIt_AndConfirmingSavesTheProfileAndEndsTheProgram()
+    {
+        using var lobby = ShippedLobby.Open(ShippedLobby.ClearTutorials);
+        lobby.PassIntro();
+        lobby.PressBack();
+        Assert.NotNull(DialogController.FindOpenDialog());
+        lobby.PressBack();
+        Assert.Null(DialogController.FindOpenDialog());
+        Assert.False(lobby.Fx.World.QuitRequested);
+
+        Common.mainUserInfo!.coin = 4321;
+        lobby.PressBack();
+        var log = EngineFixture.CaptureLog(() => DialogController.FindOpenDialog()!.OnConfirmButton());
+        Assert.Contains(log, l => l.Text == "Save complete. (userinfo)");
+        Assert.True(lobby.Fx.World.QuitRequested);
+    }
+
+    [Fact]
+    public void BackIsIgnoredWhileTheLoadingCoverShows()
+    {
+        using var lobby = ShippedLobby.Open(ShippedLobby.ClearTutorials);
+        lobby.PassIntro();
+        lobby.Lobby.loadingBG!.SetActive(true);
+        lobby.PressBack();
+        Assert.Null(DialogController.FindOpenDialog());
+    }
+}

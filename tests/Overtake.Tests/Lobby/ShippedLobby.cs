@@ -1,0 +1,62 @@
+using Overtake.Engine.Core;
+using Overtake.Engine.Input;
+using Overtake.Game.Data;
+using Overtake.Game.Lobby;
+using Overtake.Game.Race;
+using Overtake.Game.Services;
+using Overtake.Game.Services.Ads;
+using Overtake.Tests.Data;
+using Overtake.Tests.TestSupport;
+
+namespace Overtake.Tests.Lobby;
+
+/// <summary>The shipped "MainLobby" scene opened the way the program opens it with no scene named, on a fresh profile.</summary>
+internal sealed class ShippedLobby : IDisposable
+{
+    private ShippedLobby(EngineFixture fx) => Fx = fx;
+
+    public EngineFixture Fx { get; }
+
+    public MainLobbyManager Lobby => MainLobbyManager.instance!;
+
+    /// <summary>Opens the lobby; <paramref name="prepare"/> runs on the loaded profile before the scene is built.</summary>
+    public static ShippedLobby Open(Action? prepare = null, bool autopilot = false)
+    {
+        var fx = new EngineFixture(3);
+        GameStateReset.All();
+        MainLobbyManager.instance = null;
+        GameLaunch.RegisterContent();
+        Common.GameDataInit();
+        prepare?.Invoke();
+        GameLaunch.Start(new LaunchOptions { Autopilot = autopilot });
+        fx.Step();
+        return new ShippedLobby(fx);
+    }
+
+    public static void ClearTutorials()
+    {
+        Common.mainUserInfo!.isTutoClear_Start = true;
+        Common.mainUserInfo.isTutoClear_Shop = true;
+    }
+
+    /// <summary>Steps until the intro has handed over to the lobby.</summary>
+    public void PassIntro() => Fx.StepUntil(() => Lobby.currentMenuSelected != (int)Menu.Size, maxFrames: 600);
+
+    public void PressBack()
+    {
+        Input.State.SetKey(Key.Escape, true);
+        Fx.Step();
+        Input.State.SetKey(Key.Escape, false);
+        Fx.Step();
+    }
+
+    public void Dispose()
+    {
+        MainLobbyManager.instance = null;
+        GameManager.instance = null;
+        RaceLaunchOptions.autopilot = false;
+        LocalAdNetwork.autoClose = false;
+        Input.Reset();
+        Common.ResetForTests();
+    }
+}
