@@ -164,9 +164,18 @@ public sealed partial class MainLobbyManager : Behaviour
             defaultHeight = Screen.Height;
             uiScaleCont?.UpdateScale();
         }
-        if (Input.BackKeyDown && !IsShowing(loadingBG) && !AdMobMediationManager.Instance.isPlayInterstitial)
+        if (IsShowing(loadingBG) || AdMobMediationManager.Instance.isPlayInterstitial)
+        {
+            return;
+        }
+        if (Input.BackKeyDown)
         {
             HandleBackKey();
+        }
+        else if (Input.GetKeyDown(Key.Enter))
+        {
+            // Enter answers the open dialog as its OK button would, as Escape answers it with its cancel.
+            DialogController.HandleConfirmKey();
         }
     }
 

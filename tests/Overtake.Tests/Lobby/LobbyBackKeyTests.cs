@@ -1,4 +1,5 @@
 using Overtake.Engine.Core;
+using Overtake.Engine.Input;
 using Overtake.Tests.TestSupport;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
@@ -78,6 +79,20 @@ public class LobbyBackKeyTests
         lobby.PressBack();
         var log = EngineFixture.CaptureLog(() => DialogController.FindOpenDialog()!.OnConfirmButton());
         Assert.Contains(log, l => l.Text == "Save complete. (userinfo)");
+        Assert.True(lobby.Fx.World.QuitRequested);
+    }
+
+    [Fact]
+    public void EnterOnTheQuitQuestionConfirmsIt_AndEnterWithNoDialogOpenDoesNothing()
+    {
+        using var lobby = ShippedLobby.Open(ShippedLobby.ClearTutorials);
+        lobby.PassIntro();
+        lobby.Tap(Key.Enter);
+        Assert.Null(DialogController.FindOpenDialog());
+        Assert.False(lobby.Fx.World.QuitRequested);
+
+        lobby.PressBack();
+        lobby.Tap(Key.Enter);
         Assert.True(lobby.Fx.World.QuitRequested);
     }
 

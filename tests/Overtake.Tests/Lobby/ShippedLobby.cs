@@ -42,11 +42,13 @@ internal sealed class ShippedLobby : IDisposable
     /// <summary>Steps until the intro has handed over to the lobby.</summary>
     public void PassIntro() => Fx.StepUntil(() => Lobby.currentMenuSelected != (int)Menu.Size, maxFrames: 600);
 
-    public void PressBack()
+    public void PressBack() => Tap(Key.Escape);
+
+    public void Tap(Key key)
     {
-        Input.State.SetKey(Key.Escape, true);
+        Input.State.SetKey(key, true);
         Fx.Step();
-        Input.State.SetKey(Key.Escape, false);
+        Input.State.SetKey(key, false);
         Fx.Step();
     }
 
