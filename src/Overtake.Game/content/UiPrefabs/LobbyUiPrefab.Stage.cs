@@ -11,8 +11,8 @@ public static partial class LobbyUiPrefab
 {
     private const int PopupWidth = 840;
     private const int PopupHeight = 480;
-    private const float StripY = 140f;
-    private const float MapY = -102f;
+    private const float StripY = 128f;
+    private const float MapY = -106f;
 
     private static readonly Color BoosterCard = Color.FromRgba(0x2C3546FFu);
 
@@ -76,6 +76,8 @@ public static partial class LobbyUiPrefab
         popup.bossCharacterTexture = portrait;
 
         var close = UiParts.Icon(w, "CloseButton", "Close", 56, new Vector2(PopupWidth * 0.5f - 40f, 190f), 7);
+        // the collider first: a button that makes its own while waking would change the object's components mid-wake
+        UiCollider.Ensure(close.GameObject);
         close.GameObject.AddComponent<UIButton>().AddClick(popup.ClosePopup);
 
         BuildStageGoals(popup, w);
