@@ -285,16 +285,20 @@ public sealed class World
         {
             return;
         }
-        foreach (var c in go.Components)
+        // By index: a component woken here may add components or children (a button its collider), which
+        // then wake as well; waking is idempotent.
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour b && b.Enabled)
+            if (components[i] is Behaviour b && b.Enabled)
             {
                 WakeBehaviour(b);
             }
         }
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            WakeTree(child.GameObject);
+            WakeTree(children[i].GameObject);
         }
     }
 

@@ -26,6 +26,32 @@ public class LifecycleTests
         private void Add(object? amount) => Value += (int)amount!;
     }
 
+    // Adds a component and a child to its own object when it wakes, as a button adds its collider.
+    private sealed class Grower : Behaviour
+    {
+        protected override void Awake()
+        {
+            GameObject.AddComponent<Recorder>();
+            new GameObject("grown").Transform.SetParent(Transform);
+        }
+    }
+
+    [Fact]
+    public void AnObjectThatGrowsWhileItWakes_WakesWhatItGrew()
+    {
+        var fx = new EngineFixture();
+        var root = new GameObject("root");
+        root.SetActive(false);
+        var holder = new GameObject("holder");
+        holder.Transform.SetParent(root.Transform);
+        holder.AddComponent<Grower>();
+        root.SetActive(true);
+        var recorder = holder.GetComponent<Recorder>()!;
+        Assert.Equal(new[] { "Awake", "OnEnable" }, recorder.Calls);
+        Assert.NotNull(holder.Transform.Find("grown"));
+        fx.Step();
+    }
+
     [Fact]
     public void FrameRunsStartPhysicsUpdateLateUpdate_AndDeactivationDisables()
     {
