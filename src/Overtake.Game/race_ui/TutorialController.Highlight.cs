@@ -248,6 +248,10 @@ public sealed partial class TutorialController
             return;
         }
         clickFinger.Transform.Position = target.Transform.Position;
+        // below the middle of the screen the finger comes from above, pointing down, so it stays on screen
+        var layer = clickFinger.Transform.Parent;
+        bool low = layer != null && layer.InverseTransformPoint(target.Transform.Position).Y < 0f;
+        clickFinger.Transform.LocalRotation = low ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
         clickFinger.SetActive(true);
     }
 

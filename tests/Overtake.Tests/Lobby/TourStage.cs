@@ -93,6 +93,16 @@ internal sealed class TourStage : IDisposable
         return steps;
     }
 
+    /// <summary>Presses the next <paramref name="count"/> things the tour asks for.</summary>
+    public void Press(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Step();
+            TapOn(Tour.PressableButton()!.GameObject);
+        }
+    }
+
     /// <summary>A pointer press and release at the middle of <paramref name="target"/> on screen.</summary>
     public void TapOn(GameObject target) => TapAt(ScreenPoint(target));
 

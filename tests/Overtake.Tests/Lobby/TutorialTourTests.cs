@@ -84,11 +84,7 @@ public class TutorialTourTests
     public void BackDuringATour_AsksToQuit_AndCancellingLeavesTheTourWhereItWas(bool shop, int presses, string expected)
     {
         using var stage = TourStage.Open(shop ? StartDone : null, garage: true);
-        for (int i = 0; i < presses; i++)
-        {
-            stage.Step();
-            stage.TapOn(stage.Tour.PressableButton()!.GameObject);
-        }
+        stage.Press(presses);
         Assert.Equal(expected, stage.Step());
         stage.Shipped.PressBack();
         Assert.NotNull(DialogController.FindOpenDialog());
@@ -107,11 +103,7 @@ public class TutorialTourTests
     public void ATourInterruptedByQuitting_StartsAgainOnTheNextVisitWhileItsFlagIsUnset(bool shop, int presses, string expected)
     {
         using var stage = TourStage.Open(shop ? StartDone : null, garage: true);
-        for (int i = 0; i < presses; i++)
-        {
-            stage.Step();
-            stage.TapOn(stage.Tour.PressableButton()!.GameObject);
-        }
+        stage.Press(presses);
         stage.Shipped.PressBack();
         DialogController.FindOpenDialog()!.OnConfirmButton();
         Assert.True(stage.Shipped.Fx.World.QuitRequested);
