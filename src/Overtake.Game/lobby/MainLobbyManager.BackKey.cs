@@ -53,6 +53,10 @@ public sealed partial class MainLobbyManager
             shopMenuController.CloseButton();
             return true;
         }
+        if (menus.Length > (int)Menu.Stage && menus[(int)Menu.Stage] is LobbyStageMenuManager stageTab && stageTab.CloseStagePopup())
+        {
+            return true;
+        }
         return false;
     }
 
