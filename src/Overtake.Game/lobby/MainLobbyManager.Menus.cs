@@ -87,7 +87,7 @@ public sealed partial class MainLobbyManager
                 Common.isFirstShowMoreGame = true;
                 Prefs.SetBoolean(PrefsKeys.isFirstPlay, false);
             }
-            // The lobby tutorial starts here once it exists.
+            tutorialController?.InitTuto();
         }
     }
 

@@ -24,6 +24,9 @@ public sealed partial class MainLobbyManager
 
     private bool _loadingScene;
 
+    /// <summary>A race scene is loading: the start cannot be taken back.</summary>
+    public bool IsLoadingScene => _loadingScene;
+
     /// <summary>Shows bike <paramref name="bikeIndex"/> on the turntable in <paramref name="bikeColor"/>, standing still.</summary>
     public void LoadBike(int bikeIndex, Color bikeColor)
     {
@@ -177,6 +180,7 @@ public sealed partial class MainLobbyManager
     private void StartSceneLoad(string sceneName)
     {
         _loadingScene = true;
+        RaceLaunchOptions.startedFromLobby = true;
         StartCoroutine(LoadSceneRoutine(sceneName));
     }
 

@@ -41,6 +41,7 @@ public sealed class Autopilot : Behaviour
     private int _targetLane = -1;
     private float _corridorTime;
     private float _tutorialShownTime;
+    private float _resultShownTime;
 
     /// <summary>Real seconds a tutorial stays up before the rider taps it away, as a player reading it would.</summary>
     public float tutorialReadTime = 1f;
@@ -55,7 +56,7 @@ public sealed class Autopilot : Behaviour
         {
             return;
         }
-        if (CloseTutorials(game))
+        if (CloseTutorials(game) || LeaveResult(game))
         {
             return;
         }
@@ -337,6 +338,29 @@ public sealed class Autopilot : Behaviour
                 bike.ReleaseAccelate();
             }
         }
+    }
+
+    /// <summary>
+    /// On a race started from the lobby, a result screen is left as the back key leaves it, once it has been up for
+    /// <see cref="tutorialReadTime"/>, so the lobby can start the next stage; a race opened directly stays on its result.
+    /// </summary>
+    private bool LeaveResult(GameManager game)
+    {
+        var ui = game.gameUIManager;
+        if (!RaceLaunchOptions.startedFromLobby || ui == null || !ui.IsResultShowing)
+        {
+            _resultShownTime = 0f;
+            return false;
+        }
+        SetSteer(game.playerBike!, false, false);
+        SetPedals(game.playerBike!, false, false);
+        _resultShownTime += Time.UnscaledDeltaTime;
+        if (_resultShownTime >= tutorialReadTime)
+        {
+            _resultShownTime = 0f;
+            ui.PressBackKey(game);
+        }
+        return true;
     }
 
     /// <summary>Closes a showing tutorial once it has been up for <see cref="tutorialReadTime"/>; true while one shows.</summary>

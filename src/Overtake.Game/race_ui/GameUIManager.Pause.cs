@@ -139,6 +139,9 @@ public sealed partial class GameUIManager
         !IsShowing(loadingBG) && !IsShowing(missionGoalTitle) && !IsTutorialShowing && !IsResultShowing
         && DialogController.FindOpenDialog() == null;
 
+    /// <summary>What the back key does now, for the built-in rider.</summary>
+    public void PressBackKey(Race.GameManager game) => HandleBackKey(game);
+
     /// <summary>The back key goes to the first of: a dialog, a tutorial, the in-race shop, a result screen, the pause.</summary>
     private void HandleBackKey(Race.GameManager game)
     {

@@ -15,5 +15,6 @@ internal static class GameStateReset
         Prefs.ResetForTests();
         StringDatabase.ResetForTests();
         Resources.Clear();
+        Overtake.Game.Race.RaceLaunchOptions.startedFromLobby = false;
     }
 }

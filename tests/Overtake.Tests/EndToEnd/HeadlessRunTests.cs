@@ -14,7 +14,8 @@ public class HeadlessRunTests
         var report = run.Report;
         Assert.True(report.GetProperty("frontier").GetInt32() >= 1, "the clear moved the frontier on");
         Assert.Equal(36000, report.GetProperty("frames").GetInt32());
-        Assert.True(report.GetProperty("score").GetInt32() > 0);
+        // the run ends wherever the campaign has got to, perhaps at the start of a race: the races carry the scores
+        Assert.True(report.GetProperty("score").GetInt32() >= 0);
         foreach (var member in new[] { "scene", "distance", "overtakes", "crashes", "coins", "cash", "level", "frontier",
                      "updateMsMedian", "updateMsP99", "drawMsMedian", "drawMsP99", "allocBytesPerFrame" })
         {
@@ -30,6 +31,22 @@ public class HeadlessRunTests
         Assert.Equal("SuccessEndGame", race.GetProperty("flow").GetString());
         Assert.InRange(race.GetProperty("frames").GetInt32(), 600, 35999);
         Assert.True(race.GetProperty("score").GetInt32() > 0);
+        Assert.DoesNotContain("Exception", run.Stderr);
+    }
+
+    [Fact]
+    public void FromAFreshStart_TheAutopilotFollowsTheToursAndPlaysOnThroughTheCampaign()
+    {
+        var run = GameProcess.Run("--headless", "--autopilot", "--frames", "40000", "--report", "--seed", "7",
+            "--data-dir", GameProcess.NewDataDir());
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("Lobby autopilot: pressing the tour's \"Stage\"", run.Stderr);
+        Assert.Contains("Lobby autopilot: pressing the tour's \"Garage\"", run.Stderr);
+        // each race leaves its result for the lobby, which starts the next stage
+        var races = run.Report.GetProperty("races").EnumerateArray().ToList();
+        Assert.True(races.Count >= 3, $"{races.Count} races");
+        Assert.Equal(0, races[0].GetProperty("stage").GetInt32());
+        Assert.True(run.Report.GetProperty("frontier").GetInt32() >= 2);
         Assert.DoesNotContain("Exception", run.Stderr);
     }
 

@@ -57,6 +57,7 @@ internal sealed class ShippedLobby : IDisposable
         MainLobbyManager.instance = null;
         GameManager.instance = null;
         RaceLaunchOptions.autopilot = false;
+        RaceLaunchOptions.startedFromLobby = false;
         LocalAdNetwork.autoClose = false;
         Input.Reset();
         Common.ResetForTests();

@@ -63,6 +63,7 @@ public static class SpriteCatalog
             SpriteEntry.Icon("ArrowRight", IconPainter.ArrowRight),
             SpriteEntry.Icon("Tilt", IconPainter.Tilt),
             SpriteEntry.Icon("Hand", IconPainter.Hand),
+            SpriteEntry.Icon("Guide", IconPainter.Guide),
             SpriteEntry.Icon("Video", IconPainter.Video),
             SpriteEntry.Icon("TimeFlag", IconPainter.TimeFlag),
             SpriteEntry.Icon("BikeMarker", IconPainter.BikeMarker),

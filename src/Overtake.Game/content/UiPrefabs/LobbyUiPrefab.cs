@@ -51,6 +51,7 @@ public static partial class LobbyUiPrefab
         BuildIntro(lobby, root.Transform, introCamera);
         BuildLoading(lobby, root.Transform);
         BuildShop(lobby, root.Transform);
+        BuildTutorial(lobby, root.Transform);
     }
 
     private static UIAnchor Anchor(Transform parent, string name, UIAnchorSide side)

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Overtake.Engine.Core;
+using Overtake.Engine.UI;
+using Overtake.Game.Lobby;
+using Overtake.Game.RaceUi;
+
+namespace Overtake.Game.Content.UiPrefabs;
+
+public static partial class LobbyUiPrefab
+{
+    private const int TutorialDepth = 800;
+
+    // The tours' top layer: a dim cover that swallows presses, the layer of button copies, the guide's message
+    // popup (a press anywhere goes on) and the pointing finger.
+    private static void BuildTutorial(MainLobbyManager lobby, Transform root)
+    {
+        var go = UiParts.Child("TutorialController", root, Vector2.Zero);
+        go.AddComponent<UIPanel>().Depth = TutorialDepth;
+        var tour = go.AddComponent<TutorialController>();
+        UiCollider.Ensure(UiParts.Sprite("Dim", go.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.6f), 0).GameObject);
+
+        var layer = UiParts.Child("EventButtons", go.Transform, Vector2.Zero);
+        layer.AddComponent<UIPanel>().Depth = TutorialDepth + 1;
+        tour.eventButtons = layer;
+
+        var popup = UiParts.Child("MessagePopup", go.Transform, Vector2.Zero);
+        popup.AddComponent<UIPanel>().Depth = TutorialDepth + 2;
+        var next = UiParts.Sprite("Button", popup.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.01f), 0);
+        var nextButton = next.GameObject.AddComponent<UIButton>();
+        nextButton.Hover = next.Color;
+        nextButton.Pressed = next.Color;
+        UiCollider.Ensure(next.GameObject);
+        nextButton.AddClick(tour.OnClickButton);
+        tour.defaultEventButton = next.GameObject;
+
+        var bubble = UiParts.Child("Bubble", popup.Transform, new Vector2(60f, 170f));
+        var open = bubble.AddComponent<TweenScale>();
+        open.From = new Vector3(0.85f, 0.85f, 1f);
+        open.To = Vector3.One;
+        open.Duration = 0.2f;
+        open.Method = UITweenMethod.EaseOut;
+        UiParts.Sprite("Back", bubble.Transform, "Panel", 720, 150, UiParts.Slate, 2);
+        UiParts.Sprite("Edge", bubble.Transform, "Panel", 724, 154, UiParts.Accent with { A = 0.6f }, 1);
+        var text = UiParts.Text(bubble.Transform, "DescLabel", "", 28, 620, new Vector2(20f, 0f), Color.White, depth: 4);
+        text.Height = 120;
+        text.Overflow = UILabelOverflow.Wrap;
+        text.Alignment = UILabelAlignment.Center;
+        tour.descLabel = text;
+        tour.characterTexture = UiParts.Icon(popup.Transform, "Character", "Guide", 210, new Vector2(-390f, 150f), 5).GameObject;
+
+        var bottom = Anchor(popup.Transform, "CenterBottomAnchor", UIAnchorSide.Bottom);
+        var touch = UiParts.Icon(bottom.Transform, "TouchIcon", "TouchIcon", 72, new Vector2(0f, 150f), 4);
+        var blink = touch.GameObject.AddComponent<TweenScale>();
+        blink.From = Vector3.One;
+        blink.To = new Vector3(1.15f, 1.15f, 1f);
+        blink.Duration = 0.6f;
+        blink.Style = UITweenStyle.PingPong;
+        tour.messagePopup = popup;
+
+        var finger = UiParts.Child("ClickFinger", go.Transform, Vector2.Zero);
+        finger.AddComponent<UIPanel>().Depth = TutorialDepth + 3;
+        var hand = UiParts.Icon(finger.Transform, "Hand", "Hand", 90, new Vector2(20f, -60f), 2);
+        var bob = hand.GameObject.AddComponent<TweenPosition>();
+        bob.From = new Vector3(20f, -70f, 0f);
+        bob.To = new Vector3(20f, -50f, 0f);
+        bob.Duration = 0.5f;
+        bob.Style = UITweenStyle.PingPong;
+        bob.Method = UITweenMethod.EaseInOut;
+        tour.clickFinger = finger;
+
+        go.SetActive(false);
+        lobby.tutorialController = tour;
+    }
+}
