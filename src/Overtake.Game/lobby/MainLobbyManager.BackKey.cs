@@ -53,6 +53,11 @@ public sealed partial class MainLobbyManager
             shopMenuController.CloseButton();
             return true;
         }
+        if (dailyRewardController != null && dailyRewardController.isShow)
+        {
+            dailyRewardController.OnClose();
+            return true;
+        }
         return false;
     }
 
