@@ -23,8 +23,9 @@ public sealed class DailyRewardController : Behaviour
     public GameObject[] dailyButtonContainers = Array.Empty<GameObject>();
     public GameObject? closeButton;
 
-    /// <summary>Counts down to the next claim while none is due.</summary>
+    /// <summary>Counts down to the next claim while none is due; its group is shown only then.</summary>
     public UILabel? nextRewardTimeLabel;
+    public GameObject? nextRewardGroup;
 
     public string nowRecvItem = "";
     public int nowRecvItemValue;
@@ -75,7 +76,7 @@ public sealed class DailyRewardController : Behaviour
         }
         _waitingForNext = days <= 0;
         _shownSecond = -1;
-        nextRewardTimeLabel?.GameObject.SetActive(_waitingForNext);
+        nextRewardGroup?.SetActive(_waitingForNext);
         UpdateNextRewardTime();
         SetCameraDragging(false);
         GameObject.SetActive(true);

@@ -55,6 +55,7 @@ public static partial class LobbyUiPrefab
         daily.dailyButtonContainers = slots;
 
         var next = UiParts.Child("NextReward", w, new Vector2(0f, -196f));
+        daily.nextRewardGroup = next;
         UiParts.Icon(next.Transform, "Icon", "Clock", 34, new Vector2(-84f, 0f), 6);
         daily.nextRewardTimeLabel = UiParts.Text(next.Transform, "NextRewardTimeLabel", "", 28, 150, new Vector2(-56f, 0f),
             Caption, UIPivot.Left, 6);
@@ -82,8 +83,7 @@ public static partial class LobbyUiPrefab
         value.Effect = UILabelEffect.Shadow;
 
         var check = UiParts.Child("CheckMark", t, new Vector2(0f, 24f));
-        UiParts.Sprite("Disc", check.Transform, "Circle", 96, 96, new Color(0.1f, 0.7f, 0.35f, 0.9f), 8).Type = UISpriteType.Simple;
-        UiParts.Icon(check.Transform, "Tick", "CheckMark", 70, Vector2.Zero, 9);
+        UiParts.Icon(check.Transform, "Tick", "CheckMark", 96, Vector2.Zero, 9);
         check.SetActive(false);
 
         var today = UiParts.Child("TodayLine", t, Vector2.Zero);

@@ -69,11 +69,12 @@ public static partial class LobbyUiPrefab
         score.Effect = UILabelEffect.Shadow;
 
         // the lock cover swallows the press, so a locked card does not even try to start
-        var cover = UiParts.Sprite("UnLock", t, "Panel", ModeCardWidth, ModeCardHeight, new Color(0.03f, 0.04f, 0.06f, 0.82f), 10);
+        var cover = UiParts.Sprite("UnLock", t, "lobbyButtonWhite", ModeCardWidth, ModeCardHeight, Color.FromRgba(0x151A23FFu), 10);
         UiCollider.Ensure(cover.GameObject);
-        UiParts.Icon(cover.Transform, "LockIcon", "Lock", 84, new Vector2(0f, 20f), 11);
-        UiParts.Text(cover.Transform, "UnLockStageLabel", "", 26, ModeCardWidth - 40, new Vector2(0f, -50f),
-            Color.FromRgba(0x9AA3B2FFu), depth: 11);
+        var grey = Color.FromRgba(0x9AA3B2FFu);
+        UiParts.Text(cover.Transform, "Title", title, 30, ModeCardWidth - 30, new Vector2(0f, 110f), grey, depth: 11);
+        UiParts.Icon(cover.Transform, "LockIcon", "Lock", 96, new Vector2(0f, 4f), 11);
+        UiParts.Text(cover.Transform, "UnLockStageLabel", "", 28, ModeCardWidth - 40, new Vector2(0f, -90f), grey, depth: 11);
         return card;
     }
 }
