@@ -55,7 +55,12 @@ public sealed partial class MainLobbyManager
         }
         if (dailyRewardController != null && dailyRewardController.isShow)
         {
+            // closing the daily reward plays the back sound itself
             dailyRewardController.OnClose();
+            return true;
+        }
+        if (menus.Length > (int)Menu.Stage && menus[(int)Menu.Stage] is LobbyStageMenuManager stageTab && stageTab.CloseStagePopup())
+        {
             return true;
         }
         return false;

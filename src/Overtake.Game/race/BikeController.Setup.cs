@@ -98,7 +98,7 @@ public sealed partial class BikeController
         {
             for (var booster = BoosterType.MaxSpeed; booster < BoosterType.Size; booster++)
             {
-                ref int bought = ref BoughtFlag(profile, booster);
+                ref int bought = ref profile.BoosterBuyFlag(booster);
                 ref bool active = ref ActiveFlag(booster);
                 if (!active && bought == 1 && Common.currentPlayMode == GameMode.Current)
                 {
@@ -138,21 +138,6 @@ public sealed partial class BikeController
                 return ref Common.isBoosterBreaking;
             default:
                 return ref Common.isBoosterPower;
-        }
-    }
-
-    private static ref int BoughtFlag(UserInfo profile, BoosterType booster)
-    {
-        switch (booster)
-        {
-            case BoosterType.MaxSpeed:
-                return ref profile.isBoosterMaxSpeedBuy;
-            case BoosterType.Handling:
-                return ref profile.isBoosterHandlingBuy;
-            case BoosterType.Breaking:
-                return ref profile.isBoosterBreakingBuy;
-            default:
-                return ref profile.isBoosterPowerBuy;
         }
     }
 

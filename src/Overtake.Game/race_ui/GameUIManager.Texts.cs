@@ -27,7 +27,7 @@ public sealed partial class GameUIManager
     }
 
     /// <summary>A goal text from the string table; a broken template shows as it stands rather than failing the race.</summary>
-    private static string Describe(string key, string first, string second)
+    internal static string Describe(string key, string first, string second)
     {
         string template = StringDatabase.GetString(key);
         try

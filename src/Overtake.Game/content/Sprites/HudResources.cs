@@ -46,7 +46,7 @@ public static class HudResources
         return go;
     }
 
-    private static Texture NpcPortrait(string npcName)
+    internal static Texture NpcPortrait(string npcName)
     {
         string path = NpcPicturePrefix + npcName;
         Color paint = SparePaints[(int)((uint)StableHash(npcName) % (uint)SparePaints.Length)];
