@@ -53,6 +53,12 @@ public sealed partial class MainLobbyManager
             shopMenuController.CloseButton();
             return true;
         }
+        if (dailyRewardController != null && dailyRewardController.isShow)
+        {
+            // closing the daily reward plays the back sound itself
+            dailyRewardController.OnClose();
+            return true;
+        }
         if (menus.Length > (int)Menu.Stage && menus[(int)Menu.Stage] is LobbyStageMenuManager stageTab && stageTab.CloseStagePopup())
         {
             return true;

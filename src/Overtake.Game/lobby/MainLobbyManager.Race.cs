@@ -113,14 +113,8 @@ public sealed partial class MainLobbyManager
             Log.Error($"MainLobbyManager: the mode button \"{selectedModeObj.Name}\" names no extra mode");
             return;
         }
-        var database = GameDatabase.GetInstance();
-        int threshold = mode switch
-        {
-            GameMode.Mode_0 => database.mode_1_UnLockStageIndex,
-            GameMode.Mode_1 => database.mode_2_UnLockStageIndex,
-            _ => database.mode_3_UnLockStageIndex,
-        };
-        if (Common.mainUserInfo!.currentStageIndex < threshold || _loadingScene)
+        // a locked mode never starts, even when its cover is got round
+        if (!LobbyModeMenuManager.IsUnLocked(mode) || _loadingScene)
         {
             return;
         }

@@ -129,7 +129,7 @@ public sealed partial class MainLobbyManager : Behaviour
         leaderboardButton_iOS?.SetActive(false);
         socialGrid?.Reposition();
 
-        // The daily reward opens here, once it exists, for a player past both tutorials.
+        OpenDailyRewardIfDue();
         AdMobMediationManager.Instance.LoadInterstitial();
         CloseAdStackGroup();
 

@@ -33,10 +33,12 @@ internal sealed class ShippedLobby : IDisposable
         return new ShippedLobby(fx);
     }
 
+    /// <summary>Both tutorials done and today's daily reward taken, so the lobby opens with no window of its own.</summary>
     public static void ClearTutorials()
     {
         Common.mainUserInfo!.isTutoClear_Start = true;
         Common.mainUserInfo.isTutoClear_Shop = true;
+        Common.mainUserInfo.dailyRewardItemDate = DateTime.Now;
     }
 
     /// <summary>Steps until the intro has handed over to the lobby.</summary>

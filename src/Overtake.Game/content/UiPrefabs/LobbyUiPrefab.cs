@@ -44,6 +44,8 @@ public static partial class LobbyUiPrefab
         BuildPlayer(lobby, topLeft.Transform);
         BuildWallet(lobby, topRight.Transform);
         BuildTabs(lobby, ui.Transform, bottom.Transform);
+        BuildModeContents(lobby, (LobbyModeMenuManager)lobby.menus[(int)Menu.Mode]);
+        BuildDailyReward(lobby, ui.Transform, lobby.menus[(int)Menu.Top].Transform);
         var adStack = UiParts.Child("AdStackGroup", topRight.Transform, new Vector2(-120f, -160f));
         adStack.AddComponent<TweenScale>().From = new Vector3(0.8f, 0.8f, 1f);
         lobby.adStackGroup = adStack;

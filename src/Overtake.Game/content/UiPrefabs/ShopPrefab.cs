@@ -66,15 +66,7 @@ public static class ShopPrefab
         BuildUserInfo(shop, w);
         BuildCards(shop, w);
 
-        var close = UiParts.Sprite("CloseButton", w, "Close", 76, 76, Color.White, 8,
-            new Vector2(WindowWidth / 2f - 34f, WindowHeight / 2f - 34f));
-        close.Type = UISpriteType.Simple;
-        var closeButton = close.GameObject.AddComponent<UIButton>();
-        closeButton.Hover = new Color(1f, 0.85f, 0.85f, 1f);
-        closeButton.Pressed = new Color(0.75f, 0.75f, 0.75f, 1f);
-        UiCollider.Ensure(close.GameObject);
-        close.GameObject.AddComponent<UIEventListener>();
-        shop.closeButton = close.GameObject;
+        shop.closeButton = UiParts.CloseButton(w, new Vector2(WindowWidth / 2f - 34f, WindowHeight / 2f - 34f));
 
         root.SetActive(false);
         return root;

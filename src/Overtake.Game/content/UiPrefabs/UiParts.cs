@@ -88,6 +88,19 @@ internal static class UiParts
         return bg.GameObject;
     }
 
+    /// <summary>A popup's round close button in its corner; the popup listens for the click.</summary>
+    public static GameObject CloseButton(Transform parent, Vector2 at)
+    {
+        var close = Sprite("CloseButton", parent, "Close", 76, 76, Color.White, 8, at);
+        close.Type = UISpriteType.Simple;
+        var button = close.GameObject.AddComponent<UIButton>();
+        button.Hover = new Color(1f, 0.85f, 0.85f, 1f);
+        button.Pressed = new Color(0.75f, 0.75f, 0.75f, 1f);
+        UiCollider.Ensure(close.GameObject);
+        close.GameObject.AddComponent<UIEventListener>();
+        return close.GameObject;
+    }
+
     public static UILabel Text(Transform parent, string name, string text, int size, int width, Vector2 at, Color colour,
         UIPivot pivot = UIPivot.Center, int depth = 5)
     {
