@@ -48,6 +48,7 @@ internal sealed class GameHost
                 Console.Error.WriteLine($"Overtake could not start: {e.Message}");
                 return 2;
             }
+            world.Display.MonitorWidth = RaylibRenderer.MonitorWidth;
             _input = new RaylibInput();
             _audio = new RaylibAudio();
             _audio.Open();

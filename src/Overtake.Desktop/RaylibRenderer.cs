@@ -29,6 +29,8 @@ internal sealed unsafe class RaylibRenderer
     private readonly GlyphRenderer _glyphs;
     private readonly TextOverlay _text;
     private readonly UiRenderer _ui;
+    private readonly WorldTarget _worldTarget = new();
+    private readonly DepthOfFieldPass _depthOfField;
     private DrawItem[] _transparent = new DrawItem[64];
     private int _transparentCount;
     private DrawItem[] _opaque = new DrawItem[256];
@@ -59,9 +61,14 @@ internal sealed unsafe class RaylibRenderer
         _glyphs = new GlyphRenderer();
         _text = new TextOverlay(_glyphs);
         _ui = new UiRenderer(_glyphs);
+        _depthOfField = new DepthOfFieldPass();
         if (!_standard.IsValid || !_unlit.IsValid || !_additive.IsValid)
         {
             Log.Error("a world shader did not compile; the picture will be wrong");
+        }
+        if (!_depthOfField.IsValid)
+        {
+            Log.Warning("the depth-of-field shader did not compile; the lobby is drawn without blur");
         }
         UpdateScreenSize();
     }
@@ -73,6 +80,9 @@ internal sealed unsafe class RaylibRenderer
     public int Triangles { get; private set; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Width in pixels of the monitor the window is on.</summary>
+    public static int MonitorWidth => Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
 
     public void UpdateScreenSize()
     {
@@ -101,8 +111,7 @@ internal sealed unsafe class RaylibRenderer
         }
         else
         {
-            Raylib.ClearBackground(ColorConvert.ToRlOpaque(RenderSettings.Fog ? RenderSettings.FogColor : camera.ClearColor));
-            DrawWorld(camera, width, height);
+            DrawWorldLayer(camera, width, height);
         }
         _ui.Draw();
         _text.Draw(width, height);
@@ -156,6 +165,8 @@ internal sealed unsafe class RaylibRenderer
     {
         _meshes.Clear();
         _ui.Close();
+        _worldTarget.Unload();
+        _depthOfField.Unload();
         _glyphs.Unload();
         _sky.Unload();
         _standard.Unload();
@@ -179,6 +190,43 @@ internal sealed unsafe class RaylibRenderer
         return ok && File.Exists(full);
     }
 
+    /// <summary>
+    /// The world straight to the window at full size, or, when the game asks for a smaller share of the window or the
+    /// camera blurs by depth, into the off-screen picture that is then stretched (and blurred) over the window.
+    /// </summary>
+    private void DrawWorldLayer(Camera camera, int width, int height)
+    {
+        var clear = ColorConvert.ToRlOpaque(RenderSettings.Fog ? RenderSettings.FogColor : camera.ClearColor);
+        var (worldWidth, worldHeight) = Overtake.Engine.Core.World.Current.Display.WorldSize(width, height);
+        bool blur = camera.DepthOfField && _depthOfField.IsValid;
+        bool offscreen = (blur || worldWidth != width || worldHeight != height) && _worldTarget.Ensure(worldWidth, worldHeight);
+        if (!offscreen)
+        {
+            Raylib.ClearBackground(clear);
+            DrawWorld(camera, width, height);
+            return;
+        }
+        _worldTarget.Begin();
+        Raylib.ClearBackground(clear);
+        DrawWorld(camera, worldWidth, worldHeight);
+        WorldTarget.End();
+        if (blur)
+        {
+            var clip = new Vector2(NearClip(camera), FarClip(camera));
+            _depthOfField.Draw(_worldTarget, clip, camera.FocusDistance, camera.FocusRange, width, height);
+        }
+        else
+        {
+            _worldTarget.DrawTo(width, height);
+        }
+        // the interface that follows draws over the world without testing against its depth
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static float NearClip(Camera camera) => MathF.Max(0.01f, camera.NearClip);
+
+    private static float FarClip(Camera camera) => MathF.Max(NearClip(camera) + 0.1f, camera.FarClip);
+
     private void DrawWorld(Camera camera, int width, int height)
     {
         var camT = camera.Transform;
@@ -188,8 +236,8 @@ internal sealed unsafe class RaylibRenderer
         var fwd = MirrorPoint(Vector3.Transform(Vector3.UnitZ, camRot));
         var up = MirrorPoint(Vector3.Transform(Vector3.UnitY, camRot));
         float aspect = height > 0 ? width / (float)height : 1f;
-        float near = MathF.Max(0.01f, camera.NearClip);
-        float far = MathF.Max(near + 0.1f, camera.FarClip);
+        float near = NearClip(camera);
+        float far = FarClip(camera);
         var view = Raymath.MatrixLookAt(eye, eye + fwd, up);
         var projection = Raymath.MatrixPerspective(camera.FieldOfView * Mathf.Deg2Rad, aspect, near, far);
 

@@ -52,7 +52,8 @@ internal sealed unsafe class SkyPass
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation) * (tanHalf * aspect);
         var up = Vector3.Transform(Vector3.UnitY, rotation) * tanHalf;
-        var resolution = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // the size of the picture being drawn, which is the off-screen world picture when the world is scaled
+        var resolution = new Vector2(width, height);
         var disc = RenderSettings.SkyDiscDirection;
         disc = disc.LengthSquared() > 1e-8f ? Vector3.Normalize(disc) : Vector3.UnitY;
         float discCos = MathF.Cos(Math.Clamp(RenderSettings.SkyDiscSize, 0f, 60f) * 0.5f * Mathf.Deg2Rad);

@@ -41,6 +41,9 @@ public sealed class World
 
     public SceneRunner Scenes { get; }
 
+    /// <summary>The monitor as the shell reports it and the world's draw scale the game asks for.</summary>
+    public Rendering.Display Display { get; } = new();
+
     internal Routines Routines { get; }
 
     public IReadOnlyList<GameObject> Roots => _roots;

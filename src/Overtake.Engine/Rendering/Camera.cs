@@ -27,6 +27,18 @@ public sealed class Camera : Component
     [field: SerializeField]
     public bool IsUiCamera { get; set; }
 
+    /// <summary>Blurs what lies nearer or farther than the sharp band around <see cref="FocusDistance"/>.</summary>
+    [field: SerializeField]
+    public bool DepthOfField { get; set; }
+
+    /// <summary>View depth, in world units, that is drawn sharpest with depth of field.</summary>
+    [field: SerializeField]
+    public float FocusDistance { get; set; } = 10f;
+
+    /// <summary>Half the depth of the band around <see cref="FocusDistance"/> that stays sharp.</summary>
+    [field: SerializeField]
+    public float FocusRange { get; set; } = 2f;
+
     internal override void OnAttached() => RenderRegistry.Add(this);
 
     internal override void OnDetached() => RenderRegistry.Remove(this);

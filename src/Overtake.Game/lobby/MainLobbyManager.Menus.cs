@@ -94,17 +94,6 @@ public sealed partial class MainLobbyManager
     /// <summary>Called by the intro's animation when the player may skip it.</summary>
     public void OnShowIntroSkipButton() => introSkipButton?.SetActive(true);
 
-    public void ChangeQuality(bool isHigh)
-    {
-        Common.isGameStartChangeQuality = true;
-        if (PlatformToolsManager.Instance.isGalaxyfoldable)
-        {
-            return;
-        }
-        isDepthOfField = isHigh;
-        // The window keeps its size on the desktop: the player sizes it, and the renderer draws at the window's pixels.
-    }
-
     public void OnClickAdStackButton() => TogglePanel(adStackGroup, ref isAdStackGroupOpen);
 
     /// <summary>Shows a folding panel if hidden, then plays its tweens back when open and forward from the start when not.</summary>

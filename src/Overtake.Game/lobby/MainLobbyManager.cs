@@ -116,7 +116,7 @@ public sealed partial class MainLobbyManager : Behaviour
         }
         if (Common.isGameStartChangeQuality)
         {
-            isDepthOfField = Prefs.GetBoolean(PrefsKeys.isHighQuality, false);
+            SetDepthOfField(Prefs.GetBoolean(PrefsKeys.isHighQuality, false));
         }
         else
         {

@@ -53,11 +53,17 @@ public sealed class PlatformToolsManager : Behaviour
         clientVersion = GetAppVersionName();
         clientVersionCode = GetAppBuildCode();
         isiPhoneXDevice = false;
-        isDeviceResolutionHigh = Screen.Height >= 1920;
+        isDeviceResolutionHigh = IsHighResolutionMonitor(World.Current.Display.MonitorWidth);
         deviceResolutioHeight = Screen.Height.ToString(CultureInfo.InvariantCulture);
         ChecDeviceGalaxyfoldable();
         isInitialize = true;
     }
+
+    /// <summary>A monitor wider than 2560 pixels (beyond QHD) has pixels to spare, so the world is drawn at a smaller share of them.</summary>
+    public static bool IsHighResolutionMonitor(int monitorWidth) => monitorWidth > HighResolutionMonitorWidth;
+
+    /// <summary>The widest monitor, in pixels, that still counts as of ordinary resolution.</summary>
+    public const int HighResolutionMonitorWidth = 2560;
 
     /// <summary>The game's version as major.minor.build, from its assembly.</summary>
     public static string GetAppVersionName()

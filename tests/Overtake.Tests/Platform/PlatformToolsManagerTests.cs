@@ -39,7 +39,8 @@ public sealed class PlatformToolsManagerTests : IDisposable
         Assert.False(tools.IsAppInstalled("com.example.game"));
         Assert.Equal("", tools.GetGDPRCoumtryCode());
         Assert.Equal(Overtake.Engine.Input.Screen.Height.ToString(CultureInfo.InvariantCulture), tools.deviceResolutioHeight);
-        Assert.Equal(Overtake.Engine.Input.Screen.Height >= 1920, tools.isDeviceResolutionHigh);
+        // headless, there is no monitor to call high-resolution
+        Assert.False(tools.isDeviceResolutionHigh);
     }
 
     [Fact]
