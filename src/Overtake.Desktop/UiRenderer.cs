@@ -123,7 +123,7 @@ internal sealed class UiRenderer
             }
             return;
         }
-        var gpu = _textures.Get(atlas.Texture, false);
+        var gpu = _textures.Get(atlas.Texture, sprite.IsGray);
         int n = UiGeometry.BuildSprite(sprite, data, atlas.Texture.Width, atlas.Texture.Height, _vertices);
         Emit(gpu, n, item, Tint(sprite.Color, item.Alpha));
     }

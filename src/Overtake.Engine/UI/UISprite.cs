@@ -41,6 +41,11 @@ public sealed class UISprite : UIWidget
 
     public SpriteAtlas? ActiveAtlas => Atlas ?? DefaultAtlas;
 
+    /// <summary>A material to draw through instead of the atlas's own; the grey one greys the picture out.</summary>
+    public Rendering.Material? Material;
+
+    public bool IsGray => Material != null && (Material.Shader == UITexture.GrayShader || Material.Shader == UITexture.MaskedGrayShader);
+
     public bool TryGetSprite(out SpriteData data)
     {
         var atlas = ActiveAtlas;

@@ -53,6 +53,10 @@ public sealed partial class MainLobbyManager
             shopMenuController.CloseButton();
             return true;
         }
+        if (menus.Length > (int)Menu.Garage && menus[(int)Menu.Garage] is LobbyGarageMenuManager garage && garage.HandleBackKey())
+        {
+            return true;
+        }
         return false;
     }
 

@@ -37,6 +37,7 @@ public static partial class LobbyUiPrefab
         lobby.menuButtons = buttons;
         lobby.menus = menus;
         BuildTopContents(lobby, menus[(int)Menu.Top].Transform);
+        BuildGarageContents(menus[(int)Menu.Garage]);
     }
 
     // The tab sprite keeps the colour the lobby gives it; presses tint its caption instead.

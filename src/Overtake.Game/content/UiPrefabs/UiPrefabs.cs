@@ -17,5 +17,6 @@ public static class UiPrefabs
         Resources.Register(SuccessResultController.TemplatePath, SuccessResultPrefab.Build);
         DialogCheckScene.Register();
         ShopPrefab.Register();
+        LobbyUiPrefab.RegisterGarage();
     }
 }
