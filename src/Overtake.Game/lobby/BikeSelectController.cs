@@ -26,6 +26,12 @@ public sealed class BikeSelectController : Behaviour
     {
         bikeData = data;
         eventListner = listener;
+        // click handlers stay behind when the template is copied, so each copy wires its own
+        var button = GetComponent<UIButton>();
+        if (button != null && !button.OnClick.Contains(OnSelected))
+        {
+            button.AddClick(OnSelected);
+        }
         Reset();
     }
 

@@ -26,8 +26,13 @@ public class GarageTests
         return (lobby, (LobbyGarageMenuManager)m.menus[(int)Menu.Garage]);
     }
 
-    private static void Choose(LobbyGarageMenuManager garage, int bikeIndex) =>
-        garage.OnSelectedBike(garage.bikeSelectors[garage.GetListIndexFromBakeIndex(bikeIndex)]);
+    // a click on the bike's strip entry, as the player chooses it
+    private static void Choose(LobbyGarageMenuManager garage, int bikeIndex)
+    {
+        var entry = garage.bikeSelectors[garage.GetListIndexFromBakeIndex(bikeIndex)];
+        entry.GetComponent<UIButton>()!.OnUiClick();
+        Assert.Same(entry, garage.currentSelectedBike);
+    }
 
     private static string? OpenDialogText() => DialogController.FindOpenDialog()?.context?.Text;
 

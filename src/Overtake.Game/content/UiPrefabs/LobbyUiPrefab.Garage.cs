@@ -73,7 +73,6 @@ public static partial class LobbyUiPrefab
         button.Hover = new Color(0.2f, 0.24f, 0.3f, 0.95f);
         button.Pressed = new Color(0.08f, 0.1f, 0.13f, 0.95f);
         UiCollider.Ensure(card.GameObject);
-        button.AddClick(entry.OnSelected);
         return card.GameObject;
     }
 
