@@ -54,8 +54,10 @@ public sealed class LobbyStageMenuManager : LobbyMenuManager
         {
             var marker = GameObject.Instantiate(template, chapterMapTrans);
             var point = marker.GetComponent<StagePointController>()!;
-            // The start tutorial's first two steps (this marker, then the popup's run button) register here
-            // once the lobby tutorial exists.
+            if (i == 0)
+            {
+                RegisterStartTour(marker);
+            }
             var go = marker;
             var button = marker.GetComponent<UIButton>() ?? marker.AddComponent<UIButton>();
             button.AddClick(() => SelectedStage(go));
@@ -73,6 +75,18 @@ public sealed class LobbyStageMenuManager : LobbyMenuManager
             chapterMaps.Add(map);
             map.SetActive(false);
         }
+    }
+
+    // The start tour's first two steps: this first marker, then the popup's run button.
+    private void RegisterStartTour(GameObject firstMarker)
+    {
+        var tour = MainLobbyManager.instance?.tutorialController;
+        if (tour == null || Common.mainUserInfo == null || Common.mainUserInfo.isTutoClear_Start)
+        {
+            return;
+        }
+        tour.AddTutoButton(1, firstMarker);
+        tour.AddTutoButton(2, selectedStagePopupController?.runButton?.GameObject);
     }
 
     public override void OnSelectedTab()

@@ -63,6 +63,10 @@ public sealed partial class MainLobbyManager
         {
             return true;
         }
+        if (menus.Length > (int)Menu.Garage && menus[(int)Menu.Garage] is LobbyGarageMenuManager garage && garage.HandleBackKey())
+        {
+            return true;
+        }
         return false;
     }
 

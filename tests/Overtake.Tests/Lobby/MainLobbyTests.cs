@@ -49,8 +49,8 @@ public class MainLobbyTests
         Assert.True(m.MainLobbyUIGroup!.ActiveSelf);
         Assert.True(m.MainLobbyCamera!.ActiveSelf);
         Assert.False(m.IntroGroup!.ActiveSelf);
-        // only the top tab lets the player turn the bike by dragging
-        Assert.Equal(opened == Menu.Top, m.aroundFollowCameraController!.isDraggingEnable);
+        // the top tab and the garage let the player turn the bike by dragging
+        Assert.Equal(opened is Menu.Top or Menu.Garage, m.aroundFollowCameraController!.isDraggingEnable);
     }
 
     [Fact]

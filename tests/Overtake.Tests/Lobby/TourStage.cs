@@ -9,8 +9,8 @@ using Overtake.Game.RaceUi;
 namespace Overtake.Tests.Lobby;
 
 /// <summary>
-/// The shipped lobby with a tour running, and small stand-ins for the stage map and the garage: a first stage
-/// marker with its run button, and the four ability groups with their coin and video upgrade choices.
+/// The shipped lobby with a tour running; its stage map and garage register the tour's steps themselves, or are
+/// stripped of the buttons the tour points at.
 /// </summary>
 internal sealed class TourStage : IDisposable
 {
@@ -24,26 +24,22 @@ internal sealed class TourStage : IDisposable
 
     public TutorialController Tour => Lobby.tutorialController!;
 
-    /// <summary>Presses made on the video upgrade, which the shop tour must never let through.</summary>
-    public int AdUpgradePresses { get; private set; }
-
     /// <summary>
-    /// Opens the lobby past its intro; <paramref name="stageMap"/> and <paramref name="garage"/> add the stand-ins,
-    /// <paramref name="registerGarage"/> registers the ability groups with the tour as the garage does (else the
-    /// tour finds them by their path).
+    /// Opens the lobby past its intro; without <paramref name="stageMap"/> the stage tab loses its first marker
+    /// and its run button, without <paramref name="garage"/> the garage loses its four ability buttons.
     /// </summary>
     public static TourStage Open(Action? prepare = null, bool stageMap = false, bool garage = false,
-        bool registerGarage = true, bool autopilot = false)
+        bool autopilot = false)
     {
         var lobby = ShippedLobby.Open(prepare, autopilot);
         var stage = new TourStage(lobby);
-        if (stageMap)
+        if (!stageMap)
         {
-            stage.BuildStageMap();
+            stage.StripStageMap();
         }
-        if (garage)
+        if (!garage)
         {
-            stage.BuildGarage(registerGarage);
+            stage.StripGarage();
         }
         if (!autopilot)
         {
@@ -137,57 +133,20 @@ internal sealed class TourStage : IDisposable
         return "?" + text;
     }
 
-    private void BuildStageMap()
+    private void StripStageMap()
     {
-        var contents = Lobby.menus[(int)Menu.Stage].Transform.Find("Contents")!;
-        var marker = Button(contents, "0", new Vector2(-200f, 40f));
-        var popup = new GameObject("StageSelectPopup");
-        popup.Transform.SetParent(contents, false);
-        var run = Button(popup.Transform, "RunButton", new Vector2(300f, -150f));
-        popup.SetActive(false);
-        marker.GetComponent<UIButton>()!.AddClick(() => popup.SetActive(true));
-        run.GetComponent<UIButton>()!.AddClick(() => Lobby.StartStage(0));
-        // the stage map registers its steps only while the start tour is due
-        if (!Common.mainUserInfo!.isTutoClear_Start)
-        {
-            Tour.AddTutoButton(1, marker);
-            Tour.AddTutoButton(2, run);
-        }
+        var tab = (LobbyStageMenuManager)Lobby.menus[(int)Menu.Stage];
+        GameObject.Destroy(tab.stagePoints[0].GameObject);
+        GameObject.Destroy(tab.selectedStagePopupController!.runButton!.GameObject);
     }
 
-    private void BuildGarage(bool register)
+    private void StripGarage()
     {
-        var contents = Lobby.menus[(int)Menu.Garage].Transform.Find("Contents")!;
-        var upgrade = new GameObject("UpgradeGroup");
-        upgrade.Transform.SetParent(contents, false);
-        var abilities = new GameObject("AbilityGroup");
-        abilities.Transform.SetParent(upgrade.Transform, false);
-        for (int i = 0; i < Abilities.Length; i++)
+        var tab = (LobbyGarageMenuManager)Lobby.menus[(int)Menu.Garage];
+        foreach (var button in tab.upgradeButtons)
         {
-            int ability = i;
-            var group = Button(abilities.Transform, Abilities[i], new Vector2(380f, 150f - (i * 90f)));
-            var select = new GameObject("UpgradeSelectGroup");
-            select.Transform.SetParent(group.Transform, false);
-            var coin = Button(select.Transform, "CoinUpgrade", new Vector2(-220f, 0f));
-            var ad = Button(select.Transform, "AdUpgrade", new Vector2(-220f, -70f));
-            select.SetActive(false);
-            group.GetComponent<UIButton>()!.AddClick(() => select.SetActive(true));
-            coin.GetComponent<UIButton>()!.AddClick(() =>
-                Common.mainUserInfo!.UpgradeBike(Common.mainUserInfo.equipBikeIndex, ability, false));
-            ad.GetComponent<UIButton>()!.AddClick(() => AdUpgradePresses++);
-            if (register)
-            {
-                Tour.AddTutoButton(i + 1, group);
-            }
+            GameObject.Destroy(button);
         }
-    }
-
-    private static GameObject Button(Transform parent, string name, Vector2 at)
-    {
-        var sprite = Overtake.Game.Content.UiPrefabs.UiParts.Sprite(name, parent, "Panel", 160, 60, Color.White, 30, at);
-        sprite.GameObject.AddComponent<UIButton>();
-        UiCollider.Ensure(sprite.GameObject);
-        return sprite.GameObject;
     }
 
     public void Dispose() => Shipped.Dispose();

@@ -1,4 +1,5 @@
 using Overtake.Engine.Core;
+using Overtake.Engine.UI;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 using Overtake.Tests.TestSupport;
@@ -26,12 +27,11 @@ public class TutorialTourTests
     }
 
     [Theory]
-    [InlineData(true, true, "Shop0 =Garage Shop1 ~MaxSpeed/Shop2 ~Handling/Shop3 ~Braking/Shop4 ~Power/Shop5 $CoinUpgrade/Shop6 Shop7 end")]
-    [InlineData(true, false, "Shop0 =Garage Shop1 ~MaxSpeed/Shop2 ~Handling/Shop3 ~Braking/Shop4 ~Power/Shop5 $CoinUpgrade/Shop6 Shop7 end")]
-    [InlineData(false, false, "Shop0 =Garage Shop1 Shop2 Shop3 Shop4 Shop5 Shop6 Shop7 end")]
-    public void TheShopTour_ShowsEachAbilityThenGivesTheFirstUpgrade(bool garage, bool registered, string expected)
+    [InlineData(true, "Shop0 =Garage Shop1 ~MaxSpeed/Shop2 ~Handling/Shop3 ~Braking/Shop4 ~Power/Shop5 $CoinUpgrade/Shop6 Shop7 end")]
+    [InlineData(false, "Shop0 =Garage Shop1 Shop2 Shop3 Shop4 Shop5 Shop6 Shop7 end")]
+    public void TheShopTour_ShowsEachAbilityThenGivesTheFirstUpgrade(bool garage, string expected)
     {
-        using var stage = TourStage.Open(StartDone, garage: garage, registerGarage: registered);
+        using var stage = TourStage.Open(StartDone, garage: garage);
         var profile = Common.mainUserInfo!;
         int coins = profile.coin;
         var log = EngineFixture.CaptureLog(() => Assert.Equal(expected, string.Join(" ", stage.Walk())));
@@ -64,8 +64,10 @@ public class TutorialTourTests
             stage.TapOn(stage.Tour.PressableButton()!.GameObject);
         }
         var ad = stage.Tour.eventButton!.Transform.FindDeep("AdUpgrade")!.GameObject;
+        int adPresses = 0;
+        ad.GetComponent<UIButton>()!.AddClick(() => adPresses++);
         stage.TapOn(ad);
-        Assert.Equal(0, stage.AdUpgradePresses);
+        Assert.Equal(0, adPresses);
         Assert.False(Common.mainUserInfo!.isTutoClear_Shop);
         Assert.StartsWith("$CoinUpgrade", stage.Step());
     }

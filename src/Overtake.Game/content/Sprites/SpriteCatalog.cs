@@ -6,7 +6,7 @@ namespace Overtake.Game.Content.Sprites;
 public static class SpriteCatalog
 {
     /// <summary>Strip icons exist for this many bikes ("Bike_0" …), matching the bike line-up.</summary>
-    public const int BikeIconCount = 8;
+    public const int BikeIconCount = Vehicles.BikeModels.Count;
 
     /// <summary>Coin-pack pictures of growing size ("CoinPack_0" …), one per coin pack of the shop.</summary>
     public const int CoinPackCount = 4;

@@ -38,6 +38,7 @@ public static partial class LobbyUiPrefab
         lobby.menus = menus;
         BuildTopContents(lobby, menus[(int)Menu.Top].Transform);
         BuildStageContents((LobbyStageMenuManager)menus[(int)Menu.Stage]);
+        BuildGarageContents(menus[(int)Menu.Garage]);
     }
 
     // The tab sprite keeps the colour the lobby gives it; presses tint its caption instead.

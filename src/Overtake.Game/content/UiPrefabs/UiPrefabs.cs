@@ -18,5 +18,6 @@ public static class UiPrefabs
         DialogCheckScene.Register();
         ShopPrefab.Register();
         StagePrefabs.Register();
+        LobbyUiPrefab.RegisterGarage();
     }
 }

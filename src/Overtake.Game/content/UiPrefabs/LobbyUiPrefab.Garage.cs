@@ -1,0 +1,316 @@
+using System.Numerics;
+using Overtake.Engine.Core;
+using Overtake.Engine.UI;
+using Overtake.Game.Content.Sprites;
+using Overtake.Game.Data;
+using Overtake.Game.Lobby;
+
+namespace Overtake.Game.Content.UiPrefabs;
+
+/// <summary>
+/// The garage tab: the bike strip along the bottom, the chosen bike's ability panel and its buttons on the right
+/// (the turntable bike stands left of them), the paint palette on the left and the comparison in the middle.
+/// </summary>
+public static partial class LobbyUiPrefab
+{
+    private const int StripHeight = 124;
+    private const int StripClipWidth = 1280;
+    private const int GaugeWidth = 300;
+    private const int CompareGaugeWidth = 250;
+
+    private static readonly Color Gain = Color.FromRgba(0x00FF00FFu);
+    private static readonly Color Locked = Color.FromRgba(0x606060FFu);
+
+    private static readonly Color[] Swatches =
+    {
+        Color.FromRgb(0xE8322B), Color.FromRgb(0xFF8A1E), Color.FromRgb(0xFFD21E), Color.FromRgb(0x2EC45A),
+        Color.FromRgb(0x1FB5C9), Color.FromRgb(0x2F6BFF), Color.FromRgb(0x8E44AD), Color.FromRgb(0xF2F2F2),
+        Color.FromRgb(0x20242C),
+    };
+
+    /// <summary>Registers the strip entry the garage copies once per bike.</summary>
+    public static void RegisterGarage() => Resources.Register(LobbyGarageMenuManager.BikeSelectorPath, BuildBikeSelector);
+
+    private static void BuildGarageContents(LobbyMenuManager menu)
+    {
+        var garage = (LobbyGarageMenuManager)menu;
+        var t = garage.Transform;
+        BuildStrip(garage, t);
+        BuildAbilityPanel(garage, t);
+        BuildGarageButtons(garage, t);
+        BuildPallete(garage, t);
+        BuildCompare(garage, t);
+    }
+
+    /// <summary>One strip entry: a card with the bike's icon and name, its price or level lock, and its marks.</summary>
+    public static GameObject BuildBikeSelector()
+    {
+        var root = new GameObject("BikeSelector");
+        var card = root.AddComponent<UISprite>();
+        card.Atlas = SpriteResources.Atlas;
+        card.SpriteName = "Panel";
+        card.Type = UISpriteType.Sliced;
+        card.Width = 190;
+        card.Height = 116;
+        card.Color = Bar;
+        card.Depth = 2;
+        var entry = card.GameObject.AddComponent<BikeSelectController>();
+        var selected = UiParts.Sprite("SelectedBG", card.Transform, "Panel", 198, 124, UiParts.Accent, 1);
+        entry.selectedBG = selected.GameObject;
+        var icon = UiParts.Sprite("BikeIcon", card.Transform, "Bike_0", 150, 90, Color.White, 4, new Vector2(0f, 8f));
+        icon.Type = UISpriteType.Simple;
+        entry.bikeIcon = icon;
+        entry.bikeName = UiParts.Text(card.Transform, "BikeName", "", 17, 180, new Vector2(0f, -44f), Color.White, depth: 6);
+        entry.buyCoinValue = PriceTag(card.Transform, "CoinPrice", "Coin", Gold);
+        entry.buyDiaValue = PriceTag(card.Transform, "DiaPrice", "Dia", Cash);
+        var locked = UiParts.Child("LimitLock", card.Transform, new Vector2(0f, 40f));
+        UiParts.Sprite("Back", locked.Transform, "Panel", 96, 28, new Color(0f, 0f, 0f, 0.7f), 7);
+        UiParts.Icon(locked.Transform, "LockIcon", "Lock", 24, new Vector2(-30f, 0f), 8);
+        UiParts.Text(locked.Transform, "Level", "", 17, 60, new Vector2(12f, 0f), Color.White, depth: 8);
+        entry.limitLock = locked;
+        entry.equipLine = UiParts.Sprite("EquipLine", card.Transform, "White", 170, 6, UiParts.Accent, 7, new Vector2(0f, -56f)).GameObject;
+        var button = card.GameObject.AddComponent<UIButton>();
+        button.Hover = new Color(0.2f, 0.24f, 0.3f, 0.95f);
+        button.Pressed = new Color(0.08f, 0.1f, 0.13f, 0.95f);
+        UiCollider.Ensure(card.GameObject);
+        return card.GameObject;
+    }
+
+    private static UILabel PriceTag(Transform card, string name, string icon, Color accent)
+    {
+        var tag = UiParts.Child(name, card, new Vector2(0f, 40f));
+        UiParts.Sprite("Back", tag.Transform, "Panel", 110, 28, new Color(0f, 0f, 0f, 0.7f), 7);
+        UiParts.Icon(tag.Transform, "Icon", icon, 24, new Vector2(-40f, 0f), 8);
+        return UiParts.Text(tag.Transform, "Value", "", 17, 80, new Vector2(-24f, 0f), accent, UIPivot.Left, 8);
+    }
+
+    private static void BuildStrip(LobbyGarageMenuManager garage, Transform t)
+    {
+        var strip = Anchor(t, "BikeStrip", UIAnchorSide.Bottom);
+        strip.PixelOffset = new Vector2(0f, 170f);
+        UiParts.Sprite("StripBar", strip.Transform, "White", 3000, StripHeight + 12, new Color(0.05f, 0.06f, 0.08f, 0.7f), 0);
+        var view = UiParts.Child("BikeSelectorScrollView", strip.Transform, Vector2.Zero);
+        var panel = view.AddComponent<UIPanel>();
+        panel.Depth = 22;
+        panel.Clipping = true;
+        panel.ClipSize = new Vector2(StripClipWidth, StripHeight + 8);
+        var scroll = view.AddComponent<UIScrollView>();
+        scroll.Movement = UIScrollMovement.Horizontal;
+        garage.bikeSelectorScrollView = scroll;
+        // invisible ends half a strip beyond the first and last entries, so that any entry can stand in the middle
+        UiParts.Sprite("StartPad", view.Transform, "White", 2, 2, Color.Clear, 0, new Vector2(-StripClipWidth * 0.5f, 0f));
+        var right = UiParts.Sprite("EndPad", view.Transform, "White", 2, 2, Color.Clear, 0);
+        var grid = UiParts.Child("BikeSelectorGrid", view.Transform, Vector2.Zero).AddComponent<UIGrid>();
+        grid.CellWidth = LobbyGarageMenuManager.BikeSelectorWidth;
+        grid.OnReposition = () => right.Transform.LocalPosition =
+            new Vector3((grid.Transform.ChildCount - 1) * grid.CellWidth + StripClipWidth * 0.5f, 0f, 0f);
+        garage.bikeSelectorGrid = grid;
+    }
+
+    private static void BuildAbilityPanel(LobbyGarageMenuManager garage, Transform t)
+    {
+        var group = Anchor(t, "UpgradeGroup", UIAnchorSide.Right);
+        group.PixelOffset = new Vector2(-250f, 79f);
+        garage.abilityPanelGroup = group.GameObject;
+        UiParts.Sprite("Back", group.Transform, "Panel", 470, 262, Bar, 0);
+        UiParts.Sprite("Edge", group.Transform, "Panel", 474, 266, Edge, -1);
+        var name = UiParts.Text(group.Transform, "BikeName", "", 30, 440, new Vector2(-215f, 104f), Color.White, UIPivot.Left, 3);
+        UiParts.Text(name.Transform, "Shadow", "", 30, 440, new Vector2(2f, -2f), new Color(0f, 0f, 0f, 0.6f), UIPivot.Left, 2);
+        garage.bikeName = name;
+        var abilities = UiParts.Child("AbilityGroup", group.Transform, Vector2.Zero);
+        for (int a = 0; a < (int)AbilityType.Size; a++)
+        {
+            var ability = (AbilityType)a;
+            float y = 52f - a * 54f;
+            UiParts.Icon(abilities.Transform, "Icon" + ability, SpriteCatalog.AbilitySpriteName(ability), 40, new Vector2(-205f, y - 4f));
+            UiParts.Text(abilities.Transform, "Caption" + ability, UiParts.Word(AbilityWord(ability)), 16, 160, new Vector2(-178f, y + 12f), Caption, UIPivot.Left);
+            garage.abilityGauges[a] = Gauge(abilities.Transform, "Gauge" + ability, new Vector2(-178f, y - 12f), GaugeWidth, 12, 16);
+            var up = UiParts.Button(ability.ToString(), abilities.Transform, new Vector2(198f, y - 2f), 48, 48, (Gain * 0.8f) with { A = 1f }, 4);
+            var plus = up.Transform.Find("Label")!.GameObject.GetComponent<UILabel>()!;
+            plus.Text = "+";
+            plus.FontSize = 32;
+            var upGo = up;
+            // a copy of this button (the shop tour's) opens the choice under itself
+            up.GetComponent<UIButton>()!.AddClick(() => garage.OnClickedUpgradeButton(UIButton.Current?.GameObject ?? upGo));
+            garage.upgradeButtons[a] = up;
+        }
+        BuildUpgradeSelect(garage, group.Transform);
+    }
+
+    // The small panel that stands by the chosen ability's button: the gain, the price and the two ways to pay.
+    private static void BuildUpgradeSelect(LobbyGarageMenuManager garage, Transform parent)
+    {
+        var select = UiParts.Child("UpgradeSelectGroup", parent, Vector2.Zero);
+        var open = select.AddComponent<TweenScale>();
+        open.From = new Vector3(0.7f, 0.7f, 1f);
+        open.To = Vector3.One;
+        open.Duration = 0.2f;
+        var card = UiParts.Sprite("Back", select.Transform, "Panel", 250, 150, UiParts.Slate, 20, new Vector2(-400f, 0f));
+        UiParts.Sprite("Edge", card.Transform, "Panel", 254, 154, Gain with { A = 0.5f }, 19);
+        garage.upgradeValueLabel = UiParts.Text(card.Transform, "UpgradeValueLabel", "", 30, 220, new Vector2(0f, 48f), Gain, depth: 22);
+        garage.upgradeValueLabel.Effect = UILabelEffect.Shadow;
+        // the two ways to pay stand directly in the group, where the shop tour looks for the coin upgrade
+        var pay = UiParts.Button("CoinUpgrade", select.Transform, new Vector2(-450f, -22f), 130, 56, Play, 22);
+        UiParts.Icon(pay.Transform, "Coin", "Coin", 30, new Vector2(-42f, 0f), 24);
+        garage.upgradeCostLabel = UiParts.Text(pay.Transform, "UpgradeCostLabel", "", 22, 84, new Vector2(-24f, 0f), Color.White, UIPivot.Left, 24);
+        pay.GetComponent<UIButton>()!.AddClick(() => garage.OnClickedUpgrade(false));
+        var video = UiParts.Button("AdUpgrade", select.Transform, new Vector2(-330f, -22f), 90, 56, UiParts.Accent, 22);
+        UiParts.Icon(video.Transform, "Video", "Video", 36, Vector2.Zero, 24);
+        video.GetComponent<UIButton>()!.AddClick(garage.OnClickedUpgradeShowAD);
+        UiParts.Text(card.Transform, "Caption", UiParts.Word("UI_Upgrade"), 15, 220, new Vector2(0f, -60f), Caption, depth: 22);
+        garage.upgradeSelectGroup = select;
+        select.SetActive(false);
+    }
+
+    private static UpgradeAbilityGauge Gauge(Transform parent, string name, Vector2 at, int width, int height, int textSize)
+    {
+        var go = UiParts.Child(name, parent, at);
+        var back = UiParts.Sprite("Back", go.Transform, "GaugeBack", width, height, new Color(1f, 1f, 1f, 0.16f), 2);
+        back.Pivot = UIPivot.Left;
+        var limit = UiParts.Sprite("LimitUpgradeGauge", go.Transform, "GaugeBar", width, height, new Color(1f, 1f, 1f, 0.22f), 3);
+        limit.Pivot = UIPivot.Left;
+        var next = UiParts.Sprite("UpgradeGauge", go.Transform, "GaugeBar", width, height, Gain with { A = 0.75f }, 4);
+        next.Pivot = UIPivot.Left;
+        var current = UiParts.Sprite("CurrentGauge", go.Transform, "GaugeBar", width, height, UiParts.Accent, 5);
+        current.Pivot = UIPivot.Left;
+        var flash = current.GameObject.AddComponent<TweenColor>();
+        flash.From = Color.White;
+        flash.To = UiParts.Accent;
+        flash.Duration = 0.5f;
+        flash.Enabled = false;
+        var gauge = go.AddComponent<UpgradeAbilityGauge>();
+        gauge.currentGauge = current;
+        gauge.upgradeGauge = next;
+        gauge.limitUpgradeGauge = limit;
+        gauge.maxWidth = width;
+        gauge.statLabel = UiParts.Text(go.Transform, "StatLabel", "", textSize, 150, new Vector2(width, height + 2f), Color.White, UIPivot.Right, 6);
+        return gauge;
+    }
+
+    private static string AbilityWord(AbilityType ability) => "UI_" + ability;
+
+    private static void BuildGarageButtons(LobbyGarageMenuManager garage, Transform t)
+    {
+        var row = Anchor(t, "ButtonGroup", UIAnchorSide.BottomRight);
+        row.PixelOffset = new Vector2(-250f, 273f);
+        var r = row.Transform;
+
+        var buy = UiParts.Button("BuyButton", r, new Vector2(115f, 0f), 200, 58, Play, 6);
+        CurrencyCaption(buy.Transform, "CoinBuyLabel", "Coin");
+        CurrencyCaption(buy.Transform, "DiaBuyLabel", "Dia");
+        buy.GetComponent<UIButton>()!.AddClick(garage.OnClickedBuy);
+        garage.buyButton = buy;
+
+        var direct = UiParts.Button("DirectBuyButton", r, new Vector2(115f, 0f), 200, 58, (Cash * 0.75f) with { A = 1f }, 6);
+        CurrencyCaption(direct.Transform, "DiaBuyLabel", "Dia");
+        direct.GetComponent<UIButton>()!.AddClick(garage.OnClickedDirectBuy);
+        garage.directBuyButton = direct;
+
+        var equip = UiParts.Button("EquipButton", r, new Vector2(115f, 0f), 200, 58, UiParts.Accent, 6);
+        UiParts.Caption(equip, UiParts.Word("UI_Equip"));
+        equip.GetComponent<UIButton>()!.AddClick(garage.OnClickedEquipBike);
+        garage.equipButton = equip;
+
+        var paint = UiParts.Button("ColorChangeButton", r, new Vector2(-55f, 0f), 130, 58, new Color(0.55f, 0.3f, 0.75f, 1f), 6);
+        UiParts.Caption(paint, UiParts.Word("UI_ChangeColor"));
+        paint.GetComponent<UIButton>()!.AddClick(garage.OnClickedOpenColorPallete);
+        garage.colorChangeButton = paint;
+
+        var compare = UiParts.Button("AbilityCompareButton", r, new Vector2(-195f, 0f), 130, 58, UiParts.Quiet, 6);
+        UiParts.Caption(compare, UiParts.Word("UI_Compare"));
+        compare.GetComponent<UIButton>()!.AddClick(garage.OnClickBikeCompare);
+        garage.abilityCompareButton = compare;
+
+        var limit = UiParts.Sprite("LimitLevelIcon", r, "Panel", 130, 58, new Color(0f, 0f, 0f, 0.7f), 6, new Vector2(-55f, 0f));
+        UiParts.Icon(limit.Transform, "Lock", "Lock", 34, new Vector2(-38f, 0f), 7);
+        UiParts.Text(limit.Transform, "Level", "", 22, 80, new Vector2(16f, 0f), (Locked * 2f) with { A = 1f }, depth: 7);
+        garage.limieLevelIcon = limit.GameObject;
+    }
+
+    // A coin or cash icon with the price beside it, as a button's caption.
+    private static void CurrencyCaption(Transform button, string name, string icon)
+    {
+        var label = UiParts.Text(button, name, "", 26, 120, new Vector2(-30f, 0f), Color.White, UIPivot.Left, 8);
+        label.Effect = UILabelEffect.Shadow;
+        UiParts.Icon(label.Transform, "Icon", icon, 34, new Vector2(-26f, 0f), 8);
+    }
+
+    private static void BuildPallete(LobbyGarageMenuManager garage, Transform t)
+    {
+        var anchor = Anchor(t, "PalleteAnchor", UIAnchorSide.Left);
+        anchor.PixelOffset = new Vector2(250f, -20f);
+        var panel = UiParts.Sprite("ColorPallete", anchor.Transform, "Panel", 440, 400, Bar, 30);
+        var palette = panel.GameObject.AddComponent<ColorPalletteController>();
+        var p = panel.Transform;
+        UiParts.Sprite("Edge", p, "Panel", 444, 404, Edge, 29);
+        UiParts.Text(p, "Title", UiParts.Word("UI_ChangeColor"), 28, 300, new Vector2(-190f, 168f), Color.White, UIPivot.Left, 32).Effect = UILabelEffect.Shadow;
+        var close = UiParts.Button("CloseButton", p, new Vector2(186f, 168f), 48, 48, UiParts.Quiet, 32);
+        UiParts.Icon(close.Transform, "Icon", "Close", 28, Vector2.Zero, 34);
+        close.GetComponent<UIButton>()!.AddClick(garage.OnClickedClosePallete);
+
+        palette.colorPanel = UiParts.Sprite("ColorPanel", p, "Panel", 380, 56, Color.White, 32, new Vector2(0f, 112f));
+        string[] channels = { "Red", "Green", "Blue" };
+        Color[] inks = { Color.FromRgb(0xFF4A3D), Color.FromRgb(0x2EC45A), Color.FromRgb(0x2F7BFF) };
+        Action[] changes = { palette.OnChangeRed, palette.OnChangeGreen, palette.OnChangeBlue };
+        for (int i = 0; i < 3; i++)
+        {
+            palette.colorSliders[i] = Slider(p, channels[i] + "Slider", new Vector2(0f, 52f - i * 46f), inks[i], changes[i]);
+        }
+        for (int i = 0; i < Swatches.Length; i++)
+        {
+            var swatch = UiParts.Button("Swatch" + i, p, new Vector2(-176f + i * 44f, -96f), 38, 38, Swatches[i], 32);
+            var go = swatch;
+            swatch.GetComponent<UIButton>()!.AddClick(() => palette.OnClickedDummyColor(go));
+        }
+        var confirm = UiParts.Button("ConfirmButton", p, new Vector2(0f, -158f), 220, 58, Play, 32);
+        UiParts.Icon(confirm.Transform, "Coin", "Coin", 32, new Vector2(-50f, 0f), 34);
+        palette.changeColorCostLabel = UiParts.Text(confirm.Transform, "CostLabel", "", 26, 120, new Vector2(-28f, 0f), Color.White, UIPivot.Left, 34);
+        palette.changeColorCostLabel.Effect = UILabelEffect.Shadow;
+        confirm.GetComponent<UIButton>()!.AddClick(garage.OnCompleteChangeColor);
+        garage.colorPalleteController = palette;
+        panel.GameObject.SetActive(false);
+    }
+
+    private static UISlider Slider(Transform parent, string name, Vector2 at, Color ink, Action onChange)
+    {
+        var track = UiParts.Sprite(name, parent, "GaugeBack", 360, 18, new Color(1f, 1f, 1f, 0.2f), 32, at);
+        var fill = UiParts.Sprite("Fill", track.Transform, "GaugeBar", 360, 18, ink, 33, new Vector2(-180f, 0f));
+        fill.Pivot = UIPivot.Left;
+        var thumb = UiParts.Sprite("Thumb", track.Transform, "Circle", 30, 30, Color.White, 34);
+        thumb.Type = UISpriteType.Simple;
+        // the collider now, not in the slider's wake-up: the engine cannot add a component while it wakes the object
+        UiCollider.Ensure(track.GameObject);
+        var slider = track.GameObject.AddComponent<UISlider>();
+        slider.Foreground = fill;
+        slider.Thumb = thumb.Transform;
+        slider.OnChange.Add(onChange);
+        return slider;
+    }
+
+    private static void BuildCompare(LobbyGarageMenuManager garage, Transform t)
+    {
+        var group = UiParts.Child("AbilityCompareGroup", t, new Vector2(0f, 20f));
+        group.AddComponent<UIPanel>().Depth = 40;
+        UiParts.Sprite("Shade", group.Transform, "White", 4000, 4000, new Color(0f, 0f, 0f, 0.55f), 0);
+        UiCollider.Ensure(group.Transform.Find("Shade")!.GameObject);
+        UiParts.Sprite("Back", group.Transform, "Panel", 780, 380, UiParts.Slate, 1);
+        UiParts.Sprite("Edge", group.Transform, "Panel", 784, 384, Edge, 0);
+        garage.equipBikeName = UiParts.Text(group.Transform, "EquipBikeName", "", 26, 340, new Vector2(-190f, 140f), UiParts.Accent, depth: 3);
+        garage.NewBikeName = UiParts.Text(group.Transform, "NewBikeName", "", 26, 340, new Vector2(190f, 140f), Play, depth: 3);
+        UiParts.Text(group.Transform, "Versus", "VS", 30, 80, new Vector2(0f, 140f), Color.White, depth: 3).Effect = UILabelEffect.Shadow;
+        for (int a = 0; a < (int)AbilityType.Size; a++)
+        {
+            var ability = (AbilityType)a;
+            float y = 76f - a * 62f;
+            UiParts.Icon(group.Transform, "Icon" + ability, SpriteCatalog.AbilitySpriteName(ability), 40, new Vector2(0f, y - 10f));
+            UiParts.Text(group.Transform, "Caption" + ability, UiParts.Word(AbilityWord(ability)), 15, 300, new Vector2(0f, y + 18f), Caption, depth: 3);
+            garage.equipAbilityCompareGauges[a] = Gauge(group.Transform, "Equip" + ability, new Vector2(-30f - CompareGaugeWidth - 60f, y - 12f), CompareGaugeWidth, 12, 15);
+            garage.newAbilityCompareGauges[a] = Gauge(group.Transform, "New" + ability, new Vector2(90f, y - 12f), CompareGaugeWidth, 12, 15);
+        }
+        var close = UiParts.Button("CloseButton", group.Transform, new Vector2(0f, -156f), 200, 52, UiParts.Quiet, 3);
+        UiParts.Caption(close, UiParts.Word("UI_DialogBox_Confirm"));
+        close.GetComponent<UIButton>()!.AddClick(garage.OnClickCloseBikeCompare);
+        garage.abilityCompareGroup = group;
+        group.SetActive(false);
+    }
+}
