@@ -1,3 +1,8 @@
+using Overtake.Engine.Core;
+using Overtake.Game.Data;
+using Overtake.Game.Profile;
+using Overtake.Game.Services;
+
 namespace Overtake.Game.Lobby;
 
 /// <summary>
@@ -20,5 +25,36 @@ public readonly record struct LobbyQuality(float resolutionFactor, bool isDepthO
             (false, true) => 0.4f,
         };
         return new LobbyQuality(factor, isHigh);
+    }
+
+    /// <summary>
+    /// Draws the world of this run at the quality's share of the window, for every scene that follows; the stored
+    /// setting is not touched. Null on a foldable screen, whose picture is left as it is.
+    /// </summary>
+    public static LobbyQuality? Apply(bool isHigh)
+    {
+        Common.isGameStartChangeQuality = true;
+        var tools = PlatformToolsManager.Instance;
+        if (tools.isGalaxyfoldable)
+        {
+            return null;
+        }
+        tools.Initialize();
+        var quality = For(isHigh, tools.isDeviceResolutionHigh);
+        // the window keeps the size the player gave it; the world is drawn at a share of it and scaled up
+        World.Current.Display.WorldScale = quality.resolutionFactor;
+        return quality;
+    }
+
+    /// <summary>
+    /// The stored quality, when no scene has applied one yet this run: a race opened straight from the command line
+    /// draws as the player's lobby would have left it.
+    /// </summary>
+    public static void ApplyStoredOnce()
+    {
+        if (!Common.isGameStartChangeQuality)
+        {
+            Apply(Prefs.GetBoolean(PrefsKeys.isHighQuality, false));
+        }
     }
 }

@@ -1,7 +1,5 @@
 using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
-using Overtake.Game.Data;
-using Overtake.Game.Services;
 
 namespace Overtake.Game.Lobby;
 
@@ -12,17 +10,10 @@ public sealed partial class MainLobbyManager
 
     public void ChangeQuality(bool isHigh)
     {
-        Common.isGameStartChangeQuality = true;
-        if (PlatformToolsManager.Instance.isGalaxyfoldable)
+        if (LobbyQuality.Apply(isHigh) is { } quality)
         {
-            return;
+            SetDepthOfField(quality.isDepthOfField);
         }
-        var tools = PlatformToolsManager.Instance;
-        tools.Initialize();
-        var quality = LobbyQuality.For(isHigh, tools.isDeviceResolutionHigh);
-        SetDepthOfField(quality.isDepthOfField);
-        // the window keeps the size the player gave it; the world is drawn at a share of it and scaled up
-        World.Current.Display.WorldScale = quality.resolutionFactor;
     }
 
     /// <summary>Switches the lobby camera's blur of the showroom behind the bike.</summary>

@@ -2,6 +2,7 @@ using Overtake.Engine.Audio;
 using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
 using Overtake.Game.Data;
+using Overtake.Game.Lobby;
 using Overtake.Game.Profile;
 using Overtake.Game.RaceUi;
 using Overtake.Game.Util;
@@ -75,6 +76,7 @@ public sealed partial class GameManager : Behaviour
             Common.GameDataInit();
             Common.currentStageIndex = 0;
         }
+        LobbyQuality.ApplyStoredOnce();
         instance = this;
         gameUIManager ??= GetComponent<GameUIManager>() ?? GameObject.AddComponent<GameUIManager>();
         RenderSettings.Fog = true;

@@ -1,9 +1,12 @@
 using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
+using Overtake.Engine.Storage;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 using Overtake.Game.Profile;
+using Overtake.Game.Race;
 using Overtake.Game.Services;
+using Overtake.Tests.Race;
 using Overtake.Tests.TestSupport;
 using Xunit;
 
@@ -134,6 +137,81 @@ public sealed class LobbyQualityTests : IDisposable
         lobby.Lobby.StartStage(0);
         lobby.Fx.StepUntil(() => SceneManager.ActiveSceneName != "MainLobby", maxFrames: 600);
         Assert.Equal(0.7f, World.Current.Display.WorldScale);
+    }
+
+    [Theory]
+    [InlineData(true, 1920, 1f)]
+    [InlineData(false, 1920, 0.7f)]
+    [InlineData(true, 3840, 0.7f)]
+    [InlineData(false, 3840, 0.4f)]
+    public void ARaceOpenedDirectlyDrawsAtTheStoredQuality(bool isHigh, int monitorWidth, float factor)
+    {
+        using var race = ShippedRace.Open(0, "Forest", autopilot: false, prepare: () =>
+        {
+            Prefs.Initialize();
+            Prepare(isHigh, monitorWidth);
+        });
+        race.Step();
+
+        Assert.NotNull(GameManager.instance);
+        Assert.True(Common.isGameStartChangeQuality);
+        Assert.Equal(factor, World.Current.Display.WorldScale);
+    }
+
+    [Fact]
+    public void ARaceAfterTheLobbyKeepsWhatTheLobbyChoseThisRun_NotWhatIsStored()
+    {
+        using var race = ShippedRace.Open(0, "Forest", autopilot: false, prepare: () =>
+        {
+            Prefs.Initialize();
+            Prepare(false, 1920);
+            Common.isGameStartChangeQuality = true;
+            World.Current.Display.WorldScale = 1f;
+        });
+        race.Step();
+
+        Assert.Equal(1f, World.Current.Display.WorldScale);
+    }
+
+    [Fact]
+    public void LowQualityChosenInOneRunIsTheRacesQualityInTheNext()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"overtake-quality-{Guid.NewGuid():N}");
+        try
+        {
+            using (var lobby = ShippedLobby.Open(() =>
+            {
+                SettingsStore.Shared = new SettingsStore(dir);
+                Prepare(true, 1920);
+            }))
+            {
+                Assert.Equal(1f, World.Current.Display.WorldScale);
+                // what the settings' quality switch does
+                Prefs.SetBoolean(PrefsKeys.isHighQuality, false);
+                lobby.Lobby.ChangeQuality(false);
+                Assert.Equal(0.7f, World.Current.Display.WorldScale);
+                Assert.True(SettingsStore.Shared.Save());
+            }
+
+            // the next run starts from the file alone: a new world, a new store, nothing applied yet
+            using var race = ShippedRace.Open(0, "Forest", autopilot: false, prepare: () =>
+            {
+                Prefs.Initialize();
+                SettingsStore.Shared = new SettingsStore(dir);
+                PlatformToolsManager.instance = null;
+                World.Current.Display.MonitorWidth = 1920;
+            });
+            race.Step();
+
+            Assert.Equal(0.7f, World.Current.Display.WorldScale);
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
     }
 
     private static void Prepare(bool isHigh, int monitorWidth)

@@ -24,13 +24,17 @@ internal sealed class ShippedRace : IDisposable
 
     public RivalPlayerBikeController Rival => Game.rivalPlayerBikeController!;
 
-    /// <summary>Opens <paramref name="sceneName"/> on stage <paramref name="stage"/>; the built-in rider rides when asked.</summary>
-    public static ShippedRace Open(int stage, string sceneName, bool autopilot, int seed = 7)
+    /// <summary>
+    /// Opens <paramref name="sceneName"/> on stage <paramref name="stage"/>; the built-in rider rides when asked;
+    /// <paramref name="prepare"/> runs on the fresh world before the game starts.
+    /// </summary>
+    public static ShippedRace Open(int stage, string sceneName, bool autopilot, int seed = 7, Action? prepare = null)
     {
         var fx = new EngineFixture(seed);
         GameStateReset.All();
         GameManager.instance = null;
         GameLaunch.RegisterContent();
+        prepare?.Invoke();
         GameLaunch.Start(new LaunchOptions { Stage = stage, Scene = sceneName, Autopilot = autopilot });
         // the race is what these tests watch; the tutorials would hold it at time scale 0
         Common.mainUserInfo!.isTutoClear_Start = true;
