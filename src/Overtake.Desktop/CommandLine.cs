@@ -20,6 +20,8 @@ internal sealed class CommandLine
           --screenshot PATH  save a PNG of the last frame (window mode)
           --report           print one JSON line at exit
           --data-dir DIR     the folder of the settings store and caches (also OVERTAKE_HOME)
+          --quality-ab N     switch the render quality between low and high every N frames (window mode) and add
+                             the draw time of each to the --report line
           --help             show this text
         """;
 
@@ -33,6 +35,7 @@ internal sealed class CommandLine
     public int? Seed;
     public string? Screenshot;
     public bool Report;
+    public int? QualityAb;
     public string? DataDir;
     public bool Help;
 
@@ -81,6 +84,7 @@ internal sealed class CommandLine
                 case "--seed":
                 case "--screenshot":
                 case "--data-dir":
+                case "--quality-ab":
                     string? value = inlineValue;
                     if (value == null)
                     {
@@ -156,6 +160,14 @@ internal sealed class CommandLine
                     return false;
                 }
                 Seed = seed;
+                return true;
+            case "--quality-ab":
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int every) || every <= 0)
+                {
+                    error = $"--quality-ab needs a whole number of frames above 0, not '{value}'";
+                    return false;
+                }
+                QualityAb = every;
                 return true;
             case "--screenshot":
                 // found out now, not after every frame has run

@@ -8,8 +8,14 @@ internal sealed class FrameStats
 
     private const int DefaultCapacity = 1 << 17;
 
+    /// <summary>The quality a frame was drawn at, when a run alternates it: none (warm-up or no alternation), low, high.</summary>
+    public const sbyte NoQuality = -1;
+    public const sbyte LowQuality = 0;
+    public const sbyte HighQuality = 1;
+
     private readonly double[] _update;
     private readonly double[] _draw;
+    private readonly sbyte[] _quality;
     private int _samples;
     private long _allocAfterWarmUp;
     private long _allocAll;
@@ -19,16 +25,18 @@ internal sealed class FrameStats
         int capacity = frames is > 0 and <= 1 << 22 ? frames.Value : DefaultCapacity;
         _update = new double[capacity];
         _draw = new double[capacity];
+        _quality = new sbyte[capacity];
     }
 
     public int Frames { get; private set; }
 
-    public void Add(double updateMs, double drawMs, long allocatedBytes)
+    public void Add(double updateMs, double drawMs, long allocatedBytes, sbyte quality = NoQuality)
     {
         // beyond the capacity the oldest samples are overwritten, so long runs keep recent figures
         int slot = _samples < _update.Length ? _samples++ : Frames % _update.Length;
         _update[slot] = updateMs;
         _draw[slot] = drawMs;
+        _quality[slot] = quality;
         Frames++;
         _allocAll += allocatedBytes;
         if (Frames > WarmUpFrames)
@@ -49,16 +57,30 @@ internal sealed class FrameStats
 
     public double DrawP99 => Percentile(_draw, 0.99);
 
-    private double Percentile(double[] source, double q)
+    /// <summary>Frames drawn at <paramref name="quality"/>.</summary>
+    public int FramesAt(sbyte quality) => _quality.AsSpan(0, _samples).Count(quality);
+
+    public double DrawMedianAt(sbyte quality) => Percentile(_draw, 0.5, quality);
+
+    public double DrawP99At(sbyte quality) => Percentile(_draw, 0.99, quality);
+
+    private double Percentile(double[] source, double q, sbyte? quality = null)
     {
-        if (_samples == 0)
+        var sorted = new double[_samples];
+        int count = 0;
+        for (int i = 0; i < _samples; i++)
+        {
+            if (quality == null || _quality[i] == quality.Value)
+            {
+                sorted[count++] = source[i];
+            }
+        }
+        if (count == 0)
         {
             return 0;
         }
-        var sorted = new double[_samples];
-        Array.Copy(source, sorted, _samples);
-        Array.Sort(sorted);
-        int index = (int)Math.Ceiling(q * _samples) - 1;
-        return sorted[Math.Clamp(index, 0, _samples - 1)];
+        Array.Sort(sorted, 0, count);
+        int index = (int)Math.Ceiling(q * count) - 1;
+        return sorted[Math.Clamp(index, 0, count - 1)];
     }
 }

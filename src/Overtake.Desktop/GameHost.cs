@@ -14,6 +14,7 @@ internal sealed class GameHost
     private readonly CommandLine _options;
     private readonly FrameStats _stats;
     private readonly Action _drawAction;
+    private readonly QualityAlternation? _qualityAb;
     private RaylibRenderer? _renderer;
     private RaylibInput? _input;
     private RaylibAudio? _audio;
@@ -27,6 +28,7 @@ internal sealed class GameHost
         _options = options;
         _stats = new FrameStats(options.Frames);
         _drawAction = Draw;
+        _qualityAb = options.QualityAb is int every ? new QualityAlternation(every) : null;
     }
 
     /// <summary>Runs until the frame limit or the window closes; returns the process exit code.</summary>
@@ -36,6 +38,10 @@ internal sealed class GameHost
         if (_options.Headless && _options.Screenshot != null)
         {
             Log.Warning("--screenshot needs a window; no picture is taken in headless mode");
+        }
+        if (_options.Headless && _qualityAb != null)
+        {
+            Log.Warning("--quality-ab measures drawing, and headless mode draws nothing; its draw times stay 0");
         }
         if (!_options.Headless)
         {
@@ -149,12 +155,23 @@ internal sealed class GameHost
             bool lastFrame = frames != null && _stats.Frames == frames.Value - 1;
             _captureThisFrame = lastFrame ? _options.Screenshot : null;
             _drawTicks = 0;
+            _qualityAb?.BeforeFrame(_stats.Frames);
             long runStart = Stopwatch.GetTimestamp();
             world.RunFrame(dt, _renderer != null ? _drawAction : null);
             long runTicks = Stopwatch.GetTimestamp() - runStart;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
-            _stats.Add(TicksToMs(runTicks - _drawTicks), TicksToMs(_drawTicks), allocated);
+            _stats.Add(TicksToMs(runTicks - _drawTicks), TicksToMs(_drawTicks), allocated, QualityOfFrame());
         }
+    }
+
+    /// <summary>The quality the frame just run was drawn at; none while the scene still loads and warms up.</summary>
+    private sbyte QualityOfFrame()
+    {
+        if (_qualityAb == null || _stats.Frames < FrameStats.WarmUpFrames)
+        {
+            return FrameStats.NoQuality;
+        }
+        return _qualityAb.IsHigh ? FrameStats.HighQuality : FrameStats.LowQuality;
     }
 
     private void Draw()
@@ -205,10 +222,35 @@ internal sealed class GameHost
             w.WriteNumber("drawMsMedian", Math.Round(_stats.DrawMedian, 3));
             w.WriteNumber("drawMsP99", Math.Round(_stats.DrawP99, 3));
             w.WriteNumber("allocBytesPerFrame", Math.Round(_stats.AllocBytesPerFrame, 1));
+            WriteQualityAb(w);
             WriteRaces(w);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>With --quality-ab: the draw time of each quality over the frames after the warm-up.</summary>
+    private void WriteQualityAb(Utf8JsonWriter w)
+    {
+        if (_qualityAb == null)
+        {
+            return;
+        }
+        w.WriteStartObject("qualityAb");
+        w.WriteNumber("everyFrames", _qualityAb.EveryFrames);
+        WriteQuality(w, "low", FrameStats.LowQuality, _qualityAb.WorldScaleLow);
+        WriteQuality(w, "high", FrameStats.HighQuality, _qualityAb.WorldScaleHigh);
+        w.WriteEndObject();
+    }
+
+    private void WriteQuality(Utf8JsonWriter w, string name, sbyte quality, float worldScale)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("worldScale", Math.Round(worldScale, 3));
+        w.WriteNumber("frames", _stats.FramesAt(quality));
+        w.WriteNumber("drawMsMedian", Math.Round(_stats.DrawMedianAt(quality), 3));
+        w.WriteNumber("drawMsP99", Math.Round(_stats.DrawP99At(quality), 3));
+        w.WriteEndObject();
     }
 
     /// <summary>Every race that ended during the run, in order.</summary>

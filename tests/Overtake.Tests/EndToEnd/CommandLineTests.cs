@@ -23,6 +23,11 @@ public class CommandLineTests
         { ["--screenshot", "/no/such/folder/shot.png"], "the folder /no/such/folder does not exist" },
         { ["--screenshot", Path.GetTempPath()], "is a folder" },
         { ["--screenshot", ""], "--screenshot needs a file path" },
+        { ["--quality-ab", "0"], "--quality-ab needs a whole number of frames above 0, not '0'" },
+        { ["--quality-ab", "-5"], "--quality-ab needs a whole number of frames above 0, not '-5'" },
+        { ["--quality-ab", "ten"], "--quality-ab needs a whole number of frames above 0, not 'ten'" },
+        { ["--quality-ab=2.5"], "--quality-ab needs a whole number of frames above 0, not '2.5'" },
+        { ["--quality-ab"], "option --quality-ab needs a value" },
     };
 
     [Theory]
@@ -39,6 +44,34 @@ public class CommandLineTests
         Assert.DoesNotContain("   at ", run.Stderr);
         // no frame ran, so there are no figures to report
         Assert.DoesNotContain("{", run.Stdout);
+    }
+
+    [Fact]
+    public void AQualityAlternationAddsTheDrawTimeOfEachQualityToTheReport()
+    {
+        var run = GameProcess.Run("--headless", "--frames", "5", "--report", "--quality-ab", "2",
+            "--data-dir", GameProcess.NewDataDir());
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var ab = run.Report.GetProperty("qualityAb");
+        Assert.Equal(2, ab.GetProperty("everyFrames").GetInt32());
+        Assert.Equal(0.7, ab.GetProperty("low").GetProperty("worldScale").GetDouble(), 3);
+        Assert.Equal(1.0, ab.GetProperty("high").GetProperty("worldScale").GetDouble(), 3);
+        foreach (string quality in new[] { "low", "high" })
+        {
+            Assert.True(ab.GetProperty(quality).TryGetProperty("drawMsMedian", out _));
+            Assert.True(ab.GetProperty(quality).TryGetProperty("drawMsP99", out _));
+        }
+        Assert.Contains("--quality-ab measures drawing", run.Stderr);
+    }
+
+    [Fact]
+    public void WithoutAQualityAlternationTheReportHasNoQualityFigures()
+    {
+        var run = GameProcess.Run("--headless", "--frames", "5", "--report", "--data-dir", GameProcess.NewDataDir());
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.False(run.Report.TryGetProperty("qualityAb", out _));
     }
 
     [Fact]
