@@ -137,13 +137,8 @@ internal sealed class CommandLine
                 Mode = value;
                 return true;
             case "--frames":
-                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
-                {
-                    error = $"--frames needs a whole number above 0, not '{value}'";
-                    return false;
-                }
-                Frames = frames;
-                return true;
+                Frames = FramesAboveZero(name, "a whole number above 0", value, out error);
+                return Frames != null;
             case "--fixed-dt":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) ||
                     !float.IsFinite(dt) || dt <= 0f || dt > 1f)
@@ -162,13 +157,8 @@ internal sealed class CommandLine
                 Seed = seed;
                 return true;
             case "--quality-ab":
-                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int every) || every <= 0)
-                {
-                    error = $"--quality-ab needs a whole number of frames above 0, not '{value}'";
-                    return false;
-                }
-                QualityAb = every;
-                return true;
+                QualityAb = FramesAboveZero(name, "a whole number of frames above 0", value, out error);
+                return QualityAb != null;
             case "--screenshot":
                 // found out now, not after every frame has run
                 error = PictureFileProblem(value);
@@ -184,6 +174,17 @@ internal sealed class CommandLine
                 DataDir = value;
                 return true;
         }
+    }
+
+    private static int? FramesAboveZero(string name, string wanted, string value, out string? error)
+    {
+        if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames > 0)
+        {
+            error = null;
+            return frames;
+        }
+        error = $"{name} needs {wanted}, not '{value}'";
+        return null;
     }
 
     private static bool IsSwitch(string name) => name is "--help" or "-h" or "--autopilot" or "--headless" or "--report";
