@@ -17,7 +17,7 @@ public class HeadlessRunTests
         // the run ends wherever the campaign has got to, perhaps at the start of a race: the races carry the scores
         Assert.True(report.GetProperty("score").GetInt32() >= 0);
         foreach (var member in new[] { "scene", "distance", "overtakes", "crashes", "coins", "cash", "level", "frontier",
-                     "updateMsMedian", "updateMsP99", "drawMsMedian", "drawMsP99", "allocBytesPerFrame" })
+                     "updateMsMedian", "updateMsP99", "drawMsMedian", "drawMsP99", "allocBytesPerFrame", "bikesOwned", "upgrades" })
         {
             Assert.True(report.TryGetProperty(member, out _), "report lacks " + member);
         }
