@@ -12,7 +12,7 @@ namespace Overtake.Game.Lobby;
 /// it is due, upgrades the equipped bike in the garage while the coins allow, and starts the campaign's next stage
 /// from the stage map (after a failed race that is the same stage again).
 /// </summary>
-public sealed class LobbyAutopilot : Behaviour
+public sealed partial class LobbyAutopilot : Behaviour
 {
     public MainLobbyManager? lobby;
 
@@ -32,7 +32,6 @@ public sealed class LobbyAutopilot : Behaviour
     private float _onStep;
     private float _sincePress;
     private bool _started;
-    private bool _upgradeStuck;
 
     protected override void Update()
     {
@@ -64,7 +63,7 @@ public sealed class LobbyAutopilot : Behaviour
             return;
         }
         _sincePress = 0f;
-        if (!AnswerDialog() && !TakeDailyReward(manager) && !UpgradeBike(manager))
+        if (!AnswerDialog() && !TakeDailyReward(manager) && !UpgradeBike(manager) && !BuyNextBike(manager))
         {
             StartFrontierStage(manager);
         }
@@ -88,15 +87,19 @@ public sealed class LobbyAutopilot : Behaviour
         button.OnUiClick();
     }
 
-    /// <summary>A message is confirmed; a question is answered no, so that nothing is bought or left by accident.</summary>
-    private static bool AnswerDialog()
+    /// <summary>
+    /// A message is confirmed, and so is the purchase the player asked for; any other question is answered no, so
+    /// that nothing is bought or left by accident.
+    /// </summary>
+    private bool AnswerDialog()
     {
         var dialog = DialogController.FindOpenDialog();
         if (dialog == null)
         {
             return false;
         }
-        bool isMessage = dialog.dialogType == DialogController.DialogType.MB_OK;
+        bool isMessage = dialog.dialogType == DialogController.DialogType.MB_OK || IsAwaitedPurchase(dialog);
+        _awaitedPurchase = null;
         Log.Info($"Lobby autopilot: answering the dialog \"{dialog.title?.Text}\" with {(isMessage ? "OK" : "cancel")}");
         var button = isMessage ? dialog.confirmButton : dialog.cancelButton;
         if (IsShowing(button))
@@ -142,84 +145,6 @@ public sealed class LobbyAutopilot : Behaviour
             daily.OnClose();
         }
         return true;
-    }
-
-    /// <summary>
-    /// While the cheapest next step of the equipped bike's abilities is affordable, walks the garage to it: the tab,
-    /// the ability's button, then the coin button of the choice, so the garage's own price and checks apply.
-    /// </summary>
-    private bool UpgradeBike(MainLobbyManager manager)
-    {
-        var profile = Common.mainUserInfo!;
-        if (_upgradeStuck || !profile.isTutoClear_Shop || manager.menus.Length <= (int)Menu.Garage
-            || manager.menus[(int)Menu.Garage] is not LobbyGarageMenuManager garage)
-        {
-            return false;
-        }
-        int bike = MainLobbyManager.EquippableBike(profile);
-        if (!TryCheapestStep(profile, bike, out var ability, out int cost) || profile.coin - cost < coinReserve)
-        {
-            return false;
-        }
-        if (manager.currentMenuSelected != (int)Menu.Garage)
-        {
-            return PressTab(manager, Menu.Garage);
-        }
-        if (garage.currentSelectedBike?.bikeData?.index != bike)
-        {
-            return GiveUpUpgrading($"the garage shows another bike than the equipped {bike}");
-        }
-        var abilityButton = garage.upgradeButtons[(int)ability];
-        if (!IsShowing(abilityButton))
-        {
-            return GiveUpUpgrading($"the garage shows no {ability} button");
-        }
-        if (garage.preSelectedButton != abilityButton)
-        {
-            UICamera.Click(abilityButton);
-            return true;
-        }
-        var pay = garage.upgradeSelectGroup?.Transform.Find("CoinUpgrade")?.GameObject;
-        if (!IsShowing(pay))
-        {
-            return GiveUpUpgrading("the upgrade choice shows no coin button");
-        }
-        int level = LobbyGarageMenuManager.LevelOf(profile, bike, ability);
-        Log.Info($"Lobby autopilot: upgrading {ability} of bike {bike} to level {level + 1} for {cost} coins");
-        UICamera.Click(pay!);
-        return true;
-    }
-
-    // Without this the player would go back and forth between the garage and the stage tab.
-    private bool GiveUpUpgrading(string why)
-    {
-        Log.Warning($"Lobby autopilot: {why}; no more upgrades in this visit");
-        _upgradeStuck = true;
-        return false;
-    }
-
-    /// <summary>The ability whose next step costs least (the first of equal ones); false when all are at the top.</summary>
-    private static bool TryCheapestStep(Overtake.Game.Profile.UserInfo profile, int bike, out AbilityType ability, out int cost)
-    {
-        var database = GameDatabase.GetInstance();
-        var data = database.GetBikeData(bike);
-        ability = AbilityType.Size;
-        cost = int.MaxValue;
-        for (var a = AbilityType.MaxSpeed; data != null && a < AbilityType.Size; a++)
-        {
-            int level = LobbyGarageMenuManager.LevelOf(profile, bike, a);
-            if (level >= data.maxUpgradeStep)
-            {
-                continue;
-            }
-            int price = database.GetUpgradeCost(bike, level);
-            if (price < cost)
-            {
-                cost = price;
-                ability = a;
-            }
-        }
-        return ability != AbilityType.Size;
     }
 
     /// <summary>The stage tab, the frontier stage's marker, then the popup's run button.</summary>

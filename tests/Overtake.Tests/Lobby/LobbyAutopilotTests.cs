@@ -11,16 +11,19 @@ public class LobbyAutopilotTests
 {
     [Theory]
     // 1000 coins buy the three cheapest steps (300 + 300 + 300); the rest is kept
-    [InlineData(1000, false, 0, 0, 3, 100)]
+    [InlineData(1000, false, 0, 0, 3, 100, 1)]
     // too little for any step: straight to the map
-    [InlineData(299, false, 0, 0, 0, 299)]
+    [InlineData(299, false, 0, 0, 0, 299, 1)]
     // the day's 300 coins come first and pay for the one step
-    [InlineData(0, true, 0, 0, 1, 0)]
-    // a later chapter's stage starts from its own marker; a maxed bike is not upgraded
-    [InlineData(5000, false, 20, 10, 0, 5000)]
+    [InlineData(0, true, 0, 0, 1, 0, 1)]
+    // a later chapter's stage starts from its own marker; a maxed bike is not upgraded, the next (8000) is too dear
+    [InlineData(5000, false, 20, 10, 0, 5000, 1)]
+    // a maxed bike makes way for the next one (8000), whose first steps (500 + 500) the rest pays for
+    [InlineData(9000, false, 3, 10, 2, 0, 2)]
     public void BetweenRaces_TheBuiltInPlayerUpgradesWhatItCanAffordAndStartsTheFrontier(
-        int coins, bool dailyDue, int frontier, int startLevel, int steps, int coinsLeft)
+        int coins, bool dailyDue, int frontier, int startLevel, int steps, int coinsLeft, int bikes)
     {
+        int owned = 0;
         int levelsBefore = 0;
         int levelsAfter = 0;
         int coinAfter = 0;
@@ -32,6 +35,7 @@ public class LobbyAutopilotTests
                 ShippedLobby.ClearTutorials();
                 var profile = Common.mainUserInfo!;
                 profile.coin = coins;
+                profile.level = 5;
                 profile.currentStageIndex = frontier;
                 if (dailyDue)
                 {
@@ -45,11 +49,14 @@ public class LobbyAutopilotTests
             started = Common.currentStageIndex;
             levelsAfter = Common.mainUserInfo!.UpgradeLevelCount();
             coinAfter = Common.mainUserInfo.coin;
+            owned = Common.mainUserInfo.OwnedBikeCount();
+            Assert.Equal(bikes - 1, Common.mainUserInfo.equipBikeIndex);
         });
         string text = string.Join("\n", log.Select(l => l.Text));
         Assert.Equal(frontier, started);
         Assert.Equal(steps, levelsAfter - levelsBefore);
         Assert.Equal(coinsLeft, coinAfter);
+        Assert.Equal(bikes, owned);
         Assert.Contains("Lobby autopilot: opening the Stage tab", text);
         Assert.Equal(dailyDue, text.Contains("Lobby autopilot: taking the daily reward", StringComparison.Ordinal));
         // everything went through the lobby's own buttons
