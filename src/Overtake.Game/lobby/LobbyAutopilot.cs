@@ -9,8 +9,9 @@ namespace Overtake.Game.Lobby;
 /// <summary>
 /// The built-in player in the lobby. It skips the intro and follows a guided tour by pressing what the tour points
 /// at; otherwise it presses one thing at a time, as a player would: it answers a dialog, takes the day's reward when
-/// it is due, upgrades the equipped bike in the garage while the coins allow, and starts the campaign's next stage
-/// from the stage map (after a failed race that is the same stage again).
+/// it is due, upgrades the equipped bike in the garage while the coins allow (and buys the next bike once that one
+/// is fully upgraded), and starts the campaign's next stage from the stage map (after a failed race that is the
+/// same stage again). Everything goes through the lobby's own buttons, so the game's prices and checks apply.
 /// </summary>
 public sealed partial class LobbyAutopilot : Behaviour
 {
@@ -25,7 +26,7 @@ public sealed partial class LobbyAutopilot : Behaviour
     /// <summary>Seconds between two presses outside a tour.</summary>
     public float pressTime = 0.4f;
 
-    /// <summary>Coins the player keeps back: an upgrade is bought only when this many are left after it.</summary>
+    /// <summary>Coins the player keeps back: an upgrade or a bike is bought only when this many are left after it.</summary>
     public int coinReserve;
 
     private float _inLobby;
