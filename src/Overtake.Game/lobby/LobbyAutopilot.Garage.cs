@@ -13,7 +13,7 @@ public sealed partial class LobbyAutopilot
     private BikeData? _awaitedPurchase;
 
     /// <summary>
-    /// While the cheapest next step of the equipped bike's abilities is affordable, walks the garage to it: the tab,
+    /// While the next step of the equipped bike's abilities is affordable, walks the garage to it: the tab,
     /// the ability's button, then the coin button of the choice, so the garage's own price and checks apply.
     /// </summary>
     private bool UpgradeBike(MainLobbyManager manager)
@@ -25,7 +25,7 @@ public sealed partial class LobbyAutopilot
             return false;
         }
         int bike = MainLobbyManager.EquippableBike(profile);
-        if (!TryCheapestStep(profile, bike, out var ability, out int cost) || profile.coin - cost < coinReserve)
+        if (!TryNextStep(profile, bike, out var ability, out int cost) || profile.coin - cost < coinReserve)
         {
             return false;
         }
@@ -71,14 +71,28 @@ public sealed partial class LobbyAutopilot
         return false;
     }
 
-    /// <summary>The ability whose next step costs least (the first of equal ones); false when all are at the top.</summary>
-    private static bool TryCheapestStep(UserInfo profile, int bike, out AbilityType ability, out int cost)
+    /// <summary>
+    /// The next step to buy: top speed while the bike is slower than the fastest one owned (a new bike is brought up
+    /// to speed first), else the step that costs least (the first of equal ones); false when all are at the top.
+    /// </summary>
+    private static bool TryNextStep(UserInfo profile, int bike, out AbilityType ability, out int cost)
     {
         var database = GameDatabase.GetInstance();
         var data = database.GetBikeData(bike);
         ability = AbilityType.Size;
         cost = int.MaxValue;
-        for (var a = AbilityType.MaxSpeed; data != null && a < AbilityType.Size; a++)
+        if (data == null)
+        {
+            return false;
+        }
+        int speedLevel = LobbyGarageMenuManager.LevelOf(profile, bike, AbilityType.MaxSpeed);
+        if (speedLevel < data.maxUpgradeStep && TopSpeed(data, speedLevel) < FastestOwned(profile))
+        {
+            ability = AbilityType.MaxSpeed;
+            cost = database.GetUpgradeCost(bike, speedLevel);
+            return true;
+        }
+        for (var a = AbilityType.MaxSpeed; a < AbilityType.Size; a++)
         {
             int level = LobbyGarageMenuManager.LevelOf(profile, bike, a);
             if (level >= data.maxUpgradeStep)
@@ -95,9 +109,39 @@ public sealed partial class LobbyAutopilot
         return ability != AbilityType.Size;
     }
 
+    private static float TopSpeed(BikeData bike, int level) => LobbyGarageMenuManager.AbilityValue(bike, AbilityType.MaxSpeed, level);
+
+    private static float FastestOwned(UserInfo profile)
+    {
+        float fastest = 0f;
+        foreach (var bike in GameDatabase.GetInstance().bikeDatas)
+        {
+            if (profile.HasBike(bike.index))
+            {
+                fastest = MathF.Max(fastest, TopSpeed(bike, LobbyGarageMenuManager.LevelOf(profile, bike.index, AbilityType.MaxSpeed)));
+            }
+        }
+        return fastest;
+    }
+
+    /// <summary>What the top-speed steps cost that make a new bike as fast as <paramref name="speed"/>; none when it never gets there.</summary>
+    private static int CatchUpCost(BikeData bike, float speed)
+    {
+        int cost = 0;
+        for (int level = 0; TopSpeed(bike, level) < speed; level++)
+        {
+            if (level >= bike.maxUpgradeStep)
+            {
+                return int.MaxValue;
+            }
+            cost += GameDatabase.GetInstance().GetUpgradeCost(bike.index, level);
+        }
+        return cost;
+    }
+
     /// <summary>
-    /// Once the equipped bike has nothing left to upgrade, buys the next better bike the coins and the player's level
-    /// allow: its strip entry, its buy button, then the confirmation. The garage equips a bought bike at once.
+    /// Once the equipped bike has nothing left to upgrade, buys the next bike the coins and the player's level allow:
+    /// its strip entry, its buy button, then the confirmation. The garage equips a bought bike at once.
     /// </summary>
     private bool BuyNextBike(MainLobbyManager manager)
     {
@@ -109,7 +153,7 @@ public sealed partial class LobbyAutopilot
         }
         int equipped = MainLobbyManager.EquippableBike(profile);
         var next = NextAffordableBike(profile, equipped);
-        if (next == null || TryCheapestStep(profile, equipped, out _, out _))
+        if (next == null || TryNextStep(profile, equipped, out _, out _))
         {
             return false;
         }
@@ -131,16 +175,21 @@ public sealed partial class LobbyAutopilot
         return true;
     }
 
-    /// <summary>The first bike above the equipped one in the table that is for coin, unlocked by level and affordable.</summary>
+    /// <summary>
+    /// The first bike above the equipped one in the table that is for coin and unlocked by level, when the coins pay
+    /// for it and for the top-speed steps that make it as fast as the fastest bike owned.
+    /// </summary>
     private BikeData? NextAffordableBike(UserInfo profile, int equipped)
     {
+        float fastest = FastestOwned(profile);
         foreach (var bike in GameDatabase.GetInstance().bikeDatas)
         {
-            if (bike.index > equipped && !profile.HasBike(bike.index) && bike.buyCoin > 0
-                && bike.limitLevel <= profile.level && profile.coin - bike.buyCoin >= coinReserve)
+            if (bike.index <= equipped || profile.HasBike(bike.index) || bike.buyCoin <= 0 || bike.limitLevel > profile.level)
             {
-                return bike;
+                continue;
             }
+            long total = (long)bike.buyCoin + CatchUpCost(bike, fastest);
+            return profile.coin - total >= coinReserve ? bike : null;
         }
         return null;
     }

@@ -18,12 +18,16 @@ public class LobbyAutopilotTests
     [InlineData(0, true, 0, 0, 1, 0, 1)]
     // a later chapter's stage starts from its own marker; a maxed bike is not upgraded, the next (8000) is too dear
     [InlineData(5000, false, 20, 10, 0, 5000, 1)]
-    // a maxed bike makes way for the next one (8000), whose first steps (500 + 500) the rest pays for
-    [InlineData(9000, false, 3, 10, 2, 0, 2)]
+    // the next bike (8000) starts slower than the maxed one (165 against 185); 12000 do not also pay the six top-speed
+    // steps that bring it up (500 + 570 + 649 + 739 + 842 + 959 = 4259)
+    [InlineData(12000, false, 3, 10, 0, 12000, 1)]
+    // 13000 do: the bike is bought and brought up to speed, and the next cheapest step (500) is bought with the rest
+    [InlineData(13000, false, 3, 10, 7, 241, 2)]
     public void BetweenRaces_TheBuiltInPlayerUpgradesWhatItCanAffordAndStartsTheFrontier(
         int coins, bool dailyDue, int frontier, int startLevel, int steps, int coinsLeft, int bikes)
     {
         int owned = 0;
+        int equipped = -1;
         int levelsBefore = 0;
         int levelsAfter = 0;
         int coinAfter = 0;
@@ -50,13 +54,13 @@ public class LobbyAutopilotTests
             levelsAfter = Common.mainUserInfo!.UpgradeLevelCount();
             coinAfter = Common.mainUserInfo.coin;
             owned = Common.mainUserInfo.OwnedBikeCount();
-            Assert.Equal(bikes - 1, Common.mainUserInfo.equipBikeIndex);
+            equipped = Common.mainUserInfo.equipBikeIndex;
         });
         string text = string.Join("\n", log.Select(l => l.Text));
         Assert.Equal(frontier, started);
+        Assert.True(bikes == owned && bikes - 1 == equipped, $"owns {owned} bikes, rides bike {equipped}\n{text}");
         Assert.Equal(steps, levelsAfter - levelsBefore);
         Assert.Equal(coinsLeft, coinAfter);
-        Assert.Equal(bikes, owned);
         Assert.Contains("Lobby autopilot: opening the Stage tab", text);
         Assert.Equal(dailyDue, text.Contains("Lobby autopilot: taking the daily reward", StringComparison.Ordinal));
         // everything went through the lobby's own buttons
