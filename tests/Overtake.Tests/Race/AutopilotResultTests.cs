@@ -22,9 +22,14 @@ public class AutopilotResultTests
         try
         {
             fx.StepUntil(() => fx.Game.currentGameFlow == InGameFlowState.SuccessEndGame, 60 * 60);
-            fx.StepSeconds(25f);
-            Assert.Equal(InGameFlowState.SuccessEndGame, fx.Game.currentGameFlow);
-            Assert.Equal(leave, fx.Game.interstitialAdCall?.Method.Name);
+            // the leave is asked for from the success screen; once it is, the lobby may start the next race at once
+            var game = fx.Game;
+            for (int frame = 0; frame < 25 * 60 && game.interstitialAdCall == null; frame++)
+            {
+                fx.Step();
+            }
+            Assert.Equal(InGameFlowState.SuccessEndGame, game.currentGameFlow);
+            Assert.Equal(leave, game.interstitialAdCall?.Method.Name);
         }
         finally
         {
