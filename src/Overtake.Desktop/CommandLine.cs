@@ -12,6 +12,7 @@ internal sealed class CommandLine
           --scene NAME       first scene (default "Intro", else "MainLobby"; with --stage alone, that stage's race)
           --stage N          stage index for a race scene opened directly (default 0)
           --mode MODE        play mode for a race scene opened directly (Current, Mode_0..Mode_2, Multi_0..Multi_2)
+          --tab TAB          lobby tab to open once the lobby shows (Top, Garage, Stage, Mode, Multi)
           --autopilot        a built-in rider holds the throttle and dodges traffic
           --headless         no window and no audio; fixed frame time
           --frames N         quit after N frames
@@ -26,6 +27,7 @@ internal sealed class CommandLine
     public string? Scene;
     public int? Stage;
     public string Mode = "Current";
+    public string? Tab;
     public bool Autopilot;
     public bool Headless;
     public int? Frames;
@@ -76,6 +78,7 @@ internal sealed class CommandLine
                 case "--scene":
                 case "--stage":
                 case "--mode":
+                case "--tab":
                 case "--frames":
                 case "--fixed-dt":
                 case "--seed":
@@ -131,6 +134,13 @@ internal sealed class CommandLine
                     return false;
                 }
                 Mode = value;
+                return true;
+            case "--tab":
+                if (!GameLaunch.TryParseTab(value, out _, out error))
+                {
+                    return false;
+                }
+                Tab = value;
                 return true;
             case "--frames":
                 if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
