@@ -120,7 +120,7 @@ public static partial class LobbyUiPrefab
         group.PixelOffset = new Vector2(-250f, 79f);
         garage.abilityPanelGroup = group.GameObject;
         UiParts.Sprite("Back", group.Transform, "Panel", AbilityPanelWidth, 262, Bar, 0);
-        UiParts.Sprite("Edge", group.Transform, "Panel", AbilityPanelWidth + 4, 266, Edge, -1);
+        Frame(UiParts.Sprite("Edge", group.Transform, "Panel", AbilityPanelWidth + 4, 266, Edge, -1));
         var name = UiParts.Text(group.Transform, "BikeName", "", 30, 440, new Vector2(-215f, 104f), Color.White, UIPivot.Left, 3);
         UiParts.Text(name.Transform, "Shadow", "", 30, 440, new Vector2(2f, -2f), new Color(0f, 0f, 0f, 0.6f), UIPivot.Left, 2);
         garage.bikeName = name;
@@ -153,7 +153,7 @@ public static partial class LobbyUiPrefab
         open.To = Vector3.One;
         open.Duration = 0.2f;
         var card = UiParts.Sprite("Back", select.Transform, "Panel", UpgradeCardWidth, 150, UiParts.Slate, 20, new Vector2(UpgradeCardX, 0f));
-        UiParts.Sprite("Edge", card.Transform, "Panel", UpgradeCardWidth + 4, 154, Gain with { A = 0.5f }, 19);
+        Frame(UiParts.Sprite("Edge", card.Transform, "Panel", UpgradeCardWidth + 4, 154, Gain with { A = 0.5f }, 19));
         garage.upgradeValueLabel = UiParts.Text(card.Transform, "UpgradeValueLabel", "", 30, 220, new Vector2(0f, 48f), Gain, depth: 22);
         garage.upgradeValueLabel.Effect = UILabelEffect.Shadow;
         // the two ways to pay stand directly in the group, where the shop tour looks for the coin upgrade
@@ -194,6 +194,9 @@ public static partial class LobbyUiPrefab
         gauge.statLabel = UiParts.Text(go.Transform, "StatLabel", "", textSize, 150, new Vector2(width, height + 2f), Color.White, UIPivot.Right, 6);
         return gauge;
     }
+
+    // an edge only shows its rim around the panel on it, so its hidden middle is not filled every frame
+    private static void Frame(UISprite edge) => edge.FillCenter = false;
 
     private static string AbilityWord(AbilityType ability) => "UI_" + ability;
 
@@ -250,7 +253,7 @@ public static partial class LobbyUiPrefab
         var panel = UiParts.Sprite("ColorPallete", anchor.Transform, "Panel", 440, 400, Bar, 30);
         var palette = panel.GameObject.AddComponent<ColorPalletteController>();
         var p = panel.Transform;
-        UiParts.Sprite("Edge", p, "Panel", 444, 404, Edge, 29);
+        Frame(UiParts.Sprite("Edge", p, "Panel", 444, 404, Edge, 29));
         UiParts.Text(p, "Title", UiParts.Word("UI_ChangeColor"), 28, 300, new Vector2(-190f, 168f), Color.White, UIPivot.Left, 32).Effect = UILabelEffect.Shadow;
         var close = UiParts.Button("CloseButton", p, new Vector2(186f, 168f), 48, 48, UiParts.Quiet, 32);
         UiParts.Icon(close.Transform, "Icon", "Close", 28, Vector2.Zero, 34);
@@ -302,7 +305,7 @@ public static partial class LobbyUiPrefab
         UiParts.Sprite("Shade", group.Transform, "White", 4000, 4000, new Color(0f, 0f, 0f, 0.55f), 0);
         UiCollider.Ensure(group.Transform.Find("Shade")!.GameObject);
         UiParts.Sprite("Back", group.Transform, "Panel", 780, 400, UiParts.Slate, 1);
-        UiParts.Sprite("Edge", group.Transform, "Panel", 784, 404, Edge, 0);
+        Frame(UiParts.Sprite("Edge", group.Transform, "Panel", 784, 404, Edge, 0));
         garage.equipBikeName = UiParts.Text(group.Transform, "EquipBikeName", "", 26, 340, new Vector2(-190f, 150f), UiParts.Accent, depth: 3);
         garage.NewBikeName = UiParts.Text(group.Transform, "NewBikeName", "", 26, 340, new Vector2(190f, 150f), Play, depth: 3);
         UiParts.Text(group.Transform, "Versus", "VS", 30, 80, new Vector2(0f, 150f), Color.White, depth: 3).Effect = UILabelEffect.Shadow;
