@@ -182,7 +182,7 @@ internal sealed class GameHost
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"the run's figures could not be read: {e.Message}");
-            snap = new ReportSnapshot(SceneManager.ActiveSceneName, "", _options.Stage ?? 0, _options.Mode, 0, 0f, 0, 0, 0, 0, 0, 0);
+            snap = new ReportSnapshot(SceneManager.ActiveSceneName, "", _options.Stage ?? 0, _options.Mode, 0, 0f, 0, 0, 0, 0, 0, 0, 0, 0);
         }
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -206,6 +206,8 @@ internal sealed class GameHost
             w.WriteNumber("drawMsMedian", Math.Round(_stats.DrawMedian, 3));
             w.WriteNumber("drawMsP99", Math.Round(_stats.DrawP99, 3));
             w.WriteNumber("allocBytesPerFrame", Math.Round(_stats.AllocBytesPerFrame, 1));
+            w.WriteNumber("bikesOwned", snap.BikesOwned);
+            w.WriteNumber("upgrades", snap.Upgrades);
             WriteRaces(w);
             w.WriteEndObject();
         }

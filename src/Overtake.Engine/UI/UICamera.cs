@@ -208,7 +208,8 @@ public sealed class UICamera : Behaviour
         return false;
     }
 
-    private static void Click(GameObject target)
+    /// <summary>Delivers a click to <paramref name="target"/> as a tap on it does: to every enabled click handler it carries.</summary>
+    public static void Click(GameObject target)
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)

@@ -70,6 +70,36 @@ public sealed partial class MainLobbyManager
         return false;
     }
 
+    // Enter answers what is open as its confirming button would, as Escape answers it with its cancel: the
+    // dialog's OK, the daily reward's claim, the stage popup's start.
+    private void HandleConfirmKey()
+    {
+        if (DialogController.HandleConfirmKey())
+        {
+            return;
+        }
+        if (tutorialController != null && tutorialController.IsRunning)
+        {
+            return;
+        }
+        if (dailyRewardController != null && dailyRewardController.isShow)
+        {
+            if (dailyRewardController.IsNewRecvItem())
+            {
+                dailyRewardController.OnRecvItem();
+            }
+            return;
+        }
+        if (menus.Length > (int)Menu.Stage && menus[(int)Menu.Stage] is LobbyStageMenuManager stageTab)
+        {
+            var popup = stageTab.selectedStagePopupController;
+            if (popup != null && popup.isShow && popup.runButton != null && popup.runButton.IsEnabled)
+            {
+                popup.runButton.OnUiClick();
+            }
+        }
+    }
+
     private void ShowQuitDialog()
     {
         SoundManager.Instance.PlaySFX("sys_back_button");

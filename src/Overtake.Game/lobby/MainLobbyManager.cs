@@ -175,8 +175,7 @@ public sealed partial class MainLobbyManager : Behaviour
         }
         else if (Input.GetKeyDown(Key.Enter))
         {
-            // Enter answers the open dialog as its OK button would, as Escape answers it with its cancel.
-            DialogController.HandleConfirmKey();
+            HandleConfirmKey();
         }
     }
 

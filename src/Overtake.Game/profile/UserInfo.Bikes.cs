@@ -26,6 +26,32 @@ public sealed partial class UserInfo
     public bool HasBike(int bikeIndex) =>
         bikeIndex >= 0 && bikeIndex < MaxBikeCount && (hasBikeIndexs & (1L << bikeIndex)) != 0;
 
+    /// <summary>How many bikes the profile owns.</summary>
+    public int OwnedBikeCount()
+    {
+        int count = 0;
+        for (int i = 0; i < MaxBikeCount; i++)
+        {
+            count += HasBike(i) ? 1 : 0;
+        }
+        return count;
+    }
+
+    /// <summary>The ability levels raised so far, over every owned bike.</summary>
+    public int UpgradeLevelCount()
+    {
+        int count = 0;
+        for (int i = 0; i < MaxBikeCount && i < bikeUserDatass.Length; i++)
+        {
+            var levels = bikeUserDatass[i].levels;
+            for (int a = 0; HasBike(i) && levels != null && a < levels.Length; a++)
+            {
+                count += levels[a];
+            }
+        }
+        return count;
+    }
+
     /// <summary>Buys a bike for coins, or for cash when it has no coin price.</summary>
     public bool BuyBike(int bikeIndex)
     {

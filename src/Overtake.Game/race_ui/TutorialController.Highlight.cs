@@ -32,17 +32,46 @@ public sealed partial class TutorialController
         {
             descLabel.Text = MessageText(textKey);
         }
+        PlaceBubble(low: false);
         if (messageIndex >= FirstAbilityMessage && messageIndex <= LastAbilityMessage)
         {
             characterTexture?.SetActive(false);
             eventButtons?.SetActive(true);
             ShowAbilityCopy();
+            KeepBubbleClearOf(eventButton);
         }
         else if (messageIndex == UpgradeMessage)
         {
             characterTexture?.SetActive(false);
             eventButtons?.SetActive(true);
             OfferFreeUpgrade();
+            KeepBubbleClearOf(upgradeButton);
+        }
+    }
+
+    /// <summary>The text bubble's two places: its own above the middle, and one below it for what it would cover.</summary>
+    private GameObject? fingerTarget;
+
+    public static readonly Vector3 BubbleHigh = new(60f, 170f, 0f);
+    private static readonly Vector3 BubbleLow = new(60f, -150f, 0f);
+
+    // A highlight in the upper half of the screen (the garage's ability buttons, the upgrade choice) would sit
+    // under the bubble, so the bubble moves below the middle while it shows.
+    private void KeepBubbleClearOf(GameObject? shown)
+    {
+        if (shown == null || shown.IsDestroyed || messagePopup == null)
+        {
+            return;
+        }
+        PlaceBubble(messagePopup.Transform.InverseTransformPoint(shown.Transform.Position).Y > 0f);
+    }
+
+    private void PlaceBubble(bool low)
+    {
+        var bubble = messagePopup?.Transform.Find("Bubble");
+        if (bubble != null)
+        {
+            bubble.LocalPosition = low ? BubbleLow : BubbleHigh;
         }
     }
 
@@ -247,12 +276,32 @@ public sealed partial class TutorialController
         {
             return;
         }
-        clickFinger.Transform.Position = target.Transform.Position;
+        fingerTarget = target;
+        FollowFingerTarget();
+        clickFinger.SetActive(true);
+    }
+
+    // The target may still be moving in (the upgrade choice opens with a growing tween), so the finger follows it.
+    protected override void LateUpdate()
+    {
+        if (clickFinger != null && clickFinger.ActiveSelf)
+        {
+            FollowFingerTarget();
+        }
+    }
+
+    private void FollowFingerTarget()
+    {
+        if (clickFinger == null || fingerTarget == null || fingerTarget.IsDestroyed)
+        {
+            return;
+        }
+        var at = fingerTarget.Transform.Position;
+        clickFinger.Transform.Position = at;
         // below the middle of the screen the finger comes from above, pointing down, so it stays on screen
         var layer = clickFinger.Transform.Parent;
-        bool low = layer != null && layer.InverseTransformPoint(target.Transform.Position).Y < 0f;
+        bool low = layer != null && layer.InverseTransformPoint(at).Y < 0f;
         clickFinger.Transform.LocalRotation = low ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
-        clickFinger.SetActive(true);
     }
 
     private void SetPopupButtons(bool shown)

@@ -155,6 +155,8 @@ public static class GameLaunch
             profile?.coin ?? 0,
             profile?.cash ?? 0,
             profile?.level ?? 0,
-            profile?.currentStageIndex ?? 0);
+            profile?.currentStageIndex ?? 0,
+            profile?.OwnedBikeCount() ?? 0,
+            profile?.UpgradeLevelCount() ?? 0);
     }
 }

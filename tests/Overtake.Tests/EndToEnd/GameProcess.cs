@@ -1,5 +1,11 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Overtake.Engine.Core;
+using Overtake.Engine.Storage;
+using Overtake.Game.Data;
+using Overtake.Game.Profile;
+using Overtake.Tests.TestSupport;
+using Xunit;
 
 namespace Overtake.Tests.EndToEnd;
 
@@ -43,6 +49,26 @@ internal static class GameProcess
         string dir = Path.Combine(Path.GetTempPath(), "overtake-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         return dir;
+    }
+
+    /// <summary>The profile a new start of the game would load from the data folder <paramref name="dir"/>.</summary>
+    public static UserInfo StoredProfile(string dir)
+    {
+        _ = new EngineFixture();
+        try
+        {
+            SettingsStore.Shared = new SettingsStore(dir);
+            Assert.True(SettingsStore.Shared.HasKey(SecurityPlayerPrefs.EntryName(UserInfo.StoreKey)), "no profile in " + dir);
+            Common.mainUserInfo = null;
+            var log = EngineFixture.CaptureLog(() => new UserInfo().LoadData());
+            Assert.DoesNotContain(log, l => l.Level == LogLevel.Error);
+            return Common.mainUserInfo!;
+        }
+        finally
+        {
+            SettingsStore.Shared = new SettingsStore(null);
+            Common.ResetForTests();
+        }
     }
 
     public static Result Run(params string[] args) => Run(TimeSpan.FromMinutes(10), args);

@@ -17,7 +17,7 @@ public class HeadlessRunTests
         // the run ends wherever the campaign has got to, perhaps at the start of a race: the races carry the scores
         Assert.True(report.GetProperty("score").GetInt32() >= 0);
         foreach (var member in new[] { "scene", "distance", "overtakes", "crashes", "coins", "cash", "level", "frontier",
-                     "updateMsMedian", "updateMsP99", "drawMsMedian", "drawMsP99", "allocBytesPerFrame" })
+                     "updateMsMedian", "updateMsP99", "drawMsMedian", "drawMsP99", "allocBytesPerFrame", "bikesOwned", "upgrades" })
         {
             Assert.True(report.TryGetProperty(member, out _), "report lacks " + member);
         }
@@ -35,19 +35,36 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void FromAFreshStart_TheAutopilotFollowsTheToursAndPlaysOnThroughTheCampaign()
+    public void FromAFreshStart_TheAutopilotPlaysThroughTheLobbyAndTheProgressIsOnDisk()
     {
+        string dir = GameProcess.NewDataDir();
         var run = GameProcess.Run("--headless", "--autopilot", "--frames", "40000", "--report", "--seed", "7",
-            "--data-dir", GameProcess.NewDataDir());
+            "--data-dir", dir);
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.Contains("Lobby autopilot: pressing the tour's \"Stage\"", run.Stderr);
         Assert.Contains("Lobby autopilot: pressing the tour's \"Garage\"", run.Stderr);
+        // back in the lobby after the first race: the day's reward, then upgrades bought in the garage, then the map
+        Assert.Contains("Lobby autopilot: taking the daily reward of day 1", run.Stderr);
+        Assert.Contains("Lobby autopilot: upgrading ", run.Stderr);
+        Assert.Contains("Lobby autopilot: opening the Stage tab", run.Stderr);
         // each race leaves its result for the lobby, which starts the next stage
-        var races = run.Report.GetProperty("races").EnumerateArray().ToList();
+        var report = run.Report;
+        var races = report.GetProperty("races").EnumerateArray().ToList();
         Assert.True(races.Count >= 3, $"{races.Count} races");
         Assert.Equal(0, races[0].GetProperty("stage").GetInt32());
-        Assert.True(run.Report.GetProperty("frontier").GetInt32() >= 2);
+        int frontier = report.GetProperty("frontier").GetInt32();
+        Assert.True(frontier >= 2);
+        Assert.True(report.GetProperty("upgrades").GetInt32() >= 2, "the tour's free step and at least one bought");
         Assert.DoesNotContain("Exception", run.Stderr);
+        Assert.DoesNotContain("[error]", run.Stderr);
+        Assert.DoesNotContain("[error]", File.ReadAllText(Path.Combine(dir, "overtake.log")), StringComparison.OrdinalIgnoreCase);
+
+        // the next start of the game finds the same progress in the folder
+        var stored = GameProcess.StoredProfile(dir);
+        Assert.Equal(frontier, stored.currentStageIndex);
+        Assert.Equal(report.GetProperty("coins").GetInt32(), stored.coin);
+        Assert.Equal(report.GetProperty("upgrades").GetInt32(), stored.UpgradeLevelCount());
+        Assert.True(stored.isTutoClear_Start && stored.isTutoClear_Shop);
     }
 
     [Theory]

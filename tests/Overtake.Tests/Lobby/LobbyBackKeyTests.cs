@@ -1,8 +1,8 @@
 using Overtake.Engine.Core;
 using Overtake.Engine.Input;
-using Overtake.Tests.TestSupport;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
+using Overtake.Tests.TestSupport;
 using Xunit;
 
 namespace Overtake.Tests.Lobby;
@@ -104,5 +104,49 @@ public class LobbyBackKeyTests
         lobby.Lobby.loadingBG!.SetActive(true);
         lobby.PressBack();
         Assert.Null(DialogController.FindOpenDialog());
+    }
+
+    [Theory]
+    // Enter takes the daily reward that is due, once, and starts the stage the popup shows
+    [InlineData("daily", true)]
+    [InlineData("daily taken", false)]
+    [InlineData("stage", true)]
+    public void EnterConfirmsTheOpenWindow(string window, bool acts)
+    {
+        using var lobby = ShippedLobby.Open(ShippedLobby.ClearTutorials);
+        lobby.PassIntro();
+        var user = Common.mainUserInfo!;
+        var daily = lobby.Lobby.dailyRewardController!;
+        int coins = user.coin;
+        if (window.StartsWith("daily", StringComparison.Ordinal))
+        {
+            daily.localNow = () => DateTime.Now;
+            user.dailyRewardItemContCount = 0;
+            user.dailyRewardItemDate = window == "daily" ? DateTime.Now.AddDays(-2) : DateTime.Now.AddHours(-1);
+            daily.Open();
+        }
+        else
+        {
+            lobby.Lobby.SelectedMenu(new GameObject("Stage"));
+            var tab = (LobbyStageMenuManager)lobby.Lobby.menus[(int)Menu.Stage];
+            tab.SelectedStage(tab.stagePoints[0].GameObject);
+        }
+        lobby.Tap(Key.Enter);
+        if (window == "stage")
+        {
+            Assert.Equal(acts, lobby.Lobby.IsLoadingScene);
+            return;
+        }
+        Assert.Equal(acts ? coins + 300 : coins, user.coin);
+        // the claim's message is a dialog that the next Enter closes; the window stays open for the countdown
+        if (acts)
+        {
+            Assert.NotNull(DialogController.FindOpenDialog());
+            lobby.Tap(Key.Enter);
+            Assert.Null(DialogController.FindOpenDialog());
+            lobby.Tap(Key.Enter);
+            Assert.Equal(coins + 300, user.coin);
+        }
+        Assert.True(daily.isShow);
     }
 }

@@ -115,4 +115,37 @@ public class TutorialTourTests
         stage.Shipped.PassIntro();
         Assert.Equal(expected, stage.Step());
     }
+
+    [Fact]
+    public void TheShopTourText_NeverCoversTheAbilityOrTheUpgradeItPointsAt_AndTheFingerPointsAtIt()
+    {
+        using var stage = TourStage.Open(StartDone, garage: true);
+        var bubble = stage.Tour.messagePopup!.Transform.Find("Bubble")!.Find("Back")!.GameObject.GetComponent<UISprite>()!;
+        int checkedSteps = 0;
+        for (int i = 0; i < 12; i++)
+        {
+            string step = stage.Step();
+            if (step == "end")
+            {
+                break;
+            }
+            var shown = step.StartsWith('$') ? stage.Tour.upgradeButton : step.StartsWith('~') ? stage.Tour.eventButton : null;
+            if (shown != null)
+            {
+                float top = TourStage.ScreenPoint(bubble.GameObject).Y - (bubble.Height * 0.5f);
+                float bottom = top + bubble.Height;
+                float y = TourStage.ScreenPoint(shown).Y;
+                Assert.False(y > top && y < bottom, $"{step}: the text bubble spans {top}..{bottom} over the highlight at {y}");
+                // the finger points at the highlight once it has settled (the upgrade choice grows in)
+                if (shown == stage.Tour.upgradeButton)
+                {
+                    stage.Shipped.Fx.Step(30);
+                    Assert.Equal(TourStage.ScreenPoint(shown), TourStage.ScreenPoint(stage.Tour.clickFinger!));
+                }
+                checkedSteps++;
+            }
+            stage.TapOn(stage.Tour.PressableButton()!.GameObject);
+        }
+        Assert.Equal(5, checkedSteps);
+    }
 }

@@ -228,6 +228,9 @@ public sealed class UserInfoTests
         Assert.False(profile.UpgradeBike(0, (int)AbilityType.Power, false));
         Assert.True(profile.UpgradeBike(0, (int)AbilityType.Power, true));
         Assert.Equal(3, profile.bikeUserDatass[0].levels[(int)AbilityType.Power]);
+        Assert.True(profile.UpgradeBike(cashBike.index, (int)AbilityType.Handling, true));
+        // what the run's report counts: two bikes, three steps on the first and one on the bought one
+        Assert.Equal((2, 4), (profile.OwnedBikeCount(), profile.UpgradeLevelCount()));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public static partial class LobbyUiPrefab
         nextButton.AddClick(tour.OnClickButton);
         tour.defaultEventButton = next.GameObject;
 
-        var bubble = UiParts.Child("Bubble", popup.Transform, new Vector2(60f, 170f));
+        var bubble = UiParts.Child("Bubble", popup.Transform, new Vector2(TutorialController.BubbleHigh.X, TutorialController.BubbleHigh.Y));
         var open = bubble.AddComponent<TweenScale>();
         open.From = new Vector3(0.85f, 0.85f, 1f);
         open.To = Vector3.One;

@@ -98,6 +98,8 @@ public static class StagePrefabs
         chapter.chapterIndexLabel = index;
         var title = UiParts.Text(index.Transform, "Title", "", 22, 176, new Vector2(62f, -134f), Color.White, depth: 35);
         title.Effect = UILabelEffect.Shadow;
+        // a long rider's name shrinks to its card instead of running past it
+        title.Overflow = UILabelOverflow.ShrinkContent;
         return root;
     }
 
