@@ -259,7 +259,8 @@ public static partial class LobbyUiPrefab
         UiParts.Icon(close.Transform, "Icon", "Close", 28, Vector2.Zero, 34);
         close.GetComponent<UIButton>()!.AddClick(garage.OnClickedClosePallete);
 
-        palette.colorPanel = UiParts.Sprite("ColorPanel", p, "Panel", 380, 56, Color.White, 32, new Vector2(0f, 112f));
+        // on the white button face the preview shows the paint itself, not the paint darkened by the slate panel picture
+        palette.colorPanel = UiParts.Sprite("ColorPanel", p, "lobbyButtonWhite", 380, 56, Color.White, 32, new Vector2(0f, 112f));
         string[] channels = { "Red", "Green", "Blue" };
         Color[] inks = { Color.FromRgb(0xFF4A3D), Color.FromRgb(0x2EC45A), Color.FromRgb(0x2F7BFF) };
         Action[] changes = { palette.OnChangeRed, palette.OnChangeGreen, palette.OnChangeBlue };
