@@ -12,6 +12,7 @@ internal sealed class CommandLine
           --scene NAME       first scene (default "Intro", else "MainLobby"; with --stage alone, that stage's race)
           --stage N          stage index for a race scene opened directly (default 0)
           --mode MODE        play mode for a race scene opened directly (Current, Mode_0..Mode_2, Multi_0..Multi_2)
+          --tab TAB          lobby tab to open once the lobby shows (Top, Garage, Stage, Mode, Multi)
           --autopilot        a built-in rider holds the throttle and dodges traffic
           --headless         no window and no audio; fixed frame time
           --frames N         quit after N frames
@@ -28,6 +29,7 @@ internal sealed class CommandLine
     public string? Scene;
     public int? Stage;
     public string Mode = "Current";
+    public string? Tab;
     public bool Autopilot;
     public bool Headless;
     public int? Frames;
@@ -79,6 +81,7 @@ internal sealed class CommandLine
                 case "--scene":
                 case "--stage":
                 case "--mode":
+                case "--tab":
                 case "--frames":
                 case "--fixed-dt":
                 case "--seed":
@@ -135,6 +138,13 @@ internal sealed class CommandLine
                     return false;
                 }
                 Mode = value;
+                return true;
+            case "--tab":
+                if (!GameLaunch.TryParseTab(value, out _, out error))
+                {
+                    return false;
+                }
+                Tab = value;
                 return true;
             case "--frames":
                 Frames = FramesAboveZero(name, "a whole number above 0", value, out error);

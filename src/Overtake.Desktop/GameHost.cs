@@ -110,6 +110,7 @@ internal sealed class GameHost
                 Scene = _options.Scene,
                 Stage = _options.Stage,
                 Mode = _options.Mode,
+                Tab = _options.Tab,
                 Autopilot = _options.Autopilot,
                 Headless = _options.Headless,
             });

@@ -32,6 +32,9 @@ public sealed class UISprite : UIWidget
 
     public UISpriteType Type = UISpriteType.Simple;
 
+    /// <summary>A sliced sprite draws its middle; off, only the border ring (a frame around another panel).</summary>
+    public bool FillCenter = true;
+
     public UIFillDirection FillDirection = UIFillDirection.Horizontal;
 
     public float FillAmount = 1f;

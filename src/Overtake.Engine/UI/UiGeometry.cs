@@ -21,7 +21,7 @@ public static class UiGeometry
             (data.X + data.Width) / (float)atlasWidth, (data.Y + data.Height) / (float)atlasHeight);
         return sprite.Type switch
         {
-            UISpriteType.Sliced when data.HasBorder => Sliced(rect, uv, data, atlasWidth, atlasHeight, buffer),
+            UISpriteType.Sliced when data.HasBorder => Sliced(rect, uv, data, atlasWidth, atlasHeight, sprite.FillCenter, buffer),
             UISpriteType.Filled => Filled(rect, uv, sprite.FillDirection, Math.Clamp(sprite.FillAmount, 0f, 1f), sprite.InvertFill, buffer),
             _ => Quad(rect, uv, buffer, 0),
         };
@@ -47,7 +47,7 @@ public static class UiGeometry
         return at;
     }
 
-    private static int Sliced(UiRect rect, UiRect uv, in SpriteData d, int aw, int ah, Span<UiVertex> buffer)
+    private static int Sliced(UiRect rect, UiRect uv, in SpriteData d, int aw, int ah, bool fillCenter, Span<UiVertex> buffer)
     {
         // borders shrink together when the widget is smaller than the two of them
         float left = d.BorderLeft, right = d.BorderRight, bottom = d.BorderBottom, top = d.BorderTop;
@@ -63,6 +63,10 @@ public static class UiGeometry
         {
             for (int col = 0; col < 3; col++)
             {
+                if (row == 1 && col == 1 && !fillCenter)
+                {
+                    continue;
+                }
                 n = Quad(new UiRect(xs[col], ys[row], xs[col + 1], ys[row + 1]),
                     new UiRect(us[col], vs[row + 1], us[col + 1], vs[row]), buffer, n);
             }

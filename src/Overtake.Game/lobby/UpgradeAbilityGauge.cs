@@ -30,6 +30,8 @@ public sealed class UpgradeAbilityGauge : Behaviour
         if (flash != null)
         {
             flash.Enabled = false;
+            // the tab's opening replay may already have put the flash at its white start; the bar rests at its end
+            currentGauge!.Color = flash.To;
         }
     }
 

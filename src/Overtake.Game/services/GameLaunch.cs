@@ -44,6 +44,11 @@ public static class GameLaunch
         {
             throw new GameStartException(modeError);
         }
+        Menu tab = Menu.Size;
+        if (options.Tab != null && !TryParseTab(options.Tab, out tab, out string? tabError))
+        {
+            throw new GameStartException(tabError);
+        }
         try
         {
             Common.GameDataInit();
@@ -66,6 +71,8 @@ public static class GameLaunch
         Common.currentPlayMode = mode;
         Common.currentStageIndex = stage;
         Common.currentStageData = null;
+        // the lobby lands on this tab as it does after a result screen asked for one
+        Common.directOpenMenu = tab;
         RaceLaunchOptions.autopilot = options.Autopilot;
         AdMobMediationManager.Instance.Initialize();
         // the built-in rider cannot press an advertisement's close button
@@ -102,23 +109,32 @@ public static class GameLaunch
     /// The enumeration parser would also take a number ("1") or a list ("Mode_0,Multi_0", which it ORs into a
     /// third mode); a player who typed either meant something else, so only a member's own name counts.
     /// </remarks>
-    public static bool TryParseMode(string name, out GameMode mode, [NotNullWhen(false)] out string? error)
+    public static bool TryParseMode(string name, out GameMode mode, [NotNullWhen(false)] out string? error) =>
+        TryParseMember(name, GameMode.Size, "play mode", out mode, out error);
+
+    /// <summary>The lobby tab named by <paramref name="name"/>, spelled exactly as its member.</summary>
+    public static bool TryParseTab(string name, out Menu tab, [NotNullWhen(false)] out string? error) =>
+        TryParseMember(name, Menu.Size, "lobby tab", out tab, out error);
+
+    // the members below size, by their own names only
+    private static bool TryParseMember<T>(string name, T size, string what, out T member, [NotNullWhen(false)] out string? error)
+        where T : struct, Enum
     {
-        for (mode = GameMode.Current; mode < GameMode.Size; mode++)
+        int count = Convert.ToInt32(size, System.Globalization.CultureInfo.InvariantCulture);
+        var names = new string[count];
+        for (int i = 0; i < count; i++)
         {
-            if (string.Equals(mode.ToString(), name, StringComparison.Ordinal))
+            var candidate = (T)Enum.ToObject(typeof(T), i);
+            names[i] = candidate.ToString();
+            if (string.Equals(names[i], name, StringComparison.Ordinal))
             {
+                member = candidate;
                 error = null;
                 return true;
             }
         }
-        mode = GameMode.Current;
-        var names = new string[(int)GameMode.Size];
-        for (int i = 0; i < names.Length; i++)
-        {
-            names[i] = ((GameMode)i).ToString();
-        }
-        error = $"Unknown play mode \"{name}\". Use one of: {string.Join(", ", names)}.";
+        member = default;
+        error = $"Unknown {what} \"{name}\". Use one of: {string.Join(", ", names)}.";
         return false;
     }
 

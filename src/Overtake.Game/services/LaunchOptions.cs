@@ -15,6 +15,9 @@ public sealed class LaunchOptions
     /// <summary>Play mode name (a member of GameMode).</summary>
     public string Mode = "Current";
 
+    /// <summary>Lobby tab to open once the lobby shows (a member of Menu other than Size); null for the usual tab.</summary>
+    public string? Tab;
+
     /// <summary>A built-in rider holds the throttle and dodges traffic.</summary>
     public bool Autopilot;
 

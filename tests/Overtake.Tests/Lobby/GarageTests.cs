@@ -180,6 +180,24 @@ public class GarageTests
         Assert.False(garage.equipButton!.ActiveSelf);
     }
 
+    // the bars stood white: the tab's opening replay reset each flash to its white start before the gauge first woke
+    [Fact]
+    public void EveryAbilityBarShowsItsColour_InThePanelAndInTheComparison()
+    {
+        var (lobby, garage) = OpenGarage(() => Common.mainUserInfo!.level = 10);
+        using var _ = lobby;
+        Choose(garage, 1);
+        garage.OnClickBikeCompare();
+        lobby.Fx.Step(60);
+        var gauges = garage.abilityGauges.Concat(garage.equipAbilityCompareGauges).Concat(garage.newAbilityCompareGauges);
+        foreach (var gauge in gauges)
+        {
+            var bar = gauge.currentGauge!;
+            Assert.Equal(bar.GetComponent<TweenColor>()!.To, bar.Color);
+            Assert.NotEqual(Color.White, bar.Color);
+        }
+    }
+
     private static Color TurntablePaint(ShippedLobby lobby) =>
         lobby.Lobby.equipBikeObject!.GetComponent<BikeChangeColorController>()!.bodyMaterials[0].Color;
 

@@ -18,6 +18,13 @@ public static partial class LobbyUiPrefab
     private const int GaugeWidth = 300;
     private const int CompareGaugeWidth = 250;
 
+    // The ability panel's size and where the "+" buttons stand in it; the upgrade choice opens beside the panel's
+    // left edge, level with the chosen row, so that it hides neither the bike's name nor a gauge.
+    private const int AbilityPanelWidth = 470;
+    private const float UpgradeButtonX = 198f;
+    private const int UpgradeCardWidth = 250;
+    private const float UpgradeCardX = -AbilityPanelWidth * 0.5f - 12f - UpgradeCardWidth * 0.5f - UpgradeButtonX;
+
     private static readonly Color Gain = Color.FromRgba(0x00FF00FFu);
     private static readonly Color Locked = Color.FromRgba(0x606060FFu);
 
@@ -112,8 +119,8 @@ public static partial class LobbyUiPrefab
         var group = Anchor(t, "UpgradeGroup", UIAnchorSide.Right);
         group.PixelOffset = new Vector2(-250f, 79f);
         garage.abilityPanelGroup = group.GameObject;
-        UiParts.Sprite("Back", group.Transform, "Panel", 470, 262, Bar, 0);
-        UiParts.Sprite("Edge", group.Transform, "Panel", 474, 266, Edge, -1);
+        UiParts.Sprite("Back", group.Transform, "Panel", AbilityPanelWidth, 262, Bar, 0);
+        Frame(UiParts.Sprite("Edge", group.Transform, "Panel", AbilityPanelWidth + 4, 266, Edge, -1));
         var name = UiParts.Text(group.Transform, "BikeName", "", 30, 440, new Vector2(-215f, 104f), Color.White, UIPivot.Left, 3);
         UiParts.Text(name.Transform, "Shadow", "", 30, 440, new Vector2(2f, -2f), new Color(0f, 0f, 0f, 0.6f), UIPivot.Left, 2);
         garage.bikeName = name;
@@ -124,8 +131,8 @@ public static partial class LobbyUiPrefab
             float y = 52f - a * 54f;
             UiParts.Icon(abilities.Transform, "Icon" + ability, SpriteCatalog.AbilitySpriteName(ability), 40, new Vector2(-205f, y - 4f));
             UiParts.Text(abilities.Transform, "Caption" + ability, UiParts.Word(AbilityWord(ability)), 16, 160, new Vector2(-178f, y + 12f), Caption, UIPivot.Left);
-            garage.abilityGauges[a] = Gauge(abilities.Transform, "Gauge" + ability, new Vector2(-178f, y - 12f), GaugeWidth, 12, 16);
-            var up = UiParts.Button(ability.ToString(), abilities.Transform, new Vector2(198f, y - 2f), 48, 48, (Gain * 0.8f) with { A = 1f }, 4);
+            garage.abilityGauges[a] = Gauge(abilities.Transform, "Gauge" + ability, new Vector2(-178f, y - 12f), GaugeWidth, 12, 16, UiParts.Accent);
+            var up = UiParts.Button(ability.ToString(), abilities.Transform, new Vector2(UpgradeButtonX, y - 2f), 48, 48, (Gain * 0.8f) with { A = 1f }, 4);
             var plus = up.Transform.Find("Label")!.GameObject.GetComponent<UILabel>()!;
             plus.Text = "+";
             plus.FontSize = 32;
@@ -145,16 +152,16 @@ public static partial class LobbyUiPrefab
         open.From = new Vector3(0.7f, 0.7f, 1f);
         open.To = Vector3.One;
         open.Duration = 0.2f;
-        var card = UiParts.Sprite("Back", select.Transform, "Panel", 250, 150, UiParts.Slate, 20, new Vector2(-400f, 0f));
-        UiParts.Sprite("Edge", card.Transform, "Panel", 254, 154, Gain with { A = 0.5f }, 19);
+        var card = UiParts.Sprite("Back", select.Transform, "Panel", UpgradeCardWidth, 150, UiParts.Slate, 20, new Vector2(UpgradeCardX, 0f));
+        Frame(UiParts.Sprite("Edge", card.Transform, "Panel", UpgradeCardWidth + 4, 154, Gain with { A = 0.5f }, 19));
         garage.upgradeValueLabel = UiParts.Text(card.Transform, "UpgradeValueLabel", "", 30, 220, new Vector2(0f, 48f), Gain, depth: 22);
         garage.upgradeValueLabel.Effect = UILabelEffect.Shadow;
         // the two ways to pay stand directly in the group, where the shop tour looks for the coin upgrade
-        var pay = UiParts.Button("CoinUpgrade", select.Transform, new Vector2(-450f, -22f), 130, 56, Play, 22);
+        var pay = UiParts.Button("CoinUpgrade", select.Transform, new Vector2(UpgradeCardX - 50f, -22f), 130, 56, Play, 22);
         UiParts.Icon(pay.Transform, "Coin", "Coin", 30, new Vector2(-42f, 0f), 24);
         garage.upgradeCostLabel = UiParts.Text(pay.Transform, "UpgradeCostLabel", "", 22, 84, new Vector2(-24f, 0f), Color.White, UIPivot.Left, 24);
         pay.GetComponent<UIButton>()!.AddClick(() => garage.OnClickedUpgrade(false));
-        var video = UiParts.Button("AdUpgrade", select.Transform, new Vector2(-330f, -22f), 90, 56, UiParts.Accent, 22);
+        var video = UiParts.Button("AdUpgrade", select.Transform, new Vector2(UpgradeCardX + 70f, -22f), 90, 56, UiParts.Accent, 22);
         UiParts.Icon(video.Transform, "Video", "Video", 36, Vector2.Zero, 24);
         video.GetComponent<UIButton>()!.AddClick(garage.OnClickedUpgradeShowAD);
         UiParts.Text(card.Transform, "Caption", UiParts.Word("UI_Upgrade"), 15, 220, new Vector2(0f, -60f), Caption, depth: 22);
@@ -162,7 +169,8 @@ public static partial class LobbyUiPrefab
         select.SetActive(false);
     }
 
-    private static UpgradeAbilityGauge Gauge(Transform parent, string name, Vector2 at, int width, int height, int textSize)
+    private static UpgradeAbilityGauge Gauge(Transform parent, string name, Vector2 at, int width, int height, int textSize,
+        Color ink)
     {
         var go = UiParts.Child(name, parent, at);
         var back = UiParts.Sprite("Back", go.Transform, "GaugeBack", width, height, new Color(1f, 1f, 1f, 0.16f), 2);
@@ -171,11 +179,11 @@ public static partial class LobbyUiPrefab
         limit.Pivot = UIPivot.Left;
         var next = UiParts.Sprite("UpgradeGauge", go.Transform, "GaugeBar", width, height, Gain with { A = 0.75f }, 4);
         next.Pivot = UIPivot.Left;
-        var current = UiParts.Sprite("CurrentGauge", go.Transform, "GaugeBar", width, height, UiParts.Accent, 5);
+        var current = UiParts.Sprite("CurrentGauge", go.Transform, "GaugeBar", width, height, ink, 5);
         current.Pivot = UIPivot.Left;
         var flash = current.GameObject.AddComponent<TweenColor>();
         flash.From = Color.White;
-        flash.To = UiParts.Accent;
+        flash.To = ink;
         flash.Duration = 0.5f;
         flash.Enabled = false;
         var gauge = go.AddComponent<UpgradeAbilityGauge>();
@@ -186,6 +194,9 @@ public static partial class LobbyUiPrefab
         gauge.statLabel = UiParts.Text(go.Transform, "StatLabel", "", textSize, 150, new Vector2(width, height + 2f), Color.White, UIPivot.Right, 6);
         return gauge;
     }
+
+    // an edge only shows its rim around the panel on it, so its hidden middle is not filled every frame
+    private static void Frame(UISprite edge) => edge.FillCenter = false;
 
     private static string AbilityWord(AbilityType ability) => "UI_" + ability;
 
@@ -242,13 +253,14 @@ public static partial class LobbyUiPrefab
         var panel = UiParts.Sprite("ColorPallete", anchor.Transform, "Panel", 440, 400, Bar, 30);
         var palette = panel.GameObject.AddComponent<ColorPalletteController>();
         var p = panel.Transform;
-        UiParts.Sprite("Edge", p, "Panel", 444, 404, Edge, 29);
+        Frame(UiParts.Sprite("Edge", p, "Panel", 444, 404, Edge, 29));
         UiParts.Text(p, "Title", UiParts.Word("UI_ChangeColor"), 28, 300, new Vector2(-190f, 168f), Color.White, UIPivot.Left, 32).Effect = UILabelEffect.Shadow;
         var close = UiParts.Button("CloseButton", p, new Vector2(186f, 168f), 48, 48, UiParts.Quiet, 32);
         UiParts.Icon(close.Transform, "Icon", "Close", 28, Vector2.Zero, 34);
         close.GetComponent<UIButton>()!.AddClick(garage.OnClickedClosePallete);
 
-        palette.colorPanel = UiParts.Sprite("ColorPanel", p, "Panel", 380, 56, Color.White, 32, new Vector2(0f, 112f));
+        // on the white button face the preview shows the paint itself, not the paint darkened by the slate panel picture
+        palette.colorPanel = UiParts.Sprite("ColorPanel", p, "lobbyButtonWhite", 380, 56, Color.White, 32, new Vector2(0f, 112f));
         string[] channels = { "Red", "Green", "Blue" };
         Color[] inks = { Color.FromRgb(0xFF4A3D), Color.FromRgb(0x2EC45A), Color.FromRgb(0x2F7BFF) };
         Action[] changes = { palette.OnChangeRed, palette.OnChangeGreen, palette.OnChangeBlue };
@@ -293,21 +305,22 @@ public static partial class LobbyUiPrefab
         group.AddComponent<UIPanel>().Depth = 40;
         UiParts.Sprite("Shade", group.Transform, "White", 4000, 4000, new Color(0f, 0f, 0f, 0.55f), 0);
         UiCollider.Ensure(group.Transform.Find("Shade")!.GameObject);
-        UiParts.Sprite("Back", group.Transform, "Panel", 780, 380, UiParts.Slate, 1);
-        UiParts.Sprite("Edge", group.Transform, "Panel", 784, 384, Edge, 0);
-        garage.equipBikeName = UiParts.Text(group.Transform, "EquipBikeName", "", 26, 340, new Vector2(-190f, 140f), UiParts.Accent, depth: 3);
-        garage.NewBikeName = UiParts.Text(group.Transform, "NewBikeName", "", 26, 340, new Vector2(190f, 140f), Play, depth: 3);
-        UiParts.Text(group.Transform, "Versus", "VS", 30, 80, new Vector2(0f, 140f), Color.White, depth: 3).Effect = UILabelEffect.Shadow;
+        UiParts.Sprite("Back", group.Transform, "Panel", 780, 400, UiParts.Slate, 1);
+        Frame(UiParts.Sprite("Edge", group.Transform, "Panel", 784, 404, Edge, 0));
+        garage.equipBikeName = UiParts.Text(group.Transform, "EquipBikeName", "", 26, 340, new Vector2(-190f, 150f), UiParts.Accent, depth: 3);
+        garage.NewBikeName = UiParts.Text(group.Transform, "NewBikeName", "", 26, 340, new Vector2(190f, 150f), Play, depth: 3);
+        UiParts.Text(group.Transform, "Versus", "VS", 30, 80, new Vector2(0f, 150f), Color.White, depth: 3).Effect = UILabelEffect.Shadow;
         for (int a = 0; a < (int)AbilityType.Size; a++)
         {
             var ability = (AbilityType)a;
-            float y = 76f - a * 62f;
+            float y = 88f - a * 60f;
             UiParts.Icon(group.Transform, "Icon" + ability, SpriteCatalog.AbilitySpriteName(ability), 40, new Vector2(0f, y - 10f));
             UiParts.Text(group.Transform, "Caption" + ability, UiParts.Word(AbilityWord(ability)), 15, 300, new Vector2(0f, y + 18f), Caption, depth: 3);
-            garage.equipAbilityCompareGauges[a] = Gauge(group.Transform, "Equip" + ability, new Vector2(-30f - CompareGaugeWidth - 60f, y - 12f), CompareGaugeWidth, 12, 15);
-            garage.newAbilityCompareGauges[a] = Gauge(group.Transform, "New" + ability, new Vector2(90f, y - 12f), CompareGaugeWidth, 12, 15);
+            // each side's bars in the colour of its bike's name
+            garage.equipAbilityCompareGauges[a] = Gauge(group.Transform, "Equip" + ability, new Vector2(-30f - CompareGaugeWidth - 60f, y - 12f), CompareGaugeWidth, 12, 15, UiParts.Accent);
+            garage.newAbilityCompareGauges[a] = Gauge(group.Transform, "New" + ability, new Vector2(90f, y - 12f), CompareGaugeWidth, 12, 15, Play);
         }
-        var close = UiParts.Button("CloseButton", group.Transform, new Vector2(0f, -156f), 200, 52, UiParts.Quiet, 3);
+        var close = UiParts.Button("CloseButton", group.Transform, new Vector2(0f, -164f), 200, 52, UiParts.Quiet, 3);
         UiParts.Caption(close, UiParts.Word("UI_DialogBox_Confirm"));
         close.GetComponent<UIButton>()!.AddClick(garage.OnClickCloseBikeCompare);
         garage.abilityCompareGroup = group;
