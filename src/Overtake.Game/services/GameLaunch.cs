@@ -72,7 +72,10 @@ public static class GameLaunch
         Common.currentStageIndex = stage;
         Common.currentStageData = null;
         // the lobby lands on this tab as it does after a result screen asked for one
-        Common.directOpenMenu = tab;
+        if (tab != Menu.Size)
+        {
+            Common.directOpenMenu = tab;
+        }
         RaceLaunchOptions.autopilot = options.Autopilot;
         AdMobMediationManager.Instance.Initialize();
         // the built-in rider cannot press an advertisement's close button
