@@ -65,6 +65,10 @@ internal sealed unsafe class WorldTarget
     /// <summary>The world's picture stretched over the window's <paramref name="width"/> × <paramref name="height"/>.</summary>
     public void DrawTo(int width, int height)
     {
+        if (FramebufferBlit.TryCopyToWindow(_target.Id, Width, Height, width, height))
+        {
+            return;
+        }
         // render textures are stored bottom-up
         var source = new Rectangle(0, 0, Width, -Height);
         Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
