@@ -162,8 +162,10 @@ public static partial class FlagPainter
         c.Polygon(Place(new Vector2[] { new(-0.16f, 0.3f), new(0.16f, 0.3f), new(0.34f, 0.85f), new(-0.34f, 0.85f) }, cx, cy, s), color);
         if (heads == 2)
         {
-            c.Disc(cx - s * 0.2f, cy - s * 0.56f, s * 0.14f, color);
-            c.Disc(cx + s * 0.2f, cy - s * 0.56f, s * 0.14f, color);
+            c.Line(cx - s * 0.08f, cy - s * 0.3f, cx - s * 0.24f, cy - s * 0.6f, s * 0.14f, color);
+            c.Line(cx + s * 0.08f, cy - s * 0.3f, cx + s * 0.24f, cy - s * 0.6f, s * 0.14f, color);
+            c.Disc(cx - s * 0.27f, cy - s * 0.66f, s * 0.15f, color);
+            c.Disc(cx + s * 0.27f, cy - s * 0.66f, s * 0.15f, color);
         }
         else
         {
@@ -174,7 +176,9 @@ public static partial class FlagPainter
     // A simplified Union Jack filling the given pixel rectangle; nothing spills out of it.
     private static void UnionJack(SpriteCanvas c, int x0, int y0, int x1, int y1)
     {
-        int w = x1 - x0, h = y1 - y0;
+        (x0, x1) = (Math.Clamp(x0, 0, Width - 1), Math.Clamp(x1, 1, Width));
+        (y0, y1) = (Math.Clamp(y0, 0, Height - 1), Math.Clamp(y1, 1, Height));
+        int w = Math.Max(x1 - x0, 1), h = Math.Max(y1 - y0, 1);
         c.BeginCell(x0, y0, w, h);
         c.RoundRect(-1, -1, w + 2, h + 2, 0f, UnionBlue);
         var ext = Vector2.Normalize(new Vector2(w, h)) * 6f;
