@@ -49,6 +49,8 @@ public static class GameLaunch
         {
             throw new GameStartException(tabError);
         }
+        // the player's country, which the start-up hands to the profile
+        Common.GetGDPRCountryCode();
         try
         {
             Common.GameDataInit();
