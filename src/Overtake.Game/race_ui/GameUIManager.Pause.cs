@@ -70,6 +70,19 @@ public sealed partial class GameUIManager
 
     public void CancleExitMultimode() => multiExitDialog = null;
 
+    /// <summary>The exit button of the two-player result: back to the lobby's two-player tab.</summary>
+    public void ExitMultiResult()
+    {
+        var game = gameManager;
+        if (game == null)
+        {
+            Log.Error("GameUIManager: no race controller to leave the two-player result through");
+            return;
+        }
+        Common.directOpenMenu = Menu.Multi;
+        game.GoMainLobby();
+    }
+
     /// <summary>Two-player races pay their stake on entry; the match service that names it is not part of this build.</summary>
     private void ChargeMultiStake()
     {
@@ -179,6 +192,12 @@ public sealed partial class GameUIManager
             game.GoMainLobby();
             return;
         }
+        if (IsShowing(multiResult?.exitButton))
+        {
+            sound.PlaySFX("sys_back_button");
+            ExitMultiResult();
+            return;
+        }
         if (IsResultShowing)
         {
             return;
@@ -225,7 +244,7 @@ public sealed partial class GameUIManager
 
     /// <summary>
     /// Keyboard ways out of a result, each the press of a button that is showing: Enter goes on (next stage after a
-    /// stage success, else again), Space again. While a panel is still counting up, before its buttons show, keys do
+    /// stage success, the lobby after a two-player race, else again), Space again. While a panel is still counting up, before its buttons show, keys do
     /// nothing.
     /// </summary>
     private void HandleResultKeys()
@@ -258,6 +277,11 @@ public sealed partial class GameUIManager
             {
                 PressShownButton(failResult.buttonGroupWithoutContinue, "RetryButton");
             }
+        }
+        else if (enter && IsShowing(multiResult?.GameObject))
+        {
+            // the way out is the one button of a two-player result
+            PressShownButton(multiResult!.GameObject, "ExitButton");
         }
     }
 

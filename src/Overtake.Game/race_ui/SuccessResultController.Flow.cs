@@ -14,18 +14,7 @@ public sealed partial class SuccessResultController
     public void StartResult(GameManager? game)
     {
         gameManager = game;
-        var figures = new RaceFigures();
-        if (game != null)
-        {
-            figures.currentScore = game.currentScore;
-            figures.highSpeedKeepTime = game.highSpeedKeepTime;
-            figures.currentTotalDistance = game.currentTotalDistance;
-            figures.totalRunningTime = game.totalRunningTime;
-            figures.totalHighSpeed = game.totalHighSpeed;
-            figures.totalOvertakes = game.totalOvertakes;
-            figures.totalCrashCount = game.totalCrashCount;
-        }
-        StartResult(figures);
+        StartResult(RaceFigures.Of(game));
     }
 
     /// <summary>Starts the result routine with the given figures.</summary>

@@ -1,0 +1,80 @@
+using System.Collections;
+using Overtake.Engine.Core;
+using Overtake.Game.Data;
+using Overtake.Game.Util;
+
+namespace Overtake.Game.RaceUi;
+
+public sealed partial class MultiResultController
+{
+    private SuccessResultController.RaceFigures _figures;
+
+    /// <summary>Starts the win's sequence with the given figures.</summary>
+    public void StartResult(SuccessResultController.RaceFigures figures)
+    {
+        _figures = figures;
+        isResultDone = false;
+        StopAllCoroutines();
+        StartCoroutine(ShowResult());
+    }
+
+    public IEnumerator ShowResult()
+    {
+        SoundManager.Instance.PlaySFX("ZaZaZan");
+        endScore = EndScore(_figures.currentScore, _figures.highSpeedKeepTime);
+        endRewardCoin = PrizeCoin(Common.currentPlayMode);
+        SetText(playerNameLabel, PlayerName());
+
+        // the camera blur starts at full size, so there is nothing to wait for before the figures
+        SetText(distance, FMUtil.FormatNumber(_figures.currentTotalDistance, "#,##0.###"));
+        SetText(time, FMUtil.ConvertTimeString(MathF.Max(0f, _figures.totalRunningTime)));
+        SetText(highSpeed, FMUtil.ConvertTimeString(MathF.Max(0f, _figures.totalHighSpeed)));
+        SetText(overTakes, FMUtil.FormatComma(_figures.totalOvertakes));
+        yield return new WaitForSeconds(0.5f);
+
+        SoundManager.Instance.PlaySFX("ScoreGauge");
+        score?.SetNumber(endScore);
+        rewardCoin?.SetNumber(endRewardCoin);
+        if (_figures.totalCrashCount > 0)
+        {
+            PayPrize();
+            yield return new WaitForSeconds(0.5f);
+        }
+        else
+        {
+            yield return new WaitForSeconds(0.6f);
+            // a race without a crash pays the same; it only earns the mark
+            SoundManager.Instance.PlaySFX("Perfect");
+            perfectRacingMark?.SetActive(true);
+            yield return new WaitForSeconds(0.7f);
+            PayPrize();
+            yield return new WaitForSeconds(0.5f);
+        }
+
+        SoundManager.Instance.PlayLoopSFX("ResultSuccess");
+        exitButton?.SetActive(true);
+        // The multiplayer leaderboard is posted here once the game services can sign in; the coins and the win
+        // counter are stored either way.
+        yield return null;
+        isResultDone = true;
+    }
+
+    /// <summary>Credits the prize once, however often the sequence is started.</summary>
+    private void PayPrize()
+    {
+        if (_isPrizePaid)
+        {
+            return;
+        }
+        var user = Common.mainUserInfo;
+        if (user == null)
+        {
+            Log.Error("MultiResultController: no profile to pay the prize into");
+            return;
+        }
+        _isPrizePaid = true;
+        user.AddCoin(endRewardCoin, true);
+    }
+
+    private static string PlayerName() => DefaultPlayerName;
+}
