@@ -1,5 +1,6 @@
 using Overtake.Engine.Core;
 using Overtake.Game.Localization;
+using Overtake.Game.Multiplayer;
 using Overtake.Game.Profile;
 using Overtake.Game.Util;
 
@@ -50,7 +51,6 @@ public static partial class Common
     public static string userCountryCode = "none";
     public static string gdprCountryCode = "none";
     public static bool isGDPRCountry;
-    public static Dictionary<string, string>[]? tempNamesToCountry;
 
     /// <summary>Number of rows of the experience table + 1.</summary>
     public static int MaxUserLevel => GameDatabase.GetInstance().expTable.Count + 1;
@@ -62,7 +62,7 @@ public static partial class Common
         if (isGameDataInit)
         {
             LocalStringDatabase.Initialize((int)GetSystemLanguage());
-            // The country table is reloaded here once it exists.
+            CountryCodeDatabase.Initialize();
             defalutLanguage = GetSystemLanguage();
             StringDatabase.Initialize();
             return;
@@ -71,7 +71,7 @@ public static partial class Common
         Prefs.Initialize();
         // The sign-in service is initialised here once it exists.
         LocalStringDatabase.Initialize((int)GetSystemLanguage());
-        // The country-code table is loaded here once it exists.
+        CountryCodeDatabase.Initialize();
         GameDatabase.GetInstance().Initialize();
         SoundManager.Instance.InitializeBGM();
         mainUserInfo = new UserInfo();
@@ -79,7 +79,8 @@ public static partial class Common
         deviceLanguage = GetDeviceLang();
         defalutLanguage = GetSystemLanguage();
         StringDatabase.Initialize();
-        // Analytics start and the country-code lookup go here once those services exist.
+        // Analytics start goes here once that service exists.
+        GetCountryCode();
         isGameDataInit = true;
         isNightScene.Clear();
         foreach (var (scene, night) in NightScenes)
@@ -148,6 +149,7 @@ public static partial class Common
         gdprCountryCode = "none";
         isGDPRCountry = false;
         tempNamesToCountry = null;
+        CountryCodeDatabase.ResetForTests();
         objectPool.Clear();
     }
 }

@@ -2,10 +2,10 @@ using Overtake.Engine.Core;
 
 namespace Overtake.Game.Data;
 
-/// <summary>Makes the game's embedded data files loadable as text resources ("Data/data", "Data/RoadData").</summary>
+/// <summary>Makes the game's embedded data files loadable as text resources ("Data/data", "Data/RoadData", "Data/iso3166-1").</summary>
 public static class DataFiles
 {
-    public static readonly string[] Paths = { GameDatabase.DataPath, GameDatabase.RoadDataPath };
+    public static readonly string[] Paths = { GameDatabase.DataPath, GameDatabase.RoadDataPath, Multiplayer.CountryCodeDatabase.DataPath };
 
     public static void Register()
     {

@@ -163,7 +163,7 @@ public sealed partial class GameDatabase
         return expTable[Math.Max(level, 1) - 1];
     }
 
-    private static string ReadText(string path)
+    internal static string ReadText(string path)
     {
         if (Common.ResourceLoad(path, FileType.Json, false) is TextAsset asset)
         {
@@ -172,7 +172,7 @@ public sealed partial class GameDatabase
         throw LoadFailure($"The game data resource \"{path}\" was not found");
     }
 
-    private static JsonRow ParseRoot(string text, string path)
+    internal static JsonRow ParseRoot(string text, string path)
     {
         try
         {

@@ -20,6 +20,9 @@ public sealed class PlatformToolsManager : Behaviour
     /// <summary>Opens an address in the system; tests replace it to see what would be opened.</summary>
     public static Action<string> openAddress = OpenInSystemBrowser;
 
+    /// <summary>The system's region as a two-letter code; tests replace it to stand in for another system.</summary>
+    public static Func<string?> systemRegion = () => RegionInfo.CurrentRegion.TwoLetterISORegionName;
+
     public static PlatformToolsManager? instance;
 
     public string clientVersion = "";
@@ -128,8 +131,35 @@ public sealed class PlatformToolsManager : Behaviour
         }
     }
 
-    /// <summary>A desktop has no phone network, so no network country.</summary>
-    public string GetGDPRCoumtryCode() => "";
+    /// <summary>
+    /// The player's country, lower case ("kr"), or "none". A desktop has no phone network, so the system's region
+    /// stands in for the network's country.
+    /// </summary>
+    public string GetGDPRCoumtryCode()
+    {
+        try
+        {
+            return NetworkCountryOf(systemRegion());
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[PlatformToolsManager] the system region could not be read: {e.Message}");
+            return "none";
+        }
+    }
+
+    /// <summary>
+    /// A region's two-letter code as a network country: lower case, or "none" for the invariant region ("IV"), an
+    /// empty answer and a region that is not a country (the numeric "001" or "419").
+    /// </summary>
+    internal static string NetworkCountryOf(string? region)
+    {
+        if (region is not { Length: 2 } || region == "IV" || !char.IsAsciiLetter(region[0]) || !char.IsAsciiLetter(region[1]))
+        {
+            return "none";
+        }
+        return region.ToLowerInvariant();
+    }
 
     public void ChecDeviceGalaxyfoldable()
     {

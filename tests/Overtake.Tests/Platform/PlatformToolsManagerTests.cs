@@ -37,7 +37,8 @@ public sealed class PlatformToolsManagerTests : IDisposable
         Assert.False(tools.isiPhoneXDevice);
         Assert.False(tools.isGalaxyfoldable);
         Assert.False(tools.IsAppInstalled("com.example.game"));
-        Assert.Equal("", tools.GetGDPRCoumtryCode());
+        // the system region stands in for the phone network's country
+        Assert.Matches("^(none|[a-z]{2})$", tools.GetGDPRCoumtryCode());
         Assert.Equal(Overtake.Engine.Input.Screen.Height.ToString(CultureInfo.InvariantCulture), tools.deviceResolutioHeight);
         // headless, there is no monitor to call high-resolution
         Assert.False(tools.isDeviceResolutionHigh);
