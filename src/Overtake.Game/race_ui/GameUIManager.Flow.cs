@@ -200,6 +200,7 @@ public sealed partial class GameUIManager
     protected override void Update()
     {
         UpdateScreenSize();
+        ForfeitLostRoom();
         HandleKeys();
         if (_goLabelTimer > 0f)
         {

@@ -24,12 +24,7 @@ public sealed partial class GameUIManager
         var game = gameManager;
         if (game != null && game.IsMultiPlay)
         {
-            if (multiExitDialog == null || !multiExitDialog.isShow)
-            {
-                multiExitDialog = DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL,
-                    StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString("UI_EndGameGoToLobby"),
-                    ExitMultimode, CancleExitMultimode);
-            }
+            AskExitMultimode();
             return;
         }
         if (IsPaused)
@@ -58,37 +53,6 @@ public sealed partial class GameUIManager
         }
     }
 
-    /// <summary>OK of the two-player exit dialog: the room is left and the race counts as lost.</summary>
-    public void ExitMultimode()
-    {
-        multiExitDialog = null;
-        isMultiPauseLeaveRoom = true;
-        Log.Info("Left the two-player room");
-        ShowFailResult(true);
-        gameManager?.playerBike?.SetBikeEngineVolume(0f);
-    }
-
-    public void CancleExitMultimode() => multiExitDialog = null;
-
-    /// <summary>The exit button of the two-player result: back to the lobby's two-player tab.</summary>
-    public void ExitMultiResult()
-    {
-        var game = gameManager;
-        if (game == null)
-        {
-            Log.Error("GameUIManager: no race controller to leave the two-player result through");
-            return;
-        }
-        Common.directOpenMenu = Menu.Multi;
-        game.GoMainLobby();
-    }
-
-    /// <summary>Two-player races pay their stake on entry; the match service that names it is not part of this build.</summary>
-    private void ChargeMultiStake()
-    {
-        Log.Warning("A two-player race started without a match service; no stake is charged");
-    }
-
     private void OnFocusChanged(bool focused)
     {
         // the event is global; a HUD of a world that is no longer running must not answer it
@@ -99,17 +63,7 @@ public sealed partial class GameUIManager
         var game = gameManager;
         if (game != null && game.IsMultiPlay)
         {
-            if (isMultiPauseLeaveRoom || IsShowing(multiResultGroup))
-            {
-                return;
-            }
-            isMultiPauseLeaveRoom = true;
-            Log.Info("Left the two-player room");
-            DialogController.CreateDialog(DialogController.DialogType.MB_OK,
-                StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString("SYSTEM_MSG_BattleRoomOut"), null, null);
-            ShowFailResult(true);
-            game.playerBike?.SetBikeEngineVolume(0f);
-            Invoke(nameof(SetZeroTimeScale), 0.5f);
+            ForfeitOnPause();
             return;
         }
         if (IsPaused || IsResultShowing || IsShowing(missionGoalTitle) || IsTutorialShowing)

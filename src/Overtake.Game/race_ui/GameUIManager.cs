@@ -112,7 +112,7 @@ public sealed partial class GameUIManager : Behaviour
             uiRoot.ManualHeight = UIRoot.DesignHeight;
             uiRoot.MinimumWidth = UIRoot.DesignWidth;
         }
-        if (gameManager != null && gameManager.IsMultiPlay)
+        if (Common.currentPlayMode.IsMulti())
         {
             ChargeMultiStake();
         }

@@ -26,10 +26,7 @@ public sealed partial class MultiResultController
         SetText(playerNameLabel, PlayerName());
 
         // the camera blur starts at full size, so there is nothing to wait for before the figures
-        SetText(distance, FMUtil.FormatNumber(_figures.currentTotalDistance, "#,##0.###"));
-        SetText(time, FMUtil.ConvertTimeString(MathF.Max(0f, _figures.totalRunningTime)));
-        SetText(highSpeed, FMUtil.ConvertTimeString(MathF.Max(0f, _figures.totalHighSpeed)));
-        SetText(overTakes, FMUtil.FormatComma(_figures.totalOvertakes));
+        _figures.Show(distance, time, highSpeed, overTakes);
         yield return new WaitForSeconds(0.5f);
 
         SoundManager.Instance.PlaySFX("ScoreGauge");
@@ -76,5 +73,10 @@ public sealed partial class MultiResultController
         user.AddCoin(endRewardCoin, true);
     }
 
-    private static string PlayerName() => DefaultPlayerName;
+    /// <summary>The local player's game-services id; the match service knows none when the player is not signed in.</summary>
+    private static string PlayerName()
+    {
+        string? id = GameUIManager.RunningMatch?.playerProvidedID;
+        return string.IsNullOrEmpty(id) ? DefaultPlayerName : id;
+    }
 }

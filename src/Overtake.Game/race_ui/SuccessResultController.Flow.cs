@@ -66,10 +66,7 @@ public sealed partial class SuccessResultController
         endExp = stage.rewardExp;
 
         // 4. race figures (the camera blur of step 3 starts at full size, so there is nothing to wait for)
-        SetText(distance, FMUtil.FormatNumber(_figures.currentTotalDistance, "#,##0.###"));
-        SetText(time, FMUtil.ConvertTimeString(MathF.Max(0f, _figures.totalRunningTime)));
-        SetText(highSpeed, FMUtil.ConvertTimeString(MathF.Max(0f, _figures.totalHighSpeed)));
-        SetText(overTakes, FMUtil.FormatComma(_figures.totalOvertakes));
+        _figures.Show(distance, time, highSpeed, overTakes);
         yield return new WaitForSeconds(0.5f);
 
         // 5. score and coins

@@ -58,6 +58,15 @@ public sealed partial class SuccessResultController
         public int totalOvertakes;
         public int totalCrashCount;
 
+        /// <summary>Writes distance, race time, high-speed time and overtakes into the labels a result shows them in.</summary>
+        public readonly void Show(UILabel? distance, UILabel? time, UILabel? highSpeed, UILabel? overTakes)
+        {
+            SetText(distance, FMUtil.FormatNumber(currentTotalDistance, "#,##0.###"));
+            SetText(time, FMUtil.ConvertTimeString(MathF.Max(0f, totalRunningTime)));
+            SetText(highSpeed, FMUtil.ConvertTimeString(MathF.Max(0f, totalHighSpeed)));
+            SetText(overTakes, FMUtil.FormatComma(totalOvertakes));
+        }
+
         /// <summary>The figures of <paramref name="game"/> as they stand; all 0 without a race.</summary>
         public static RaceFigures Of(GameManager? game)
         {

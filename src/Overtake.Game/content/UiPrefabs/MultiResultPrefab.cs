@@ -16,7 +16,6 @@ public static class MultiResultPrefab
     private static readonly Color Green = Color.FromRgba(0x34C759FFu);
     private static readonly Color Danger = Color.FromRgba(0xFF4A3DFFu);
     private static readonly Color Tile = new(0f, 0f, 0f, 0.35f);
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.65f);
 
     private const float TitleY = 281f;
 
@@ -25,22 +24,7 @@ public static class MultiResultPrefab
         var root = new GameObject("MultiResult");
         root.AddComponent<UIPanel>().Depth = 900;
         var c = root.AddComponent<MultiResultController>();
-        UiCollider.Ensure(UiParts.Sprite("Dim", root.Transform, "White", 6000, 6000, Dim, 0).GameObject);
-
-        var window = UiParts.Child("Window", root.Transform, Vector2.Zero);
-        var open = window.AddComponent<TweenScale>();
-        open.From = new Vector3(0.85f);
-        open.To = Vector3.One;
-        open.Duration = 0.25f;
-        open.Method = UITweenMethod.EaseOut;
-        c.openTween = open;
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.25f;
-        c.openFade = fade;
-        var t = window.Transform;
-        UiParts.Sprite("Frame", t, "White", 940, 620, UiParts.Slate, 1, new Vector2(0f, 10f));
+        var t = UiParts.ResultWindow(root, out c.openTween, out c.openFade);
 
         BuildWin(c, t);
         BuildLoss(c, t);
