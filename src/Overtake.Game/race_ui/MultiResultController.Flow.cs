@@ -10,7 +10,7 @@ public sealed partial class MultiResultController
     private SuccessResultController.RaceFigures _figures;
 
     /// <summary>Starts the win's sequence with the given figures.</summary>
-    public void StartResult(SuccessResultController.RaceFigures figures)
+    private void StartResult(SuccessResultController.RaceFigures figures)
     {
         _figures = figures;
         isResultDone = false;
@@ -56,20 +56,14 @@ public sealed partial class MultiResultController
         isResultDone = true;
     }
 
-    /// <summary>Credits the prize once, however often the sequence is started.</summary>
     private void PayPrize()
     {
-        if (_isPrizePaid)
-        {
-            return;
-        }
         var user = Common.mainUserInfo;
         if (user == null)
         {
             Log.Error("MultiResultController: no profile to pay the prize into");
             return;
         }
-        _isPrizePaid = true;
         user.AddCoin(endRewardCoin, true);
     }
 

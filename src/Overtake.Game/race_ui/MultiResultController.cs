@@ -29,7 +29,8 @@ public sealed partial class MultiResultController : Behaviour
     public UILabel? overTakes;
     public UILabel? playerNameLabel;
 
-    /// <summary>The entry fee a loss cost, on the loss panel.</summary>
+    /// <summary>The entry fee a loss cost, on the loss panel; the row shows only when a fee was taken.</summary>
+    public GameObject? lostFeeGroup;
     public UILabel? lostFeeLabel;
     public AniNumberController? score;
     public AniNumberController? rewardCoin;
@@ -48,8 +49,6 @@ public sealed partial class MultiResultController : Behaviour
 
     /// <summary>The outcome shown, once one is: a race ends once, so a second outcome is not taken.</summary>
     public bool? shownResult;
-
-    private bool _isPrizePaid;
 
     protected override void Awake()
     {
@@ -97,7 +96,8 @@ public sealed partial class MultiResultController : Behaviour
         {
             SoundManager.Instance.PlaySFX("ResultFail");
             int fee = gameUIManager?.multiStake ?? 0;
-            SetText(lostFeeLabel, fee > 0 ? "-" + FMUtil.FormatComma(fee) : "0");
+            lostFeeGroup?.SetActive(fee > 0);
+            SetText(lostFeeLabel, "-" + FMUtil.FormatComma(fee));
             exitButton?.SetActive(true);
             failObject?.SetActive(true);
             successObject?.SetActive(false);

@@ -81,10 +81,13 @@ public static class MultiResultPrefab
         var g = group.Transform;
         Title(g, UiParts.Word("UI_Lose"), Danger);
         UiParts.Icon(g, "BossIcon", "BossIcon", 150, new Vector2(0f, 110f)).Color = Danger;
-        UiParts.Sprite("FeeTile", g, "White", 440, 90, Tile, 2, new Vector2(0f, -70f));
-        UiParts.Text(g, "FeeCaption", UiParts.Word("UI_EntryFee"), 22, 200, new Vector2(-200f, -70f), UiParts.Quiet, UIPivot.Left);
-        UiParts.Icon(g, "FeeIcon", "Coin", 34, new Vector2(40f, -70f));
-        c.lostFeeLabel = UiParts.Text(g, "Fee", "0", 36, 150, new Vector2(200f, -70f), Danger, UIPivot.Right);
+        var fee = UiParts.Child("FeeGroup", g, new Vector2(0f, -70f));
+        c.lostFeeGroup = fee;
+        var f = fee.Transform;
+        UiParts.Sprite("FeeTile", f, "White", 440, 90, Tile, 2);
+        UiParts.Text(f, "FeeCaption", UiParts.Word("UI_EntryFee"), 22, 200, new Vector2(-200f, 0f), UiParts.Quiet, UIPivot.Left);
+        UiParts.Icon(f, "FeeIcon", "Coin", 34, new Vector2(40f, 0f));
+        c.lostFeeLabel = UiParts.Text(f, "Fee", "0", 36, 150, new Vector2(200f, 0f), Danger, UIPivot.Right);
         group.SetActive(false);
     }
 
