@@ -86,17 +86,19 @@ public static partial class LobbyUiPrefab
         var dim = UiParts.Sprite("Dim", wait.Transform, "White", 6000, 4000, new Color(0f, 0f, 0f, 0.6f), 0);
         UiCollider.Ensure(dim.GameObject);
 
-        var box = UiParts.Sprite("Box", wait.Transform, "Panel", WaitPanelWidth, WaitPanelHeight, UiParts.Slate, 2);
+        var box = UiParts.Sprite("Box", wait.Transform, "Panel", WaitPanelWidth, WaitPanelHeight, Color.White, 2);
         var open = box.GameObject.AddComponent<TweenScale>();
         open.From = new Vector3(0.85f, 0.85f, 1f);
         open.To = Vector3.One;
         open.Duration = 0.25f;
+        open.Method = UITweenMethod.EaseOut;
         var fade = box.GameObject.AddComponent<TweenAlpha>();
         fade.From = 0f;
         fade.To = 1f;
         fade.Duration = 0.25f;
         var b = box.Transform;
         UiParts.Sprite("Edge", b, "Panel", WaitPanelWidth + 4, WaitPanelHeight + 4, Edge, 1);
+        UiParts.Sprite("Rule", b, "White", WaitPanelWidth - 80, 2, new Color(1f, 1f, 1f, 0.18f), 3, new Vector2(0f, 156f));
         UiParts.Sprite("Stripe", b, "White", WaitPanelWidth - 40, 4, UiParts.Accent, 3, new Vector2(0f, WaitPanelHeight / 2f - 18f));
         UiParts.Text(b, "Title", UiParts.Word("UI_Multi"), 30, 400, new Vector2(0f, 186f), Color.White).Effect = UILabelEffect.Shadow;
 
@@ -149,11 +151,12 @@ public static partial class LobbyUiPrefab
         icon.Width = PortraitSize;
         icon.Height = PortraitSize;
         icon.Depth = 5;
-        var flag = UiParts.Child("PlayerFlag", t, new Vector2(-58f, -38f)).AddComponent<UITexture>();
-        flag.Width = 48;
-        flag.Height = 32;
-        flag.Depth = 6;
-        var name = UiParts.Text(t, "PlayerNameLabel", "", 26, 230, new Vector2(-26f, -38f), Color.White, UIPivot.Left, depth: 6);
+        // the flag sits on the portrait's lower rim like a badge, the name centred below
+        var flag = UiParts.Child("PlayerFlag", t, new Vector2(52f, -10f)).AddComponent<UITexture>();
+        flag.Width = 54;
+        flag.Height = 36;
+        flag.Depth = 7;
+        var name = UiParts.Text(t, "PlayerNameLabel", "", 26, 250, new Vector2(0f, -52f), Color.White, depth: 6);
         name.Effect = UILabelEffect.Shadow;
         name.Overflow = UILabelOverflow.ShrinkContent;
         tab.playerIcons[side] = icon;
