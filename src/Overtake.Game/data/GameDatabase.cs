@@ -163,7 +163,7 @@ public sealed partial class GameDatabase
         return expTable[Math.Max(level, 1) - 1];
     }
 
-    internal static string ReadText(string path)
+    private static string ReadText(string path)
     {
         if (Common.ResourceLoad(path, FileType.Json, false) is TextAsset asset)
         {

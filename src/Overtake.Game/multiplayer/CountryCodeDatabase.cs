@@ -29,7 +29,12 @@ public static class CountryCodeDatabase
             // The file ships embedded like the game data; make it loadable even where nobody registered it.
             Resources.Register(DataPath, () => DataFiles.Read(DataPath));
         }
-        Initialize(GameDatabase.ParseRoot(GameDatabase.ReadText(DataPath), DataPath).Node);
+        // Pooled: the file never changes while the game runs, and every start-up rebuilds the table from it.
+        if (Common.ResourceLoad(DataPath, FileType.Json, true) is not TextAsset asset)
+        {
+            throw GameDatabase.LoadFailure($"The game data resource \"{DataPath}\" was not found");
+        }
+        Initialize(GameDatabase.ParseRoot(asset.Text, DataPath).Node);
     }
 
     /// <summary>Builds the table from the parsed file; a broken row stops the load there, the rows before it stay.</summary>

@@ -6,7 +6,7 @@ using Overtake.Game.RaceUi;
 
 namespace Overtake.Game.Content.Sprites;
 
-/// <summary>The race interface's small resources: the time-gate icon of the distance gauge and the riders' pictures.</summary>
+/// <summary>The race interface's small resources: the time-gate icon of the distance gauge and the riders' pictures, the computer rivals' included.</summary>
 public static class HudResources
 {
     public const string AddTimeFlagIconPath = DistanceGaugeController.AddTimeFlagIconPath;
@@ -30,6 +30,13 @@ public static class HudResources
         Resources.RegisterPrefix(NpcPicturePrefix, NpcPortrait);
         Resources.Register(DefaultPlayerPicturePath,
             () => Portrait(DefaultPlayerPicturePath, Color.FromRgb(0xE23A2E), SpriteColors.White));
+        Resources.Register(Common.PlayerIconPath, () => Portrait(Common.PlayerIconPath, Color.FromRgb(0x2F7BFF), SpriteColors.White));
+        for (int i = 0; i < IconPainter.RivalLooks.Length; i++)
+        {
+            string path = Common.AIPlayerIconPrefix + i;
+            var look = IconPainter.RivalLooks[i];
+            Resources.Register(path, () => Portrait(path, look));
+        }
     }
 
     private static GameObject BuildTimeFlagIcon()
@@ -66,7 +73,10 @@ public static class HudResources
         return Portrait(path, paint, SpriteColors.Gold);
     }
 
-    private static Texture Portrait(string path, Color paint, Color stripe)
+    private static Texture Portrait(string path, Color paint, Color stripe) =>
+        Portrait(path, new RiderLook(paint with { A = 1f }, stripe, IconPainter.DefaultVisor, HelmetPattern.CrownStripe));
+
+    private static Texture Portrait(string path, RiderLook look)
     {
         if (Portraits.TryGetValue(path, out var known))
         {
@@ -75,7 +85,7 @@ public static class HudResources
         var texture = new Texture(path, PortraitSize, PortraitSize);
         var canvas = new SpriteCanvas(texture);
         canvas.BeginCell(0, 0, PortraitSize, PortraitSize);
-        IconPainter.RiderPortrait(canvas, paint with { A = 1f }, stripe);
+        IconPainter.RiderPortrait(canvas, look);
         texture.MarkChanged();
         Portraits[path] = texture;
         return texture;

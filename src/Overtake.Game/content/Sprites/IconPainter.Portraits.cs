@@ -10,8 +10,13 @@ public static partial class IconPainter
     /// A rider's head in a full-face helmet of <paramref name="paint"/>, on a round badge, in a 128 × 128 cell:
     /// the rival's picture on the distance gauge and over the rival's bike.
     /// </summary>
-    public static void RiderPortrait(SpriteCanvas c, Color paint, Color stripe)
+    public static void RiderPortrait(SpriteCanvas c, Color paint, Color stripe) =>
+        RiderPortrait(c, new RiderLook(paint, stripe, DefaultVisor, HelmetPattern.CrownStripe));
+
+    /// <summary>A rider's portrait as <see cref="RiderPortrait(SpriteCanvas, Color, Color)"/>, in a look of its own.</summary>
+    public static void RiderPortrait(SpriteCanvas c, RiderLook look)
     {
+        var (paint, stripe) = (look.Paint, look.Stripe);
         var dark = Shade(paint, 0.5f);
         var light = new Color(Lift(paint.R), Lift(paint.G), Lift(paint.B), 1f);
         c.Disc(64, 66, 62, Shadow);
@@ -28,12 +33,12 @@ public static partial class IconPainter
         c.Disc(64, 58, 38, dark);
         c.Disc(64, 56, 36, SpritePaint.Vertical(light, paint, 20, 92));
         c.RoundRect(36, 74, 56, 24, 12, SpritePaint.Vertical(paint, dark, 74, 98));
-        c.Arc(64, 56, 30, 7, -40, 40, stripe);
+        HelmetMarks(c, look.Pattern, stripe);
 
         // tinted visor with a glint
         c.Polygon(new Vector2[] { new(30, 54), new(98, 54), new(94, 74), new(34, 74) }, Ink, 6);
         c.Polygon(new Vector2[] { new(34, 56), new(94, 56), new(90, 71), new(38, 71) },
-            SpritePaint.Vertical(Color.FromRgb(0x3A4A66), Color.FromRgb(0x10141C), 56, 71), 5);
+            SpritePaint.Vertical(look.Visor, Color.FromRgb(0x10141C), 56, 71), 5);
         c.Line(44, 60, 60, 60, 3, new Color(1f, 1f, 1f, 0.55f));
         c.Line(82, 88, 90, 82, 2, new Color(0f, 0f, 0f, 0.35f));
         c.Glow(50, 36, 16, new Color(1f, 1f, 1f, 0.45f));

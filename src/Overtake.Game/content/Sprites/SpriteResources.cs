@@ -22,5 +22,6 @@ public static class SpriteResources
         // Sprites of things the player does not own yet are drawn through this grey material.
         Resources.Register(GrayTexturePath, () => new Material("UIGrayTexture", GrayShader));
         HudResources.Register();
+        FlagPainter.Register();
     }
 }
