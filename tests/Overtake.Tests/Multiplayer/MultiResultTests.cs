@@ -3,6 +3,7 @@ using Overtake.Engine.Input;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
+using Overtake.Game.Localization;
 using Overtake.Game.Race;
 using Overtake.Game.RaceUi;
 using Overtake.Tests.Race;
@@ -146,7 +147,7 @@ public sealed class MultiResultTests
 
         var dialog = DialogController.FindOpenDialog();
         Assert.NotNull(dialog);
-        Assert.Equal("SYSTEM_MSG_BattleRoomOut", dialog.context!.Text);
+        Assert.Equal(StringDatabase.GetString("SYSTEM_MSG_BattleRoomOut"), dialog.context!.Text);
         Assert.Equal(InGameFlowState.FailEndGame, race.Game.currentGameFlow);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(race.Race.Bike.isRun);
