@@ -136,12 +136,14 @@ public sealed partial class LobbyMultiMenuManager
         SoundManager.Instance.PlaySFX("InCoin");
         SetCoinEffects(true);
         int prize = Common.multiPrize[selectedIndex];
+        // measured on the game clock, so the frame the count starts in shows 0 (an empty label) however often it resumes
+        float start = Time.ElapsedTime;
         float elapsed = 0f;
         while (elapsed < 1f)
         {
             SetPrizeLabel(FMUtil.FormatCommaOrEmpty((long)(Math.Clamp(elapsed, 0f, 1f) * prize)));
             yield return null;
-            elapsed += Time.DeltaTime;
+            elapsed = Time.ElapsedTime - start;
         }
         SetPrizeLabel(FMUtil.FormatComma(prize));
         NetworkManager.Instance.rivalPlayerName = Common.rivalUserInfo?.userUUID ?? "";
