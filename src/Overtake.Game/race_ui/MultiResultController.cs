@@ -29,6 +29,10 @@ public sealed partial class MultiResultController : Behaviour
     public UILabel? overTakes;
     public UILabel? playerNameLabel;
 
+    /// <summary>Who won a lost race, on the loss panel; the row shows only when the rival has a name.</summary>
+    public GameObject? rivalGroup;
+    public UILabel? rivalNameLabel;
+
     /// <summary>The entry fee a loss cost, on the loss panel; the row shows only when a fee was taken.</summary>
     public GameObject? lostFeeGroup;
     public UILabel? lostFeeLabel;
@@ -97,6 +101,9 @@ public sealed partial class MultiResultController : Behaviour
             SoundManager.Instance.PlaySFX("ResultFail");
             int fee = gameUIManager?.multiStake ?? 0;
             lostFeeGroup?.SetActive(fee > 0);
+            string rival = RivalName();
+            rivalGroup?.SetActive(rival.Length > 0);
+            SetText(rivalNameLabel, rival);
             SetText(lostFeeLabel, "-" + FMUtil.FormatComma(fee));
             exitButton?.SetActive(true);
             failObject?.SetActive(true);
@@ -129,6 +136,13 @@ public sealed partial class MultiResultController : Behaviour
             total += (int)(highSpeedKeepTime * Common.scorePerSecHighSpeed);
         }
         return total;
+    }
+
+    /// <summary>The rival as the race named it: the match's name for it, else its profile's.</summary>
+    private static string RivalName()
+    {
+        string? name = GameUIManager.RunningMatch?.rivalPlayerName;
+        return string.IsNullOrEmpty(name) ? Common.rivalUserInfo?.userUUID ?? "" : name;
     }
 
     private void OnClickExit()

@@ -22,6 +22,8 @@ internal sealed class MultiRace
         CoinsBefore = coinsBefore;
     }
 
+    public const string RivalName = "RIDER-7";
+
     public RaceFixture Race { get; }
 
     public NetworkManager Match { get; }
@@ -55,6 +57,7 @@ internal sealed class MultiRace
                 match = new GameObject(NetworkManager.ObjectName).AddComponent<NetworkManager>();
                 match.bettingPrice = fee;
                 match.isLeftRoom = isRoomLost;
+                match.rivalPlayerName = RivalName;
             });
         race.Step();
         // a room that is still up, so that leaving it shows

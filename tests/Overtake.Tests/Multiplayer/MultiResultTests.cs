@@ -117,6 +117,7 @@ public sealed class MultiResultTests
         Assert.True(result.failObject!.ActiveSelf && result.exitButton!.ActiveSelf);
         Assert.False(result.successObject!.ActiveSelf);
         Assert.Equal("-1,000", result.lostFeeLabel!.Text);
+        Assert.Equal(MultiRace.RivalName, result.rivalNameLabel!.Text);
         Assert.Equal(isForfeit, race.Ui.isMultiPauseLeaveRoom);
         Assert.Equal(isForfeit, !race.Match.isConnected);
         Assert.Equal(0f, Time.TimeScale);

@@ -7,7 +7,7 @@ namespace Overtake.Game.Content.UiPrefabs;
 
 /// <summary>
 /// The two-player result panel: a win shows the player's name, the race's figures on the left and the trophy, score
-/// and prize on the right; a loss shows the rival's mark and the entry fee it cost. One exit button back to the lobby
+/// and prize on the right; a loss shows the rival who won and the entry fee it cost. One exit button back to the lobby
 /// serves both.
 /// </summary>
 public static class MultiResultPrefab
@@ -80,8 +80,12 @@ public static class MultiResultPrefab
         c.failObject = group;
         var g = group.Transform;
         Title(g, UiParts.Word("UI_Lose"), Danger);
-        UiParts.Icon(g, "BossIcon", "BossIcon", 150, new Vector2(0f, 110f)).Color = Danger;
-        var fee = UiParts.Child("FeeGroup", g, new Vector2(0f, -70f));
+        UiParts.Icon(g, "BossIcon", "BossIcon", 130, new Vector2(0f, 150f)).Color = Danger;
+        var rival = UiParts.Child("RivalGroup", g, new Vector2(0f, 40f));
+        c.rivalGroup = rival;
+        UiParts.Text(rival.Transform, "RivalCaption", UiParts.Word("UI_Rival"), 22, 300, new Vector2(0f, 18f), UiParts.Quiet);
+        c.rivalNameLabel = UiParts.Text(rival.Transform, "RivalName", "", 34, 600, new Vector2(0f, -20f), Color.White);
+        var fee = UiParts.Child("FeeGroup", g, new Vector2(0f, -90f));
         c.lostFeeGroup = fee;
         var f = fee.Transform;
         UiParts.Sprite("FeeTile", f, "White", 440, 90, Tile, 2);
