@@ -35,6 +35,7 @@ internal sealed class GameHost
     public int Run()
     {
         var world = new World();
+        world.Network.PictureDecoder = RaylibPictureDecoder.Decode;
         if (_options.Headless && _options.Screenshot != null)
         {
             Log.Warning("--screenshot needs a window; no picture is taken in headless mode");

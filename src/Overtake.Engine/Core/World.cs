@@ -44,6 +44,9 @@ public sealed class World
     /// <summary>The monitor as the shell reports it and the world's draw scale the game asks for.</summary>
     public Rendering.Display Display { get; } = new();
 
+    /// <summary>Network reachability, the web transport and the picture reader of this world.</summary>
+    public Net.Network Network { get; } = new();
+
     internal Routines Routines { get; }
 
     public IReadOnlyList<GameObject> Roots => _roots;

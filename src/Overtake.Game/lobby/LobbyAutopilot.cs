@@ -64,7 +64,7 @@ public sealed partial class LobbyAutopilot : Behaviour
             return;
         }
         _sincePress = 0f;
-        if (!AnswerDialog() && !TakeDailyReward(manager) && !UpgradeBike(manager) && !BuyNextBike(manager))
+        if (!AnswerDialog() && !TakeDailyReward(manager) && !UpgradeBike(manager) && !BuyNextBike(manager) && !PlayMatch(manager))
         {
             StartFrontierStage(manager);
         }

@@ -1,8 +1,5 @@
-using System.Globalization;
 using Overtake.Engine.Core;
-using Overtake.Engine.UI;
 using Overtake.Game.Data;
-using Overtake.Game.Localization;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.Lobby;
@@ -42,14 +39,7 @@ public sealed class LobbyModeMenuManager : LobbyMenuManager
         for (int i = 0; i < modeButtons.Length; i++)
         {
             int threshold = UnLockStageIndex(i);
-            var cover = modeButtons[i].Transform.Find("UnLock")!.GameObject;
-            bool locked = frontier < threshold;
-            cover.SetActive(locked);
-            if (locked)
-            {
-                SetText(cover.Transform, "UnLockStageLabel",
-                    StringDatabase.GetString("UI_Stage") + " " + threshold.ToString(CultureInfo.InvariantCulture));
-            }
+            LockCover.Show(modeButtons[i].Transform, frontier < threshold, threshold, nameof(LobbyModeMenuManager));
         }
     }
 
@@ -59,7 +49,7 @@ public sealed class LobbyModeMenuManager : LobbyMenuManager
         for (int i = 0; i < modeButtons.Length; i++)
         {
             int value = i < best.Length ? best[i] : 0;
-            SetText(modeButtons[i].Transform, "Score", FormatBest(i, value));
+            LockCover.SetText(modeButtons[i].Transform, "Score", FormatBest(i, value), nameof(LobbyModeMenuManager));
         }
     }
 
@@ -67,15 +57,4 @@ public sealed class LobbyModeMenuManager : LobbyMenuManager
     public static string FormatBest(int index, int value) => index == DistanceBestIndex
         ? FMUtil.FormatNumber(value / 100.0, "#,##0.##")
         : FMUtil.FormatComma(value);
-
-    private static void SetText(Transform button, string path, string text)
-    {
-        var label = button.Find(path)?.GameObject.GetComponent<UILabel>();
-        if (label == null)
-        {
-            Log.Error($"LobbyModeMenuManager: the mode button \"{button.GameObject.Name}\" has no label \"{path}\"");
-            return;
-        }
-        label.Text = text;
-    }
 }

@@ -47,6 +47,10 @@ public sealed partial class MainLobbyManager
             }
             return true;
         }
+        if (menus.Length > (int)Menu.Multi && menus[(int)Menu.Multi] is LobbyMultiMenuManager multi && multi.HandleBackKey())
+        {
+            return true;
+        }
         if (shopMenuController != null && shopMenuController.isShow)
         {
             SoundManager.Instance.PlaySFX("sys_back_button");

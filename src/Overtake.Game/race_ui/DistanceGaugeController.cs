@@ -123,7 +123,15 @@ public sealed class DistanceGaugeController : Behaviour
     public static Texture? LoadRivalPicture(StageData? stage)
     {
         string path = DefaultPlayerPicturePath;
-        if (!Common.currentPlayMode.IsMulti())
+        if (Common.currentPlayMode.IsMulti())
+        {
+            var opponent = GameUIManager.RunningMatch?.rivalUserIcon;
+            if (opponent != null)
+            {
+                return opponent;
+            }
+        }
+        else
         {
             var chapters = GameDatabase.GetInstance().chapterDatas;
             if (stage != null && stage.chapterIndex >= 0 && stage.chapterIndex < chapters.Count)

@@ -155,22 +155,37 @@ public sealed partial class GameUIManager
         {
             return false;
         }
-        if (isShow)
+        if (!isShow)
         {
-            mainUI?.SetActive(false);
-            multiExitDialog?.DialogClose();
-            multiExitDialog = null;
-            // the failure state's own routine hands over here again; entering it twice would never end
-            if (!isWin && game.currentGameFlow != InGameFlowState.FailEndGame)
-            {
-                game.SetGameFlowState(InGameFlowState.FailEndGame);
-                Time.TimeScale = 0f;
-            }
-            multiResultGroup?.SetActive(true);
-            Log.Info(isWin ? "Two-player race won" : "Two-player race lost");
-            QuietForResult();
+            return true;
         }
+        mainUI?.SetActive(false);
+        multiExitDialog?.DialogClose();
+        multiExitDialog = null;
+        // the failure state's own routine hands over here again; entering it twice would never end
+        if (!isWin && game.currentGameFlow != InGameFlowState.FailEndGame)
+        {
+            game.SetGameFlowState(InGameFlowState.FailEndGame);
+            Time.TimeScale = 0f;
+        }
+        var panel = multiResult ??= CopyPanel<MultiResultController>(MultiResultController.TemplatePath, WireMulti);
+        if (panel != null)
+        {
+            if (!panel.shownResult.HasValue)
+            {
+                multiResultGroup = panel.GameObject;
+                Log.Info(isWin ? "Two-player race won" : "Two-player race lost");
+            }
+            panel.SetMultiResult(isWin);
+        }
+        QuietForResult();
         return true;
+    }
+
+    private void WireMulti(MultiResultController panel)
+    {
+        panel.gameUIManager = this;
+        panel.gameManager = gameManager;
     }
 
     private void QuietForResult()
@@ -185,6 +200,7 @@ public sealed partial class GameUIManager
     protected override void Update()
     {
         UpdateScreenSize();
+        ForfeitLostRoom();
         HandleKeys();
         if (_goLabelTimer > 0f)
         {

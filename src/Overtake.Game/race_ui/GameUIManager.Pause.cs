@@ -24,12 +24,7 @@ public sealed partial class GameUIManager
         var game = gameManager;
         if (game != null && game.IsMultiPlay)
         {
-            if (multiExitDialog == null || !multiExitDialog.isShow)
-            {
-                multiExitDialog = DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL,
-                    StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString("UI_EndGameGoToLobby"),
-                    ExitMultimode, CancleExitMultimode);
-            }
+            AskExitMultimode();
             return;
         }
         if (IsPaused)
@@ -58,24 +53,6 @@ public sealed partial class GameUIManager
         }
     }
 
-    /// <summary>OK of the two-player exit dialog: the room is left and the race counts as lost.</summary>
-    public void ExitMultimode()
-    {
-        multiExitDialog = null;
-        isMultiPauseLeaveRoom = true;
-        Log.Info("Left the two-player room");
-        ShowFailResult(true);
-        gameManager?.playerBike?.SetBikeEngineVolume(0f);
-    }
-
-    public void CancleExitMultimode() => multiExitDialog = null;
-
-    /// <summary>Two-player races pay their stake on entry; the match service that names it is not part of this build.</summary>
-    private void ChargeMultiStake()
-    {
-        Log.Warning("A two-player race started without a match service; no stake is charged");
-    }
-
     private void OnFocusChanged(bool focused)
     {
         // the event is global; a HUD of a world that is no longer running must not answer it
@@ -86,17 +63,7 @@ public sealed partial class GameUIManager
         var game = gameManager;
         if (game != null && game.IsMultiPlay)
         {
-            if (isMultiPauseLeaveRoom || IsShowing(multiResultGroup))
-            {
-                return;
-            }
-            isMultiPauseLeaveRoom = true;
-            Log.Info("Left the two-player room");
-            DialogController.CreateDialog(DialogController.DialogType.MB_OK,
-                StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString("SYSTEM_MSG_BattleRoomOut"), null, null);
-            ShowFailResult(true);
-            game.playerBike?.SetBikeEngineVolume(0f);
-            Invoke(nameof(SetZeroTimeScale), 0.5f);
+            ForfeitOnPause();
             return;
         }
         if (IsPaused || IsResultShowing || IsShowing(missionGoalTitle) || IsTutorialShowing)
@@ -179,6 +146,12 @@ public sealed partial class GameUIManager
             game.GoMainLobby();
             return;
         }
+        if (IsShowing(multiResult?.exitButton))
+        {
+            sound.PlaySFX("sys_back_button");
+            ExitMultiResult();
+            return;
+        }
         if (IsResultShowing)
         {
             return;
@@ -225,7 +198,7 @@ public sealed partial class GameUIManager
 
     /// <summary>
     /// Keyboard ways out of a result, each the press of a button that is showing: Enter goes on (next stage after a
-    /// stage success, else again), Space again. While a panel is still counting up, before its buttons show, keys do
+    /// stage success, the lobby after a two-player race, else again), Space again. While a panel is still counting up, before its buttons show, keys do
     /// nothing.
     /// </summary>
     private void HandleResultKeys()
@@ -258,6 +231,11 @@ public sealed partial class GameUIManager
             {
                 PressShownButton(failResult.buttonGroupWithoutContinue, "RetryButton");
             }
+        }
+        else if (enter && IsShowing(multiResult?.GameObject))
+        {
+            // the way out is the one button of a two-player result
+            PressShownButton(multiResult!.GameObject, "ExitButton");
         }
     }
 

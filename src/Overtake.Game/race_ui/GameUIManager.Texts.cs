@@ -18,12 +18,21 @@ public sealed partial class GameUIManager
             StageType.Score => Describe("STAGE_DESC_Score", limit, FMUtil.FormatComma(stage.score)),
             StageType.Overtakes => Describe("STAGE_DESC_Mission", limit, FMUtil.FormatComma(stage.overTakeCount)),
             StageType.Distance => Describe("STAGE_DESC_Distance", limit, FMUtil.FormatNumber(stage.goalDistance, "0.##")),
-            StageType.Boss => Describe("STAGE_DESC_Boss",
-                StringDatabase.GetString("STAGE_BOSS_NAME_" + stage.chapterIndex.ToString(CultureInfo.InvariantCulture)), ""),
+            StageType.Boss => Describe("STAGE_DESC_Boss", RivalName(stage), ""),
             StageType.TimeOnly => Describe("STAGE_DESC_Mode_" + ((int)Common.currentPlayMode - 1).ToString(CultureInfo.InvariantCulture), limit, ""),
             StageType.NoAccident => Describe("STAGE_DESC_Mode_2", limit, ""),
             _ => "",
         };
+    }
+
+    /// <summary>Who a boss race is against: the match's rival in two-player play, else the chapter's boss.</summary>
+    private static string RivalName(StageData stage)
+    {
+        if (Common.currentPlayMode.IsMulti())
+        {
+            return RunningMatch?.rivalPlayerName ?? "";
+        }
+        return StringDatabase.GetString("STAGE_BOSS_NAME_" + stage.chapterIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>A goal text from the string table; a broken template shows as it stands rather than failing the race.</summary>

@@ -87,6 +87,12 @@ public sealed partial class GameUIManager : Behaviour
     public SuccessResultController? successResult;
     public FailResultController? failResult;
 
+    /// <summary>The result of two-player races, made when one ends.</summary>
+    public MultiResultController? multiResult;
+
+    /// <summary>The entry fee this two-player race took.</summary>
+    public int multiStake;
+
     protected override void Awake()
     {
         gameManager ??= GetComponent<GameManager>();
@@ -106,7 +112,7 @@ public sealed partial class GameUIManager : Behaviour
             uiRoot.ManualHeight = UIRoot.DesignHeight;
             uiRoot.MinimumWidth = UIRoot.DesignWidth;
         }
-        if (gameManager != null && gameManager.IsMultiPlay)
+        if (Common.currentPlayMode.IsMulti())
         {
             ChargeMultiStake();
         }

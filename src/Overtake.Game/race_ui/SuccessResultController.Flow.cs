@@ -14,18 +14,7 @@ public sealed partial class SuccessResultController
     public void StartResult(GameManager? game)
     {
         gameManager = game;
-        var figures = new RaceFigures();
-        if (game != null)
-        {
-            figures.currentScore = game.currentScore;
-            figures.highSpeedKeepTime = game.highSpeedKeepTime;
-            figures.currentTotalDistance = game.currentTotalDistance;
-            figures.totalRunningTime = game.totalRunningTime;
-            figures.totalHighSpeed = game.totalHighSpeed;
-            figures.totalOvertakes = game.totalOvertakes;
-            figures.totalCrashCount = game.totalCrashCount;
-        }
-        StartResult(figures);
+        StartResult(RaceFigures.Of(game));
     }
 
     /// <summary>Starts the result routine with the given figures.</summary>
@@ -77,10 +66,7 @@ public sealed partial class SuccessResultController
         endExp = stage.rewardExp;
 
         // 4. race figures (the camera blur of step 3 starts at full size, so there is nothing to wait for)
-        SetText(distance, FMUtil.FormatNumber(_figures.currentTotalDistance, "#,##0.###"));
-        SetText(time, FMUtil.ConvertTimeString(MathF.Max(0f, _figures.totalRunningTime)));
-        SetText(highSpeed, FMUtil.ConvertTimeString(MathF.Max(0f, _figures.totalHighSpeed)));
-        SetText(overTakes, FMUtil.FormatComma(_figures.totalOvertakes));
+        _figures.Show(distance, time, highSpeed, overTakes);
         yield return new WaitForSeconds(0.5f);
 
         // 5. score and coins

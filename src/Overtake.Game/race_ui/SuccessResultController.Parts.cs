@@ -1,5 +1,6 @@
 using System.Globalization;
 using Overtake.Engine.UI;
+using Overtake.Game.Race;
 using Overtake.Game.Services.Ads;
 using Overtake.Game.Util;
 
@@ -56,6 +57,34 @@ public sealed partial class SuccessResultController
         public float totalHighSpeed;
         public int totalOvertakes;
         public int totalCrashCount;
+
+        /// <summary>Writes distance, race time, high-speed time and overtakes into the labels a result shows them in.</summary>
+        public readonly void Show(UILabel? distance, UILabel? time, UILabel? highSpeed, UILabel? overTakes)
+        {
+            SetText(distance, FMUtil.FormatNumber(currentTotalDistance, "#,##0.###"));
+            SetText(time, FMUtil.ConvertTimeString(MathF.Max(0f, totalRunningTime)));
+            SetText(highSpeed, FMUtil.ConvertTimeString(MathF.Max(0f, totalHighSpeed)));
+            SetText(overTakes, FMUtil.FormatComma(totalOvertakes));
+        }
+
+        /// <summary>The figures of <paramref name="game"/> as they stand; all 0 without a race.</summary>
+        public static RaceFigures Of(GameManager? game)
+        {
+            if (game == null)
+            {
+                return default;
+            }
+            return new RaceFigures
+            {
+                currentScore = game.currentScore,
+                highSpeedKeepTime = game.highSpeedKeepTime,
+                currentTotalDistance = game.currentTotalDistance,
+                totalRunningTime = game.totalRunningTime,
+                totalHighSpeed = game.totalHighSpeed,
+                totalOvertakes = game.totalOvertakes,
+                totalCrashCount = game.totalCrashCount,
+            };
+        }
     }
 
     /// <summary>A number label that counts up to its target over a short time; its text changes only with the value.</summary>

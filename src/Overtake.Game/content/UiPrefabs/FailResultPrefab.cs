@@ -15,7 +15,6 @@ public static class FailResultPrefab
     private static readonly Color Danger = Color.FromRgba(0xFF4A3DFFu);
     private static readonly Color Green = Color.FromRgba(0x34C759FFu);
     private static readonly Color Tile = new(0f, 0f, 0f, 0.35f);
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.65f);
 
     /// <summary>
     /// Builds the panel under the scene's "UI Root", making the root first when the scene has none, and hands it
@@ -42,23 +41,7 @@ public static class FailResultPrefab
         var root = new GameObject("FailResult");
         root.AddComponent<UIPanel>().Depth = 900;
         var c = root.AddComponent<FailResultController>();
-        UiCollider.Ensure(UiParts.Sprite("Dim", root.Transform, "White", 6000, 6000, Dim, 0).GameObject);
-
-        var window = UiParts.Child("Window", root.Transform, Vector2.Zero);
-        var open = window.AddComponent<TweenScale>();
-        open.From = new Vector3(0.85f);
-        open.To = Vector3.One;
-        open.Duration = 0.25f;
-        open.Method = UITweenMethod.EaseOut;
-        c.openTween = open;
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.25f;
-        c.openFade = fade;
-        var t = window.Transform;
-
-        UiParts.Sprite("Frame", t, "White", 940, 620, UiParts.Slate, 1, new Vector2(0f, 10f));
+        var t = UiParts.ResultWindow(root, out c.openTween, out c.openFade);
         UiParts.Sprite("TitleBar", t, "White", 940, 78, Danger, 2, new Vector2(0f, 281f));
         var title = UiParts.Text(t, "Title", UiParts.Word("UI_StageFail"), 44, 520, new Vector2(0f, 281f), Color.White);
         title.Effect = UILabelEffect.Shadow;

@@ -68,13 +68,18 @@ public static partial class LobbyUiPrefab
         var score = UiParts.Text(t, "Score", "0", 32, ModeCardWidth - 60, new Vector2(0f, -134f), accent, depth: 6);
         score.Effect = UILabelEffect.Shadow;
 
-        // the lock cover swallows the press, so a locked card does not even try to start
-        var cover = UiParts.Sprite("UnLock", t, "lobbyButtonWhite", ModeCardWidth, ModeCardHeight, Color.FromRgba(0x151A23FFu), 10);
+        LockedCover(t, title, ModeCardWidth, ModeCardHeight);
+        return card;
+    }
+
+    // The lock cover swallows the press, so a locked card does not even try to start.
+    private static void LockedCover(Transform card, string title, int width, int height)
+    {
+        var cover = UiParts.Sprite("UnLock", card, "lobbyButtonWhite", width, height, Color.FromRgba(0x151A23FFu), 10);
         UiCollider.Ensure(cover.GameObject);
         var grey = Color.FromRgba(0x9AA3B2FFu);
-        UiParts.Text(cover.Transform, "Title", title, 30, ModeCardWidth - 30, new Vector2(0f, 110f), grey, depth: 11);
+        UiParts.Text(cover.Transform, "Title", title, 30, width - 30, new Vector2(0f, 110f), grey, depth: 11);
         UiParts.Icon(cover.Transform, "LockIcon", "Lock", 96, new Vector2(0f, 4f), 11);
-        UiParts.Text(cover.Transform, "UnLockStageLabel", "", 28, ModeCardWidth - 40, new Vector2(0f, -90f), grey, depth: 11);
-        return card;
+        UiParts.Text(cover.Transform, "UnLockStageLabel", "", 28, width - 40, new Vector2(0f, -90f), grey, depth: 11);
     }
 }

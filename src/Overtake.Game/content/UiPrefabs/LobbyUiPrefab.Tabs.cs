@@ -39,6 +39,7 @@ public static partial class LobbyUiPrefab
         BuildTopContents(lobby, menus[(int)Menu.Top].Transform);
         BuildStageContents((LobbyStageMenuManager)menus[(int)Menu.Stage]);
         BuildGarageContents(menus[(int)Menu.Garage]);
+        BuildMultiContents((LobbyMultiMenuManager)menus[(int)Menu.Multi]);
     }
 
     // The tab sprite keeps the colour the lobby gives it; presses tint its caption instead.

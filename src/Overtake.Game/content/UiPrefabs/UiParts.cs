@@ -54,6 +54,27 @@ internal static class UiParts
         return s;
     }
 
+    /// <summary>
+    /// The base of a result panel under <paramref name="root"/>: a dim cover that takes every press, and a slate
+    /// window that opens with a short scale-up while the whole panel fades in. Returns the window.
+    /// </summary>
+    public static Transform ResultWindow(GameObject root, out TweenScale open, out TweenAlpha fade)
+    {
+        UiCollider.Ensure(Sprite("Dim", root.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.65f), 0).GameObject);
+        var window = Child("Window", root.Transform, Vector2.Zero);
+        open = window.AddComponent<TweenScale>();
+        open.From = new Vector3(0.85f);
+        open.To = Vector3.One;
+        open.Duration = 0.25f;
+        open.Method = UITweenMethod.EaseOut;
+        fade = root.AddComponent<TweenAlpha>();
+        fade.From = 0f;
+        fade.To = 1f;
+        fade.Duration = 0.25f;
+        Sprite("Frame", window.Transform, "White", 940, 620, Slate, 1, new Vector2(0f, 10f));
+        return window.Transform;
+    }
+
     /// <summary>A square white picture drawn whole (not sliced).</summary>
     public static UISprite Icon(Transform parent, string name, string sprite, int size, Vector2 at, int depth = 3)
     {

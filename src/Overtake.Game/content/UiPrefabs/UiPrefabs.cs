@@ -15,6 +15,7 @@ public static class UiPrefabs
         Resources.Register(LoadingTopPanelPath, LoadingCoverPrefab.Build);
         Resources.Register(FailResultController.TemplatePath, FailResultPrefab.Build);
         Resources.Register(SuccessResultController.TemplatePath, SuccessResultPrefab.Build);
+        Resources.Register(MultiResultController.TemplatePath, MultiResultPrefab.Build);
         DialogCheckScene.Register();
         ShopPrefab.Register();
         StagePrefabs.Register();

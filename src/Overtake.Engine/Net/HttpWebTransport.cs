@@ -1,0 +1,39 @@
+using System.Net.Http.Headers;
+
+namespace Overtake.Engine.Net;
+
+/// <summary>GET over HTTP with a time limit and a cap on the body, so a slow or endless answer cannot stall or fill memory.</summary>
+public sealed class HttpWebTransport : IWebTransport
+{
+    /// <summary>Bodies above this many bytes are refused.</summary>
+    public const int MaxBodyBytes = 4 * 1024 * 1024;
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    {
+        Timeout = TimeSpan.FromSeconds(15),
+    };
+
+    public async Task<WebResponse> GetAsync(Uri address, CancellationToken cancel)
+    {
+        using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        MediaTypeHeaderValue? type = response.Content.Headers.ContentType;
+        long? length = response.Content.Headers.ContentLength;
+        if (length > MaxBodyBytes)
+        {
+            throw new HttpRequestException($"the answer of {length} bytes is above the limit of {MaxBodyBytes}");
+        }
+        await using var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > MaxBodyBytes)
+            {
+                throw new HttpRequestException($"the answer is above the limit of {MaxBodyBytes} bytes");
+            }
+            body.Write(buffer, 0, read);
+        }
+        return new WebResponse((int)response.StatusCode, type?.MediaType ?? "", body.ToArray());
+    }
+}

@@ -1,0 +1,121 @@
+using Overtake.Engine.Core;
+using Overtake.Game.Data;
+using Overtake.Game.Localization;
+using Overtake.Game.Lobby;
+using Overtake.Game.Multiplayer;
+
+namespace Overtake.Game.RaceUi;
+
+public sealed partial class GameUIManager
+{
+    /// <summary>
+    /// The match service of the two-player race, when one was made. The race only reads it: making it here would
+    /// start a new match service, which forgets the rival the lobby matched.
+    /// </summary>
+    internal static NetworkManager? RunningMatch => GameObject.FindObjectOfType<NetworkManager>();
+
+    /// <summary>The match was lost before the race began; the race is forfeit as soon as it is set up.</summary>
+    private bool _isRoomLostOnStart;
+
+    /// <summary>A two-player race pays its entry fee when it begins; a match already lost is forfeit.</summary>
+    private void ChargeMultiStake()
+    {
+        var match = RunningMatch;
+        if (match == null)
+        {
+            Log.Warning("GameUIManager: a two-player race without a match; no entry fee is taken");
+            return;
+        }
+        int price = match.bettingPrice;
+        if (price < 0)
+        {
+            Log.Error($"GameUIManager: the match names an entry fee of {price}; no fee is taken");
+            price = 0;
+        }
+        multiStake = price;
+        var user = Common.mainUserInfo;
+        if (user == null)
+        {
+            Log.Error("GameUIManager: no profile to take the two-player entry fee from");
+        }
+        else
+        {
+            user.AddCoin(-price, true);
+        }
+        if (match.isLeftRoom)
+        {
+            ShowRoomOutDialog();
+            _isRoomLostOnStart = true;
+        }
+    }
+
+    /// <summary>
+    /// The forfeit of a match lost before the race: run once the race controller has built the race, since a
+    /// failure set before its start would be undone by the start itself.
+    /// </summary>
+    private void ForfeitLostRoom()
+    {
+        if (!_isRoomLostOnStart || gameManager?.currentStageData == null)
+        {
+            return;
+        }
+        _isRoomLostOnStart = false;
+        Log.Info("The two-player room was lost before the race; the race is forfeit");
+        ShowFailResult(true);
+    }
+
+    /// <summary>The pause of a two-player race: no pause, but the question whether to leave it.</summary>
+    private void AskExitMultimode()
+    {
+        if (multiExitDialog == null || !multiExitDialog.isShow)
+        {
+            multiExitDialog = DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL,
+                StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString("UI_EndGameGoToLobby"),
+                ExitMultimode, CancleExitMultimode);
+        }
+    }
+
+    /// <summary>OK of the two-player exit dialog: the room is left and the race counts as lost.</summary>
+    public void ExitMultimode()
+    {
+        multiExitDialog = null;
+        isMultiPauseLeaveRoom = true;
+        RunningMatch?.LeaveRoom();
+        ShowFailResult(true);
+        gameManager?.playerBike?.SetBikeEngineVolume(0f);
+    }
+
+    public void CancleExitMultimode() => multiExitDialog = null;
+
+    /// <summary>Leaving the app during a two-player race leaves the match and loses the race.</summary>
+    private void ForfeitOnPause()
+    {
+        if (isMultiPauseLeaveRoom || IsShowing(multiResultGroup))
+        {
+            return;
+        }
+        isMultiPauseLeaveRoom = true;
+        RunningMatch?.LeaveRoom();
+        ShowRoomOutDialog();
+        ShowFailResult(true);
+        gameManager?.playerBike?.SetBikeEngineVolume(0f);
+        Invoke(nameof(SetZeroTimeScale), 0.5f);
+    }
+
+    private static void ShowRoomOutDialog() =>
+        DialogController.CreateDialog(DialogController.DialogType.MB_OK,
+            StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString("SYSTEM_MSG_BattleRoomOut"), null, null);
+
+    /// <summary>The exit button of the two-player result: back to the lobby's two-player tab.</summary>
+    public void ExitMultiResult()
+    {
+        var game = gameManager;
+        if (game == null)
+        {
+            Log.Error("GameUIManager: no race controller to leave the two-player result through");
+            return;
+        }
+        Common.directOpenMenu = Menu.Multi;
+        game.GoMainLobby();
+    }
+}
