@@ -112,10 +112,10 @@ public static partial class LobbyUiPrefab
         var frame = UiParts.Sprite("Frame", group, "Panel", StackPanelWidth, StackPanelHeight, UiParts.Slate with { A = 0.96f }, 0);
         UiCollider.Ensure(frame.GameObject);
         UiParts.Sprite("Edge", group, "Panel", StackPanelWidth + 4, StackPanelHeight + 4, UiParts.Accent with { A = 0.45f }, -1);
-        var title = UiParts.Text(group, "Title", UiParts.Word("UI_VideoBonus"), 26, 400, new Vector2(-StackPanelWidth / 2f + 28f, 88f),
+        var title = UiParts.Text(group, "Title", UiParts.Word("UI_VideoBonus"), 26, 400, new Vector2(-StackPanelWidth / 2f + 70f, 88f),
             Color.White, UIPivot.Left, 2);
         title.Effect = UILabelEffect.Shadow;
-        UiParts.Icon(group, "TitleIcon", "Video", 30, new Vector2(StackPanelWidth / 2f - 84f, 88f), 2);
+        UiParts.Icon(group, "TitleIcon", "Video", 30, new Vector2(-StackPanelWidth / 2f + 46f, 88f), 2);
         var close = UiParts.CloseButton(group, new Vector2(StackPanelWidth / 2f - 30f, StackPanelHeight / 2f - 30f));
         close.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         UIEventListener.Get(close).OnClick = _ =>
