@@ -110,6 +110,8 @@ public class AdRewardOfferTests
     [InlineData(0L)]
     [InlineData(-1L)]
     [InlineData(long.MinValue)]
+    // and ticks past the last representable time are no time either, rather than a crash
+    [InlineData(long.MaxValue)]
     public void AStoredTimeOfZeroOrLess_ReadsAsTheEarliestTime_AndNothingWaitsForIt(long stored)
     {
         using var lobby = AdRewardLobby.Open((p, _) =>
