@@ -11,7 +11,7 @@ namespace Overtake.Game.Content.UiPrefabs;
 public static partial class LobbyUiPrefab
 {
     private const int OfferWidth = 270;
-    private const int OfferHeight = 60;
+    private const int OfferHeight = 56;
     private const int StackPanelWidth = 720;
     private const int StackPanelHeight = 236;
     private const float StackCell = 84f;
@@ -95,9 +95,9 @@ public static partial class LobbyUiPrefab
             Caption, UIPivot.Left, 4);
 
         var back = UiParts.Sprite("GaugeBack", t, "GaugeBar", OfferWidth - 84, 8, new Color(1f, 1f, 1f, 0.16f), 2,
-            new Vector2(22f, -20f));
+            new Vector2(22f, -18f));
         back.Type = UISpriteType.Sliced;
-        var gauge = UiParts.Sprite("AdRewardTimeGauge", t, "GaugeBar", OfferWidth - 84, 8, Play, 3, new Vector2(22f, -20f));
+        var gauge = UiParts.Sprite("AdRewardTimeGauge", t, "GaugeBar", OfferWidth - 84, 8, Play, 3, new Vector2(22f, -18f));
         gauge.Type = UISpriteType.Filled;
         gauge.FillAmount = 1f;
         controller.adRewardTimeGauge = gauge;
