@@ -16,8 +16,8 @@ namespace Overtake.Game.Lobby;
 /// </summary>
 public sealed partial class AdRewardController : Behaviour
 {
-    /// <summary>The frontier stage the offer waits for: it shows from the sixth stage on.</summary>
-    public const int FirstOfferStage = 4;
+    /// <summary>The last frontier stage without offers: they show from the sixth stage on.</summary>
+    public const int LastStageWithoutOffer = 4;
 
     public GameObject? adRewardButton;
     public UISprite? adRewardType;
@@ -55,7 +55,7 @@ public sealed partial class AdRewardController : Behaviour
         {
             return;
         }
-        if (profile.currentStageIndex > FirstOfferStage && !_tablesMissing)
+        if (profile.currentStageIndex > LastStageWithoutOffer && !_tablesMissing)
         {
             if (profile.isShowRewardVideoButton)
             {
