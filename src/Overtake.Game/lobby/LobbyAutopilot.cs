@@ -64,7 +64,8 @@ public sealed partial class LobbyAutopilot : Behaviour
             return;
         }
         _sincePress = 0f;
-        if (!AnswerDialog() && !TakeDailyReward(manager) && !UpgradeBike(manager) && !BuyNextBike(manager) && !PlayMatch(manager))
+        if (!AnswerDialog() && !TakeDailyReward(manager) && !TakeAdRewards(manager) && !UpgradeBike(manager) && !BuyNextBike(manager)
+            && !PlayMatch(manager))
         {
             StartFrontierStage(manager);
         }
@@ -99,7 +100,7 @@ public sealed partial class LobbyAutopilot : Behaviour
         {
             return false;
         }
-        bool isMessage = dialog.dialogType == DialogController.DialogType.MB_OK || IsAwaitedPurchase(dialog);
+        bool isMessage = IsAwaitedVideo(dialog) || dialog.dialogType == DialogController.DialogType.MB_OK || IsAwaitedPurchase(dialog);
         _awaitedPurchase = null;
         Log.Info($"Lobby autopilot: answering the dialog \"{dialog.title?.Text}\" with {(isMessage ? "OK" : "cancel")}");
         var button = isMessage ? dialog.confirmButton : dialog.cancelButton;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Localization;
@@ -10,9 +9,6 @@ namespace Overtake.Game.Lobby;
 
 public sealed partial class LobbyGarageMenuManager
 {
-    /// <summary>Real seconds between a video's result and the free upgrade or the failure message.</summary>
-    public const float RewardDelay = 0.7f;
-
     /// <summary>Chooses the ability the button is named after, or closes the choice when it is already chosen.</summary>
     public void OnClickedUpgradeButton(GameObject button)
     {
@@ -87,66 +83,22 @@ public sealed partial class LobbyGarageMenuManager
         ShowNotEnough("UI_NotEnoughGoldDesc");
     }
 
-    public void OnClickedUpgradeShowAD()
-    {
-        if (AdMobMediationManager.IsInternetReachable)
-        {
-            DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL,
-                StringDatabase.GetString("UI_RewardAdPriceTitle"), StringDatabase.GetString("UI_ShowVideoAdsDesc"), ShowRewardedVideoAd);
-        }
-        else
-        {
-            DialogController.CreateDialog(DialogController.DialogType.MB_OK,
-                StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString("SYSTEM_MSG_UnableConnectNetwork"));
-        }
-    }
+    public void OnClickedUpgradeShowAD() =>
+        LobbyRewardedVideo.Ask(StringDatabase.GetString("UI_RewardAdPriceTitle"), StringDatabase.GetString("UI_ShowVideoAdsDesc"),
+            ShowRewardedVideoAd);
 
-    public void ShowRewardedVideoAd()
-    {
-        Lobby?.loadingBG?.SetActive(true);
-        isRewardAdsSuccess = false;
-        AdMobMediationManager.Instance.ShowRewardBasedVideo(OnAdCallback, SetLoading);
-    }
+    public void ShowRewardedVideoAd() => video.ShowRewardedVideoAd();
 
-    public void OnAdCallback(AdMobMediationManager.AdsResult result, string msg)
-    {
-        StartCoroutine(RewardedVideoSound.Restore(EndVideo));
-        rewardAdsMsg = "";
-        switch (result)
-        {
-            case AdMobMediationManager.AdsResult.Closed:
-                isRewardAdsSuccess = false;
-                Lobby?.loadingBG?.SetActive(false);
-                return;
-            case AdMobMediationManager.AdsResult.Rewarded:
-                isRewardAdsSuccess = true;
-                break;
-            default:
-                rewardAdsMsg = msg ?? "";
-                isRewardAdsSuccess = false;
-                break;
-        }
-        StartCoroutine(RewardAfterVideo());
-    }
+    public void OnAdCallback(AdMobMediationManager.AdsResult result, string msg) => video.OnAdCallback(result, msg);
 
-    private IEnumerator RewardAfterVideo()
+    // A watched video pays one free step and says nothing more; the flow shows the failure itself.
+    private (string Title, string Text)? UpgradeAfterVideo(bool success)
     {
-        yield return new WaitForSecondsRealtime(RewardDelay);
-        Lobby?.loadingBG?.SetActive(false);
-        if (isRewardAdsSuccess)
+        if (success)
         {
             OnClickedUpgrade(true);
-            yield break;
         }
-        DialogController.CreateDialog(DialogController.DialogType.MB_OK, StringDatabase.GetString("UI_VideoAdFailTitle"),
-            StringDatabase.GetString("UI_VideoAdFailContinueGameDesc") + "\n\n" + rewardAdsMsg);
-    }
-
-    // The lobby plays music, so the video's end gives it back as well as the effects.
-    private static void EndVideo()
-    {
-        RewardedVideoSound.EndVideo();
-        SoundManager.Instance.SetEnableBGM(Prefs.GetBoolean(PrefsKeys.SettingBGM, true));
+        return null;
     }
 
     private bool IsSelectedEquipped() => currentSelectedBike != null && currentSelectedBike.bikeData!.index == Profile.equipBikeIndex;

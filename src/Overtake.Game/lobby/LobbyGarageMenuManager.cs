@@ -43,8 +43,12 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
     public UpgradeAbilityGauge[] newAbilityCompareGauges = new UpgradeAbilityGauge[(int)AbilityType.Size];
     public GameObject? preSelectedButton;
     public GameObject? selectedUpgradeButton;
-    public bool isRewardAdsSuccess;
-    public string rewardAdsMsg = "";
+    public readonly LobbyRewardedVideo video;
+
+    public LobbyGarageMenuManager() => video = new LobbyRewardedVideo(this, UpgradeAfterVideo);
+
+    public bool isRewardAdsSuccess => video.isRewardAdsSuccess;
+    public string rewardAdsMsg => video.rewardAdsMsg;
     public BikeData? equipBikeData;
 
     private static MainLobbyManager? Lobby => MainLobbyManager.instance;

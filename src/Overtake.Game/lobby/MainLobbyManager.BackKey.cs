@@ -63,6 +63,10 @@ public sealed partial class MainLobbyManager
             dailyRewardController.OnClose();
             return true;
         }
+        if (CloseAdStackByBackKey())
+        {
+            return true;
+        }
         if (menus.Length > (int)Menu.Stage && menus[(int)Menu.Stage] is LobbyStageMenuManager stageTab && stageTab.CloseStagePopup())
         {
             return true;
@@ -92,6 +96,10 @@ public sealed partial class MainLobbyManager
             {
                 dailyRewardController.OnRecvItem();
             }
+            return;
+        }
+        if (ClaimAdStackByConfirmKey())
+        {
             return;
         }
         if (menus.Length > (int)Menu.Stage && menus[(int)Menu.Stage] is LobbyStageMenuManager stageTab)

@@ -118,7 +118,19 @@ public sealed partial class UserInfo
         return utc.Ticks | UtcMark;
     }
 
-    /// <summary>The UTC time of a time value; 0 or less (not set) is the earliest time.</summary>
-    public static DateTime FromTimeValue(long value) =>
-        value <= 0 ? DateTime.MinValue : new DateTime(value & (UtcMark - 1), DateTimeKind.Utc);
+    /// <summary>The UTC time of a time value; 0 or less (not set), or ticks past the last representable time, is the earliest time.</summary>
+    public static DateTime FromTimeValue(long value)
+    {
+        if (value <= 0)
+        {
+            return DateTime.MinValue;
+        }
+        long ticks = value & (UtcMark - 1);
+        if (ticks > DateTime.MaxValue.Ticks)
+        {
+            Overtake.Engine.Core.Log.Warning($"A stored time value {value} lies past the last representable time; it reads as not set");
+            return DateTime.MinValue;
+        }
+        return new DateTime(ticks, DateTimeKind.Utc);
+    }
 }

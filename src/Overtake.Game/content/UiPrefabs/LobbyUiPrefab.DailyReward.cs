@@ -95,22 +95,27 @@ public static partial class LobbyUiPrefab
         return slot;
     }
 
-    private static void DailyRewardButton(MainLobbyManager lobby, Transform topTab)
+    private static void DailyRewardButton(MainLobbyManager lobby, Transform topTab) =>
+        SideButton(topTab, "DailyReward", -150f, "Coin", Gold, UiParts.Word("UI_DailyReward"), lobby.OnOpenDailyReward);
+
+    // A dark button with a picture and a caption, in the column under the player's panel.
+    private static GameObject SideButton(Transform tab, string name, float y, string icon, Color edge, string caption, Action click)
     {
-        var anchor = Anchor(topTab, "DailyRewardAnchor", UIAnchorSide.TopLeft);
-        anchor.PixelOffset = new Vector2(24f + DailyButtonWidth / 2f, -150f);
-        var button = UiParts.Button("DailyRewardButton", anchor.Transform, Vector2.Zero, DailyButtonWidth, 60, Bar, 5);
-        UiParts.Sprite("Edge", button.Transform, "lobbyButtonWhite", DailyButtonWidth + 4, 64, Gold with { A = 0.5f }, 4);
-        UiParts.Icon(button.Transform, "Icon", "Coin", 40, new Vector2(-DailyButtonWidth / 2f + 30f, 0f), 7);
-        var caption = button.Transform.Find("Label")!.GameObject.GetComponent<UILabel>()!;
-        caption.Text = UiParts.Word("UI_DailyReward");
-        caption.FontSize = 20;
-        caption.Width = DailyButtonWidth - 70;
-        caption.Transform.LocalPosition = new Vector3(22f, 0f, 0f);
+        var anchor = Anchor(tab, name + "Anchor", UIAnchorSide.TopLeft);
+        anchor.PixelOffset = new Vector2(24f + DailyButtonWidth / 2f, y);
+        var button = UiParts.Button(name + "Button", anchor.Transform, Vector2.Zero, DailyButtonWidth, 60, Bar, 5);
+        UiParts.Sprite("Edge", button.Transform, "lobbyButtonWhite", DailyButtonWidth + 4, 64, edge with { A = 0.5f }, 4);
+        UiParts.Icon(button.Transform, "Icon", icon, 40, new Vector2(-DailyButtonWidth / 2f + 30f, 0f), 7);
+        var label = button.Transform.Find("Label")!.GameObject.GetComponent<UILabel>()!;
+        label.Text = caption;
+        label.FontSize = 20;
+        label.Width = DailyButtonWidth - 70;
+        label.Transform.LocalPosition = new Vector3(22f, 0f, 0f);
         button.GetComponent<UIButton>()!.AddClick(() =>
         {
             SoundManager.Instance.PlaySFX("sys_button");
-            lobby.OnOpenDailyReward();
+            click();
         });
+        return anchor.GameObject;
     }
 }

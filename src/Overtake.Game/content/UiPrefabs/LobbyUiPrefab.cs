@@ -46,9 +46,7 @@ public static partial class LobbyUiPrefab
         BuildTabs(lobby, ui.Transform, bottom.Transform);
         BuildModeContents(lobby, (LobbyModeMenuManager)lobby.menus[(int)Menu.Mode]);
         BuildDailyReward(lobby, ui.Transform, lobby.menus[(int)Menu.Top].Transform);
-        var adStack = UiParts.Child("AdStackGroup", topRight.Transform, new Vector2(-120f, -160f));
-        adStack.AddComponent<TweenScale>().From = new Vector3(0.8f, 0.8f, 1f);
-        lobby.adStackGroup = adStack;
+        BuildAdRewards(lobby, ui.Transform, lobby.menus[(int)Menu.Top].Transform);
 
         BuildIntro(lobby, root.Transform, introCamera);
         BuildLoading(lobby, root.Transform);

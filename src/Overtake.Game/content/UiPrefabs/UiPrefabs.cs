@@ -20,5 +20,6 @@ public static class UiPrefabs
         ShopPrefab.Register();
         StagePrefabs.Register();
         LobbyUiPrefab.RegisterGarage();
+        LobbyUiPrefab.RegisterAdStack();
     }
 }
