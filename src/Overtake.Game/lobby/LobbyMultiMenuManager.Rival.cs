@@ -135,6 +135,8 @@ public sealed partial class LobbyMultiMenuManager
     {
         SoundManager.Instance.PlaySFX("InCoin");
         SetCoinEffects(true);
+        UIHelper.ResetForwardTweener(readyObject, false);
+        readyObject!.SetActive(true);
         int prize = Common.multiPrize[selectedIndex];
         // measured on the game clock, so the frame the count starts in shows 0 (an empty label) however often it resumes
         float start = Time.ElapsedTime;

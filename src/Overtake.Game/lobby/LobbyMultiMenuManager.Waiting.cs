@@ -15,6 +15,7 @@ public sealed partial class LobbyMultiMenuManager
         var net = NetworkManager.Instance;
         net.isLeftRoom = false;
         SetCoinEffects(false);
+        readyObject!.SetActive(false);
         isReadyStart = false;
         ResetTimers();
         isMatched = false;

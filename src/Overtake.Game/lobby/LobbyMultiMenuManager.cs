@@ -33,6 +33,9 @@ public sealed partial class LobbyMultiMenuManager : LobbyMenuManager
     public GameObject[] multiButtons = Array.Empty<GameObject>();
     public GameObject? matchWaitPanel;
     public GameObject[] coinEffect = Array.Empty<GameObject>();
+
+    /// <summary>The caption that takes the searching group's place once the race is on its way.</summary>
+    public GameObject? readyObject;
     public bool isReadyStart;
     public float WaitingAITimer;
     public float WaitingTimer;
@@ -61,7 +64,7 @@ public sealed partial class LobbyMultiMenuManager : LobbyMenuManager
 
     protected override void Awake()
     {
-        if (matchWaitPanel == null || cancelObject == null || waittingGroup == null || multiButtons.Length != TierCount
+        if (matchWaitPanel == null || cancelObject == null || waittingGroup == null || readyObject == null || multiButtons.Length != TierCount
             || Array.IndexOf(playerNameLabels, null) >= 0 || Array.IndexOf(playerFlags, null) >= 0 || Array.IndexOf(playerIcons, null) >= 0)
         {
             throw new InvalidOperationException("LobbyMultiMenuManager: the tab's builder left a scene reference unset");

@@ -137,6 +137,16 @@ public static partial class LobbyUiPrefab
         });
         tab.cancelObject = cancel;
 
+        var ready = UiParts.Text(b, "ReadyLabel", UiParts.Word("UI_Ready"), 44, 400, new Vector2(0f, -150f), Gold, depth: 6);
+        ready.Effect = UILabelEffect.Shadow;
+        var pop = ready.GameObject.AddComponent<TweenScale>();
+        pop.From = new Vector3(1.6f, 1.6f, 1f);
+        pop.To = Vector3.One;
+        pop.Duration = 0.3f;
+        pop.Method = UITweenMethod.EaseOut;
+        ready.GameObject.SetActive(false);
+        tab.readyObject = ready.GameObject;
+
         tab.coinEffect = new[] { CoinBurst(wait.Transform, "CoinEffect0", -290f), CoinBurst(wait.Transform, "CoinEffect1", 290f) };
         wait.SetActive(false);
     }
