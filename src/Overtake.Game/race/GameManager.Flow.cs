@@ -1,6 +1,7 @@
 using System.Collections;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
+using Overtake.Game.Multiplayer;
 using Overtake.Game.Profile;
 using Overtake.Game.Util;
 
@@ -211,9 +212,21 @@ public sealed partial class GameManager
         {
             // The opponent's bike, top speed and paint as the match knows them.
             UserInfo opponent = Common.rivalUserInfo;
-            BikeLevelData opponentBike = opponent.GetEquipBikeLevelData();
-            float rivalSpeed = (int)GetEquipBikeMaxSpeed(opponent);
-            rival.Initialize(opponent.equipBikeIndex, rivalSpeed, Color.FromRgba(opponentBike.color), Color.White);
+            var match = GameObject.FindObjectOfType<NetworkManager>();
+            float rivalSpeed;
+            uint rivalColor;
+            if (match != null && match.rivalBikeMaxSpeed > 0)
+            {
+                rivalSpeed = match.rivalBikeMaxSpeed;
+                rivalColor = unchecked((uint)match.rivalBikeColor);
+            }
+            else
+            {
+                // a race opened without a match rides the opponent profile's own bike
+                rivalSpeed = (int)GetEquipBikeMaxSpeed(opponent);
+                rivalColor = opponent.GetEquipBikeLevelData().color;
+            }
+            rival.Initialize(opponent.equipBikeIndex, rivalSpeed, Color.FromRgba(rivalColor), Color.White);
             PlaceRivalAtStart(rival);
             return;
         }
