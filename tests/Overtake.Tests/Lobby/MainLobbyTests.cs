@@ -168,4 +168,24 @@ public class MainLobbyTests
             Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Text.Contains($"equipped bike {equipped}"));
         }
     }
+
+    [Fact]
+    public void TheGameServicesButtonsUnfoldAndFoldAway_LeavingNothingOnScreen()
+    {
+        using var lobby = ShippedLobby.Open();
+        lobby.PassIntro();
+        var m = lobby.Lobby;
+        var buttons = m.googleSocialButtons!;
+        Assert.False(buttons.ActiveSelf);
+        m.ShowGoogleSocialButtons();
+        lobby.Fx.Step(30);
+        Assert.True(buttons.ActiveSelf);
+        Assert.Equal(1f, buttons.Transform.LocalScale.X, 3);
+        m.ShowGoogleSocialButtons();
+        lobby.Fx.Step(30);
+        Assert.False(buttons.ActiveSelf);
+        m.ShowGoogleSocialButtons();
+        lobby.Fx.Step(30);
+        Assert.True(buttons.ActiveSelf);
+    }
 }

@@ -97,6 +97,14 @@ public static partial class LobbyUiPrefab
         open.From = new Vector3(0.6f, 0.6f, 1f);
         open.To = Vector3.One;
         open.Duration = 0.2f;
+        // folded back, the buttons go away rather than stay at their smaller size
+        open.OnFinished.Add(() =>
+        {
+            if (open.Direction < 0f)
+            {
+                group.SetActive(false);
+            }
+        });
         lobby.googleSocialButtons = group;
         RoundButton(group.Transform, "AchievementButton", "Star", lobby.OnShowAchievement);
         RoundButton(group.Transform, "LeaderboardButton", "ScoreIcon", lobby.OnShowLeaderboard).Transform.LocalPosition = new Vector3(-72f, 0f, 0f);
