@@ -1,5 +1,6 @@
 using Overtake.Engine.Audio;
 using Overtake.Engine.Core;
+using Overtake.Engine.Input;
 using Overtake.Engine.UI;
 using Overtake.Game.Services.Ads;
 using Overtake.Tests.TestSupport;
@@ -40,6 +41,36 @@ public sealed class RewardedVideoTests
         stage.StepSeconds(1.1f);
         Assert.True(stage.Ads.isRewardVideoLoadStart);
         Time.TimeScale = 1f;
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void TheKeyboardLeavesTheVideoOnlyOnceItsCloseButtonShows(Key key)
+    {
+        var fx = new EngineFixture();
+        var stage = new AdStage(fx);
+        fx.StepUntil(() => stage.Ads.isRewardVideoLoadLoaded, 120);
+        stage.AskForVideo();
+        fx.Step();
+        stage.StepSeconds(1f);
+        Tap(fx, key);
+        Assert.True(AdStage.PieceOpen());
+        Assert.Empty(stage.Results);
+
+        stage.StepSeconds(LocalAdNetwork.rewardedVideoLength);
+        Tap(fx, key);
+        fx.Step();
+        Assert.Equal(new[] { (AdsResult.Rewarded, "") }, stage.Results);
+        Assert.False(AdStage.PieceOpen());
+    }
+
+    private static void Tap(EngineFixture fx, Key key)
+    {
+        Input.State.SetKey(key, true);
+        fx.Step();
+        Input.State.SetKey(key, false);
+        fx.Step();
     }
 
     public enum Order

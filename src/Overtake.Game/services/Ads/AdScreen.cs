@@ -1,4 +1,5 @@
 using Overtake.Engine.Core;
+using Overtake.Engine.Input;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
 
@@ -23,6 +24,7 @@ public sealed class AdScreen : Behaviour
 
     private bool _rewardSent;
     private int _shownSeconds = -1;
+    private bool _closeAsked;
 
     /// <summary>Copies the piece template into its own top-drawn root, kept across scene loads; none without one.</summary>
     public static GameObject? Open(LocalAd ad)
@@ -57,6 +59,7 @@ public sealed class AdScreen : Behaviour
         remainTime = shown.isRewarded ? LocalAdNetwork.rewardedVideoLength : LocalAdNetwork.interstitialSkipDelay;
         _rewardSent = false;
         _shownSeconds = -1;
+        _closeAsked = false;
         if (kindLabel != null)
         {
             kindLabel.Text = shown.isRewarded ? "AD  REWARDED VIDEO" : "AD  ADVERTISEMENT";
@@ -75,8 +78,13 @@ public sealed class AdScreen : Behaviour
 
     protected override void Update()
     {
-        if (ad == null || remainTime <= 0f)
+        if (ad == null)
         {
+            return;
+        }
+        if (remainTime <= 0f)
+        {
+            CloseByKeyboard();
             return;
         }
         remainTime -= Time.UnscaledDeltaTime;
@@ -97,6 +105,22 @@ public sealed class AdScreen : Behaviour
             return;
         }
         ShowCountdown();
+    }
+
+    // Escape or Enter leaves the ad once its close button shows. The close waits for the next frame, so the screen
+    // under the ad, still covered in this frame, does not take the same key press as its own.
+    private void CloseByKeyboard()
+    {
+        if (_closeAsked)
+        {
+            _closeAsked = false;
+            ad?.Close();
+            return;
+        }
+        if (closeButton != null && closeButton.ActiveInHierarchy && (Input.BackKeyDown || Input.GetKeyDown(Key.Enter)))
+        {
+            _closeAsked = true;
+        }
     }
 
     private void ShowCountdown()
