@@ -60,8 +60,8 @@ public static class ConsentPrefab
 
     private static GameObject ConsentPanel(Transform parent, string name, out GameObject closeButton)
     {
-        var window = Window(parent, name, Width, Height, 1, "UI_GDPRTitle", "UI_GDPRMessage", 200f, 230f);
-        var more = UiParts.Button("LearnMoreButton", window, new Vector2(0f, -95f), 300, 56, UiParts.Slate, 4);
+        var window = Window(parent, name, Width, Height, 1, "UI_GDPRTitle", "UI_GDPRMessage", 200f, 200f);
+        var more = UiParts.Button("LearnMoreButton", window, new Vector2(0f, -100f), 300, 56, UiParts.Slate, 4);
         var caption = more.GetComponentInChildren<UILabel>()!;
         caption.Text = Text("UI_GDPRLearnMore");
         caption.Color = UiParts.Accent;
