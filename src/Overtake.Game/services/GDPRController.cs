@@ -27,6 +27,7 @@ public sealed partial class GDPRController : Behaviour
     public bool isIntro;
 
     private bool _quitting;
+    private bool _opened;
 
     /// <summary>Whether a consent panel or the close confirmation is up, so the screen below leaves the keys alone.</summary>
     public bool isShowingPanel =>
@@ -62,15 +63,18 @@ public sealed partial class GDPRController : Behaviour
         {
             throw new InvalidOperationException("The consent controller is missing one of its panels");
         }
-        introGDPRCheckObject.SetActive(false);
-        settingGDPRCheckObject.SetActive(false);
-        settingGDPRAppCloseObject.SetActive(false);
+        // a scene builder may open a panel before the scene's objects wake; that panel stays up
+        if (!_opened)
+        {
+            HidePanels();
+        }
         WireButtons();
     }
 
     public void OnStartGDPRCheck(bool isIntro)
     {
         this.isIntro = isIntro;
+        _opened = true;
         loadingUI.SetActive(false);
         Show(isIntro ? introGDPRCheckObject : settingGDPRCheckObject);
         (isIntro ? settingGDPRCheckObject : introGDPRCheckObject).SetActive(false);

@@ -127,6 +127,24 @@ public sealed class ConsentPanelTests : IDisposable
     }
 
     [Fact]
+    public void APanelOpenedWhileTheSceneIsBuiltStaysUpAndAnswers()
+    {
+        var stage = new ConsentStage(_folder, "fr", null);
+        GDPRController opened;
+        using (stage.Fx.World.DeferAwake())
+        {
+            opened = GDPRController.Create();
+            opened.OnStartGDPRCheck(true);
+        }
+        stage.Fx.Step();
+        Assert.True(opened.introGDPRCheckObject.ActiveSelf);
+
+        opened.introGDPRCheckObject.Transform.Find("Window/AgreeButton")!.GameObject.GetComponent<UIButton>()!.OnClick.ForEach(a => a());
+        Assert.True(ConsentSettings.Agreed);
+        Assert.False(opened.introGDPRCheckObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TheSettingsEntryReopensTheScenesControllerInSettingsMode()
     {
         var stage = new ConsentStage(_folder, "fr", null);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Engine.Core;
+using Overtake.Engine.Rendering;
 using Overtake.Engine.UI;
 using Overtake.Game.Localization;
 using Overtake.Game.Services;
@@ -37,7 +38,14 @@ public static class ConsentPrefab
         ["UI_GDPRAppCloseBack"] = "Back",
     };
 
-    public static void Register() => Resources.Register(GDPRController.TemplatePath, Build);
+    /// <summary>The screen for looking at the start-up consent panel.</summary>
+    public const string CheckSceneName = "ConsentCheck";
+
+    public static void Register()
+    {
+        Resources.Register(GDPRController.TemplatePath, Build);
+        SceneManager.Register(CheckSceneName, BuildCheckScene);
+    }
 
     public static GameObject Build()
     {
@@ -49,6 +57,18 @@ public static class ConsentPrefab
         controller.settingGDPRAppCloseObject = AppClosePanel(root.Transform);
         controller.loadingUI = Loading(root.Transform);
         return root;
+    }
+
+    private static void BuildCheckScene()
+    {
+        new GameObject("Main Camera").AddComponent<Camera>().ClearColor = Color.FromRgba(0x3A5A80FF);
+        var root = UiParts.SceneRoot();
+        for (int i = 0; i < 6; i++)
+        {
+            UiParts.Sprite($"Band{i}", root.Transform, "White", 2200, 60, Color.FromRgba(i % 2 == 0 ? 0xFFCE00FFu : 0x00C8F0FFu), 0,
+                new Vector2(0f, -300f + i * 120f));
+        }
+        GDPRController.Create().OnStartGDPRCheck(true);
     }
 
     /// <summary>The text of <paramref name="key"/> in the player's language, else the built-in English.</summary>
@@ -69,7 +89,8 @@ public static class ConsentPrefab
         Buttons(window, "AgreeButton", "UI_GDPRAgree", UiParts.Accent, "DeclineButton", "UI_GDPRDisagree", UiParts.Quiet, -200f);
         closeButton = UiParts.CloseButton(window, new Vector2(Width / 2f - 34f, Height / 2f - 34f));
         closeButton.SetActive(false);
-        return window.Parent!.GameObject;
+        window.Parent!.GameObject.SetActive(false);
+        return window.Parent.GameObject;
     }
 
     private static GameObject AppClosePanel(Transform parent)
@@ -77,7 +98,8 @@ public static class ConsentPrefab
         var window = Window(parent, "SettingGDPRAppClose", 680, 380, 20, "UI_GDPRAppCloseTitle", "UI_GDPRAppCloseMsg", 130f, 120f);
         Buttons(window, "BackButton", "UI_GDPRAppCloseBack", UiParts.Quiet, "QuitButton", "UI_GDPRAppCloseQuit",
             Color.FromRgba(0xFF4A3DFF), -120f);
-        return window.Parent!.GameObject;
+        window.Parent!.GameObject.SetActive(false);
+        return window.Parent.GameObject;
     }
 
     // A panel of its own: a dim that swallows presses, the slate window with its title, rule and wrapped text.
