@@ -144,6 +144,30 @@ public sealed class ConsentPanelTests : IDisposable
         Assert.False(opened.introGDPRCheckObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("https://consent.example.com", "https://consent.example.com/GdprServer/aosdesc.html")]
+    [InlineData("https://consent.example.com/", "https://consent.example.com/GdprServer/aosdesc.html")]
+    [InlineData(null, "")]
+    [InlineData("", "")]
+    [InlineData("file:///etc", "")]
+    public void LearnMoreOpensTheServicesInformationPageWhenThereIsAService(string? address, string opened)
+    {
+        var stage = new ConsentStage(_folder, "fr", address);
+        var seen = new List<string>();
+        var before = PlatformToolsManager.openAddress;
+        PlatformToolsManager.openAddress = seen.Add;
+        try
+        {
+            stage.Controller.OnStartGDPRCheck(true);
+            stage.Controller.OnClickLearnMoreButton();
+        }
+        finally
+        {
+            PlatformToolsManager.openAddress = before;
+        }
+        Assert.Equal(opened, string.Join(" ", seen));
+    }
+
     [Fact]
     public void TheSettingsEntryReopensTheScenesControllerInSettingsMode()
     {
