@@ -14,7 +14,12 @@ public sealed class HttpWebTransport : IWebTransport
     /// <summary>Redirects followed before the request is given up.</summary>
     public const int MaxRedirects = 3;
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        AllowAutoRedirect = false,
+        // a host that never answers the connection is given up long before the whole request's limit
+        ConnectTimeout = TimeSpan.FromSeconds(5),
+    })
     {
         Timeout = TimeSpan.FromSeconds(15),
     };

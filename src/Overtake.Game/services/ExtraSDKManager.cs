@@ -19,13 +19,16 @@ public sealed class ExtraSDKManager : Behaviour
     /// <summary>Set once collection has been switched on.</summary>
     public volatile bool init;
 
-    /// <summary>The client's readiness answer; null until the check answers.</summary>
-    public AnalyticsDependencyStatus? dependencyStatus;
+    // Written by the readiness answer, which may come on another thread.
+    private volatile int _dependencyStatus = -1;
 
     private bool _checkStarted;
 
     /// <summary>The client events go to; by default a file in the data folder.</summary>
     public AnalyticsClient client = new(Path.Combine(AppStorage.DataFolder, AnalyticsClient.FileName));
+
+    /// <summary>The client's readiness answer; null until the check answers.</summary>
+    public AnalyticsDependencyStatus? dependencyStatus => _dependencyStatus < 0 ? null : (AnalyticsDependencyStatus)_dependencyStatus;
 
     public static ExtraSDKManager Instance
     {
@@ -53,7 +56,7 @@ public sealed class ExtraSDKManager : Behaviour
         return client.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
             AnalyticsDependencyStatus status = task.IsCompletedSuccessfully ? task.Result : AnalyticsDependencyStatus.UnavailableOther;
-            dependencyStatus = status;
+            _dependencyStatus = (int)status;
             if (status == AnalyticsDependencyStatus.Available)
             {
                 SwitchOn();
