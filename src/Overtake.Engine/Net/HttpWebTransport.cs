@@ -2,20 +2,31 @@ using System.Net.Http.Headers;
 
 namespace Overtake.Engine.Net;
 
-/// <summary>GET over HTTP with a time limit and a cap on the body, so a slow or endless answer cannot stall or fill memory.</summary>
+/// <summary>
+/// GET over HTTP with a time limit and a cap on the body, so a slow or endless answer cannot stall or fill memory.
+/// Redirects are followed by hand, a few at most, and only to an address of the same scheme.
+/// </summary>
 public sealed class HttpWebTransport : IWebTransport
 {
     /// <summary>Bodies above this many bytes are refused.</summary>
     public const int MaxBodyBytes = 4 * 1024 * 1024;
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    /// <summary>Redirects followed before the request is given up.</summary>
+    public const int MaxRedirects = 3;
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        AllowAutoRedirect = false,
+        // a host that never answers the connection is given up long before the whole request's limit
+        ConnectTimeout = TimeSpan.FromSeconds(5),
+    })
     {
         Timeout = TimeSpan.FromSeconds(15),
     };
 
     public async Task<WebResponse> GetAsync(Uri address, CancellationToken cancel)
     {
-        using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        using var response = await GetFollowingRedirects(address, cancel).ConfigureAwait(false);
         MediaTypeHeaderValue? type = response.Content.Headers.ContentType;
         long? length = response.Content.Headers.ContentLength;
         if (length > MaxBodyBytes)
@@ -35,5 +46,31 @@ public sealed class HttpWebTransport : IWebTransport
             body.Write(buffer, 0, read);
         }
         return new WebResponse((int)response.StatusCode, type?.MediaType ?? "", body.ToArray());
+    }
+
+    private static async Task<HttpResponseMessage> GetFollowingRedirects(Uri address, CancellationToken cancel)
+    {
+        Uri current = address;
+        for (int redirects = 0; ; redirects++)
+        {
+            HttpResponseMessage response = await Client.GetAsync(current, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            Uri? location = response.Headers.Location;
+            if (status is < 300 or >= 400 || location == null)
+            {
+                return response;
+            }
+            response.Dispose();
+            Uri next = location.IsAbsoluteUri ? location : new Uri(current, location);
+            if (next.Scheme != address.Scheme)
+            {
+                throw new HttpRequestException($"refused a redirect from {address.Scheme} to {next.Scheme}");
+            }
+            if (redirects >= MaxRedirects)
+            {
+                throw new HttpRequestException($"more than {MaxRedirects} redirects");
+            }
+            current = next;
+        }
     }
 }
