@@ -2,6 +2,7 @@ using Overtake.Engine.Core;
 using Overtake.Game.Localization;
 using Overtake.Game.Multiplayer;
 using Overtake.Game.Profile;
+using Overtake.Game.Services;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.Data;
@@ -79,7 +80,9 @@ public static partial class Common
         deviceLanguage = GetDeviceLang();
         defalutLanguage = GetSystemLanguage();
         StringDatabase.Initialize();
-        // Analytics start goes here once that service exists.
+        // events are kept only where no consent is needed or the player gave it
+        ExtraSDKManager.Instance.client.ConsentAllows = () => !isGDPRCountry || ConsentSettings.Agreed;
+        ExtraSDKManager.Instance.Initialize();
         GetCountryCode();
         isGameDataInit = true;
         isNightScene.Clear();

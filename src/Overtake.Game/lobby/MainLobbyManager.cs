@@ -77,6 +77,7 @@ public sealed partial class MainLobbyManager : Behaviour
 
     protected override void Awake()
     {
+        crossPromotion = MoreGameManager.Instance;
         if (defaultWidth == 0f)
         {
             defaultWidth = Screen.Width;

@@ -1,4 +1,5 @@
 using Overtake.Game.Data;
+using Overtake.Game.Services;
 
 namespace Overtake.Game.Profile;
 
@@ -60,7 +61,7 @@ public sealed partial class UserInfo
         if (currentStage == currentStageIndex)
         {
             currentStageIndex = currentStage + 1;
-            // The analytics event "stage" with "clear" = the new frontier is sent here once analytics exists.
+            ExtraSDKManager.Instance.LogStageClear(currentStageIndex);
         }
         SaveData();
     }

@@ -162,11 +162,14 @@ public sealed class AnalyticsClient
         }
     }
 
+    // each line is a JSON text of its own, so the file starts with no byte-order mark
+    private static readonly Encoding LineEncoding = new UTF8Encoding(false);
+
     private void Append(string line)
     {
         try
         {
-            File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+            File.AppendAllText(FilePath, line + "\n", LineEncoding);
             _writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

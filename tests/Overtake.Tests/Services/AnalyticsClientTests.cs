@@ -52,6 +52,8 @@ public class AnalyticsClientTests : IDisposable
         Assert.Equal("7", lines[0].GetProperty("parameters").GetProperty("clear").GetString());
         Assert.Equal("8", lines[1].GetProperty("parameters").GetProperty("clear").GetString());
         Assert.Single(lines[0].GetProperty("parameters").EnumerateObject());
+        // a reader of JSON lines takes the first line as it is: no byte-order mark before it
+        Assert.Equal((byte)'{', File.ReadAllBytes(FilePath)[0]);
     }
 
     // Collection switched off, or on without the player's consent: nothing reaches the file.
