@@ -79,6 +79,29 @@ public sealed class CloudSaveTests : IDisposable
         Assert.True(manager.cloudSaveLoading);
         Assert.Equal("UI_CloudGameLoadComplete", manager.resultDialog!.title!.Text);
         Assert.Equal("UI_CloudGameLoadCompleteDesc", manager.resultDialog.context!.Text);
+
+        GameLaunch.RegisterContent();
+        bool hadIntro = SceneManager.IsRegistered("Intro");
+        SceneManager.Register("Intro", () => new GameObject("Intro stand-in"));
+        try
+        {
+            manager.resultDialog.OnConfirmButton();
+            _fx.Step(2);
+        }
+        finally
+        {
+            // the stand-in must not answer for the intro in later tests
+            if (!hadIntro)
+            {
+                SceneManager.Unregister("Intro");
+            }
+            GameLaunch.RegisterContent();
+        }
+        Assert.Equal("Intro", SceneManager.ActiveSceneName);
+        Assert.True(Common.isGameRestart);
+        Assert.Equal(999, Common.mainUserInfo!.coin);
+        Assert.False(manager.dataLoad);
+        Assert.False(manager.cloudSaveLoading);
     }
 
     public static TheoryData<string, byte[]> RefusedSaves => new()
@@ -156,6 +179,34 @@ public sealed class CloudSaveTests : IDisposable
 
         Assert.Equal(1, _client.initializeCalls);
         Assert.Equal(321, Common.mainUserInfo!.coin);
+    }
+
+    [Fact]
+    public void TheDesktopSignsInAndRestoresTheNewestCopyFromItsSavedGamesFolder()
+    {
+        string dir = Directory.CreateTempSubdirectory("overtake-cloudload-").FullName;
+        try
+        {
+            var desktop = new DesktopGameServices(dir, null, "kim", "box");
+            SignInTestClient.Install(desktop);
+            Directory.CreateDirectory(desktop.CloudFolder);
+            foreach (var (file, coin, minutes) in new[] { ("savedata.save", 10, 0), ("savedata.laptop.save", 20, 1) })
+            {
+                string path = Path.Combine(desktop.CloudFolder, file);
+                File.WriteAllBytes(path, CloudSaveManager.GetBytes(Serializer.ObjectToStringSerialize(new UserInfo { coin = coin })));
+                File.SetLastWriteTimeUtc(path, new DateTime(2026, 12, 30, 12, minutes, 0, DateTimeKind.Utc));
+            }
+
+            LoadAndWait();
+
+            Assert.True(desktop.IsInitialized);
+            Assert.Equal(20, Common.mainUserInfo!.coin);
+            Assert.Equal("UI_CloudGameLoadComplete", CloudSaveManager.Instance.resultDialog!.title!.Text);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]

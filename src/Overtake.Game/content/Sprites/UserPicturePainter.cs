@@ -28,14 +28,17 @@ public static class UserPicturePainter
     {
         uint hash = NameHash(userName);
         Color background = Backgrounds[hash % (uint)Backgrounds.Length];
-        Color helmet = Helmets[(hash >> 8) % (uint)Helmets.Length];
-        Color stripe = Backgrounds[(hash >> 16) % (uint)Backgrounds.Length];
+        uint helmetIndex = (hash >> 8) % (uint)Helmets.Length;
+        Color helmet = Helmets[helmetIndex];
+        // never the helmet's own colour, so the stripe always shows
+        Color stripe = Helmets[(helmetIndex + 1 + (hash >> 16) % (uint)(Helmets.Length - 1)) % (uint)Helmets.Length];
         var texture = new Texture("UserPicture", Size, Size);
         var c = new SpriteCanvas(texture);
         c.Disc(64, 64, 62, background);
+        c.Ring(64, 64, 61, 3, Color.Lerp(background, Color.FromRgb(0xFFFFFF), 0.35f));
         c.Disc(64, 70, 40, helmet);
         c.RoundRect(24, 70, 80, 40, 14, helmet);
-        c.Arc(64, 70, 40, 7, -30, 30, stripe);
+        c.Arc(64, 70, 31, 7, -55, 55, stripe);
         c.RoundRect(34, 66, 60, 18, 9, Color.FromRgb(0x1C2433));
         c.RoundRect(40, 69, 22, 5, 2.5f, Color.FromRgb(0x5C6E8F));
         texture.MarkChanged();
