@@ -50,8 +50,7 @@ public sealed partial class MultiResultController
 
         SoundManager.Instance.PlayLoopSFX("ResultSuccess");
         exitButton?.SetActive(true);
-        // The multiplayer leaderboard is posted here once the game services can sign in; the coins and the win
-        // counter are stored either way.
+        Overtake.Game.Services.SocialManager.Instance.UpdateLeaderBoard(SocialLeaderboardType.Multi, 0);
         yield return null;
         isResultDone = true;
     }

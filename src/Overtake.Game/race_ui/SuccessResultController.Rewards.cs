@@ -73,6 +73,7 @@ public sealed partial class SuccessResultController
         {
             AskForReviewOnce(user);
             RecordModeBest(user);
+            SocialManager.Instance.ReportRaceSuccess(Common.currentPlayMode, endScore);
             if (isStageMode)
             {
                 CheckOpenMenu();
