@@ -70,7 +70,7 @@ public static partial class Common
         }
         showedInterstitialAdCount = 0;
         Prefs.Initialize();
-        // The sign-in service is initialised here once it exists.
+        LoginManager.Instance.Initialize();
         LocalStringDatabase.Initialize((int)GetSystemLanguage());
         CountryCodeDatabase.Initialize();
         GameDatabase.GetInstance().Initialize();

@@ -78,6 +78,7 @@ public sealed partial class MainLobbyManager : Behaviour
     protected override void Awake()
     {
         crossPromotion = MoreGameManager.Instance;
+        gameServices = LoginManager.Instance.client;
         if (defaultWidth == 0f)
         {
             defaultWidth = Screen.Width;
