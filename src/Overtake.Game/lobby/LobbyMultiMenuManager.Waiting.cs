@@ -33,11 +33,24 @@ public sealed partial class LobbyMultiMenuManager
         }
         playerIcons[0].MainTexture = net.mainUserIcon;
         var profile = Common.mainUserInfo!;
+        // the signed-in game-services user, else the room's own idea of the local player, else the offline name
+        var services = MainLobbyManager.instance?.gameServices;
         RoomParticipant? user = net.roomClient.LocalUser;
-        string name = user?.DisplayName ?? "PLAYER_1";
+        string name;
+        string id;
+        if (services != null && services.IsInitialized && !string.IsNullOrEmpty(services.UserName))
+        {
+            name = services.UserName;
+            id = string.IsNullOrEmpty(services.UserId) ? name : services.UserId;
+        }
+        else
+        {
+            name = user?.DisplayName ?? "PLAYER_1";
+            id = user?.ParticipantId ?? "PLAYER_1";
+        }
         profile.userUUID = name;
         playerNameLabels[0].Text = name;
-        net.playerProvidedID = user?.ParticipantId ?? "PLAYER_1";
+        net.playerProvidedID = id;
         ShowFlag(0, profile.countryCode);
 
         playerNameLabels[1].Text = "WAITING...";

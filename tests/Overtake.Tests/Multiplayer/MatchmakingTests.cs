@@ -70,8 +70,12 @@ public class MatchmakingTests : IDisposable
         {
             Assert.Equal(Common.multiPrize[tier] / 2, net.bettingPrice);
             Assert.Equal(GameMode.Multi_0 + tier, Common.currentPlayMode);
-            Assert.Equal(("PLAYER_1", "WAITING..."), (tab.playerNameLabels[0].Text, tab.playerNameLabels[1].Text));
-            Assert.Equal("PLAYER_1", net.playerProvidedID);
+            // the player plays under the game-services name once signed in, else offline as "PLAYER_1"
+            var services = MainLobbyManager.instance!.gameServices;
+            string name = services.IsInitialized ? services.UserName : "PLAYER_1";
+            Assert.Equal((name, "WAITING..."), (tab.playerNameLabels[0].Text, tab.playerNameLabels[1].Text));
+            Assert.Equal(services.IsInitialized ? services.UserId : "PLAYER_1", net.playerProvidedID);
+            Assert.Equal(name, Common.mainUserInfo!.userUUID);
             Assert.Null(DialogController.FindOpenDialog());
             Assert.Equal(coins, Common.mainUserInfo!.coin);
             return;
