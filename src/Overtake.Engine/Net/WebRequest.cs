@@ -7,7 +7,7 @@ namespace Overtake.Engine.Net;
 /// One GET request that a routine can wait for (yield it). It runs off the main thread; its results are read on the
 /// main thread once <see cref="IsDone"/> is true.
 /// </summary>
-public sealed class WebRequest : IAwaitable
+public sealed partial class WebRequest : IAwaitable
 {
     private readonly Task<WebResponse>? _task;
     private readonly bool _wantsPicture;
@@ -17,7 +17,7 @@ public sealed class WebRequest : IAwaitable
     private WebResponse? _response;
     private Texture? _texture;
 
-    private WebRequest(Network network, string address, bool wantsPicture)
+    private WebRequest(Network network, string address, bool wantsPicture, TimeSpan? timeLimit = null)
     {
         _network = network;
         _wantsPicture = wantsPicture;
@@ -33,7 +33,7 @@ public sealed class WebRequest : IAwaitable
         }
         try
         {
-            _task = network.Transport.GetAsync(uri, CancellationToken.None);
+            _task = network.Transport.GetAsync(uri, StartTimeLimit(timeLimit));
         }
         catch (Exception e) when (e is HttpRequestException or InvalidOperationException or IOException)
         {
@@ -51,7 +51,7 @@ public sealed class WebRequest : IAwaitable
     {
         get
         {
-            if (!_finished && _task != null && _task.IsCompleted)
+            if (!_finished && _task != null && (_task.IsCompleted || TimedOut))
             {
                 Complete(_task);
             }
@@ -69,6 +69,11 @@ public sealed class WebRequest : IAwaitable
 
     private void Complete(Task<WebResponse> task)
     {
+        if (!task.IsCompleted || ((task.IsFaulted || task.IsCanceled) && TimedOut))
+        {
+            Finish(TimeOutMessage);
+            return;
+        }
         if (task.IsFaulted || task.IsCanceled)
         {
             Finish(task.Exception?.GetBaseException().Message ?? "the request was cancelled");

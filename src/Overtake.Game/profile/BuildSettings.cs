@@ -37,6 +37,10 @@ public sealed class BuildSettings
     [JsonPropertyName("libraryName")]
     public string LibraryName { get; init; } = "";
 
+    /// <summary>The consent-region service's base address; a host under ".invalid" or no address means there is none.</summary>
+    [JsonPropertyName("gdprServerURL")]
+    public string GdprServerUrl { get; init; } = "";
+
     public byte[] Salt => Convert.FromHexString(SaltHex);
 
     /// <summary>The shipped settings, read and checked once.</summary>
