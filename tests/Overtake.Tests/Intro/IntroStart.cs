@@ -3,6 +3,7 @@ using Overtake.Engine.Input;
 using Overtake.Engine.Storage;
 using Overtake.Engine.UI;
 using Overtake.Game.Content.Scenes;
+using Overtake.Game.Content.UiPrefabs;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 using Overtake.Game.Localization;
@@ -17,7 +18,8 @@ namespace Overtake.Tests.Intro;
 
 /// <summary>
 /// The game started the way the program starts it with no scene named, on a device with the given language tag.
-/// A later start keeps the settings store of the earlier one, as a new process would find it on disk.
+/// A later start keeps the settings store of the earlier one, as a new process would find it on disk. The system
+/// region stands in for the phone network's country the consent check reads.
 /// </summary>
 internal sealed class IntroStart : IDisposable
 {
@@ -36,6 +38,8 @@ internal sealed class IntroStart : IDisposable
 
     public bool InLobby => SceneManager.ActiveSceneName == LobbyScene.Name;
 
+    private static readonly Func<string?> SystemRegion = PlatformToolsManager.systemRegion;
+
     private float _startedAt;
 
     /// <summary>
@@ -43,8 +47,9 @@ internal sealed class IntroStart : IDisposable
     /// frame (a consent check to attach, state to set).
     /// </summary>
     public static IntroStart Open(string deviceTag = "en-US", SettingsStore? keptSettings = null,
-        Action<IntroManager>? attach = null, bool autopilot = false)
+        Action<IntroManager>? attach = null, bool autopilot = false, string region = "US")
     {
+        PlatformToolsManager.systemRegion = () => region;
         var fx = new EngineFixture();
         if (keptSettings != null)
         {
@@ -64,6 +69,16 @@ internal sealed class IntroStart : IDisposable
     public static bool Showing(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
 
     public bool TermsShowing => Showing(Intro.applyTextDialog);
+
+    public bool ConsentShowing => Intro.gdprController != null && Showing(Intro.gdprController.introGDPRCheckObject);
+
+    /// <summary>Agrees on the consent panel through its button.</summary>
+    public void Agree()
+    {
+        var button = Intro.gdprController!.introGDPRCheckObject.Transform.Find(ConsentPrefab.AgreeButtonPath)?.GameObject
+            .GetComponent<UIButton>() ?? throw new InvalidOperationException("no agree button");
+        button.OnUiClick();
+    }
 
     /// <summary>Steps until the game clock has run <paramref name="seconds"/> more.</summary>
     public void Run(float seconds)
@@ -99,6 +114,7 @@ internal sealed class IntroStart : IDisposable
         LocalAdNetwork.autoClose = false;
         Input.Reset();
         DeviceLanguageTags.ResetForTests();
+        PlatformToolsManager.systemRegion = SystemRegion;
         Common.ResetForTests();
     }
 }

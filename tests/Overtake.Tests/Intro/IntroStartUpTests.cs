@@ -1,10 +1,12 @@
 using Overtake.Engine.Core;
+using Overtake.Engine.Storage;
 using Overtake.Game.Data;
+using Overtake.Game.Lobby;
 using Overtake.Game.Profile;
 using Overtake.Game.Services;
 using Overtake.Game.Services.Ads;
 using Overtake.Game.Services.Intro;
-using Overtake.Engine.Storage;
+using Overtake.Tests.TestSupport;
 using Xunit;
 
 namespace Overtake.Tests.Intro;
@@ -14,12 +16,7 @@ public class IntroStartUpTests
     [Fact]
     public void TheStartUpRunsItsStepsInOrder_AndEndsInTheLobby()
     {
-        float? consentAt = null;
-        using var start = IntroStart.Open(attach: intro => intro.gdprController = agree =>
-        {
-            consentAt = Time.ElapsedTime;
-            agree();
-        });
+        using var start = IntroStart.Open(region: "FR");
         var intro = start.Intro;
         var tools = PlatformToolsManager.Instance;
 
@@ -28,18 +25,20 @@ public class IntroStartUpTests
         Assert.Equal($"VER.{tools.clientVersion} {tools.clientVersionCode}", intro.versionLabel!.Text);
         Assert.Matches(@"^VER\.\d+\.\d+\.\d+ \d+$", intro.versionLabel.Text);
         Assert.True(Common.isGameDataInit);
-        Assert.Equal(Common.userCountryCode, Common.mainUserInfo!.countryCode);
+        Assert.Equal("fr", Common.mainUserInfo!.countryCode);
         Assert.Null(intro.dataFailure);
         Assert.True(IntroStart.Showing(intro.loadingUI));
         Assert.True(IntroStart.Showing(intro.companyLogo));
         Assert.False(AdMobMediationManager.Instance.isInitialized);
         Common.rivalUserInfo = new UserInfo();
 
+        float? agreedAt = null;
         var seen = new Dictionary<string, float>();
         var marks = new (string Name, Func<bool> Holds)[]
         {
             ("logo hidden", () => !IntroStart.Showing(intro.companyLogo) || start.InLobby),
-            ("consent", () => consentAt != null),
+            ("consent asked", () => start.ConsentShowing || agreedAt != null),
+            ("consent given", () => agreedAt != null),
             ("services started", () => AdMobMediationManager.Instance.isInitialized && Common.rivalUserInfo == null),
             ("lobby loading", () => start.InLobby || intro.async != null),
             ("lobby", () => start.InLobby),
@@ -53,6 +52,11 @@ public class IntroStartUpTests
                     seen[name] = start.Elapsed;
                 }
             }
+            if (start.ConsentShowing && seen["consent asked"] < start.Elapsed - 0.5f)
+            {
+                start.Agree();
+                agreedAt = start.Elapsed;
+            }
             return start.InLobby;
         }, maxFrames: 900);
 
@@ -60,25 +64,25 @@ public class IntroStartUpTests
         Assert.InRange(seen["logo hidden"], IntroManager.LoadingShowSeconds - 0.02f, IntroManager.LoadingShowSeconds + 0.05f);
         Assert.InRange(seen["lobby loading"] - seen["services started"], IntroManager.LobbyLoadDelaySeconds - 0.02f,
             IntroManager.LobbyLoadDelaySeconds + 0.05f);
-        Assert.NotNull(Overtake.Game.Lobby.MainLobbyManager.instance);
+        Assert.NotNull(MainLobbyManager.instance);
     }
 
     [Theory]
-    [InlineData(0.1f)]
+    [InlineData(0f)]
     [InlineData(2.5f)]
     [InlineData(9f)]
-    public void TheLobbyLoadsInTheBackground_AndShowsNoSoonerThanFourSecondsAfterConsent(float consentAfter)
+    public void TheLobbyLoadsInTheBackground_AndShowsNoSoonerThanFourSecondsAfterConsent(float agreeAfter)
     {
-        Action? agree = null;
-        using var start = IntroStart.Open(attach: intro => intro.gdprController = callback => agree = callback);
-        start.Run(IntroManager.LoadingShowSeconds + consentAfter);
-        Assert.NotNull(agree);
+        using var start = IntroStart.Open(region: "FR");
+        start.Fx.StepUntil(() => start.ConsentShowing, maxFrames: 300);
+        start.Run(agreeAfter);
+        Assert.True(start.ConsentShowing);
         Assert.Null(start.Intro.async);
 
-        agree!();
+        start.Agree();
         float consentAt = Time.ElapsedTime;
-        // a second answer of the consent screen starts nothing twice
-        agree();
+        // a second answer starts nothing twice
+        start.Intro.OnAgreeGDPR();
         SceneLoadOperation? load = null;
         float? readyAt = null;
         start.Fx.StepUntil(() =>
@@ -107,47 +111,47 @@ public class IntroStartUpTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void TheConsentCheckRunsOnlyWhileTheLastOneFoundAnEuCountry(bool lastFoundEu, bool checks)
+    [InlineData("US", false)]
+    [InlineData("FR", true)]
+    public void TheConsentCheckRunsOnlyWhileTheLastOneFoundAnEuCountry(string firstRegion, bool checksAgain)
     {
         SettingsStore kept;
         {
-            // the earlier run: its consent check stores what it found and lets the game go on
-            using var first = IntroStart.Open(attach: intro => intro.gdprController = agree =>
+            using var first = IntroStart.Open(region: firstRegion);
+            first.Fx.StepUntil(() =>
             {
-                Prefs.SetBoolean(PrefsKeys.is_GDPR_EU_Country, lastFoundEu);
-                agree();
-            });
-            first.StepUntilLobby();
+                if (first.ConsentShowing)
+                {
+                    first.Agree();
+                }
+                return first.InLobby;
+            }, maxFrames: 900);
             kept = SettingsStore.Shared;
         }
 
-        int checkCount = 0;
-        using var next = IntroStart.Open(keptSettings: kept, attach: intro =>
+        // the next start is in the consent area, so a check would find that
+        bool checkSeen = false;
+        bool panelSeen = false;
+        using var next = IntroStart.Open(keptSettings: kept, region: "FR", attach: _ => Common.isGDPRCountry = !checksAgain);
+        next.Fx.StepUntil(() =>
         {
-            Common.isGDPRCountry = true;
-            intro.gdprController = agree =>
-            {
-                checkCount++;
-                agree();
-            };
-        });
-        next.StepUntilLobby();
+            checkSeen |= IntroStart.Showing(next.Intro.gdprController!.loadingUI);
+            panelSeen |= next.ConsentShowing;
+            return next.InLobby;
+        }, maxFrames: 900);
 
-        Assert.Equal(checks ? 1 : 0, checkCount);
-        if (!checks)
-        {
-            Assert.False(Common.isGDPRCountry);
-        }
+        Assert.Equal(checksAgain, checkSeen);
+        Assert.Equal(checksAgain, Common.isGDPRCountry);
+        // consent given on the first start is not asked again
+        Assert.False(panelSeen);
     }
 
     [Fact]
-    public void WithoutAConsentScreenTheIntroSaysSoAndGoesOn()
+    public void AnIntroWithoutAConsentControllerSaysSoAndGoesOn()
     {
-        var log = Overtake.Tests.TestSupport.EngineFixture.CaptureLog(() =>
+        var log = EngineFixture.CaptureLog(() =>
         {
-            using var start = IntroStart.Open();
+            using var start = IntroStart.Open(attach: intro => intro.gdprController = null);
             start.StepUntilLobby();
         });
         Assert.Contains(log, l => l.Level == LogLevel.Info && l.Text.Contains("consent", StringComparison.Ordinal));

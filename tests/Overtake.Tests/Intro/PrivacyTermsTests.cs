@@ -12,6 +12,9 @@ public class PrivacyTermsTests
 {
     private const float PastTheLoadingSecond = IntroManager.LoadingShowSeconds + 0.1f;
 
+    // the consent check's own waits before its panel shows
+    private const float PastTheConsentCheck = 1.2f;
+
     [Theory]
     [InlineData("ko-KR", true)]
     [InlineData("ko", true)]
@@ -20,28 +23,18 @@ public class PrivacyTermsTests
     [InlineData("en-GB", false)]
     public void TheTermsShowOnlyOnKoreanRegionDevices(string deviceTag, bool shown)
     {
-        int consentChecks = 0;
-        using var start = IntroStart.Open(deviceTag, attach: intro => intro.gdprController = agree =>
-        {
-            consentChecks++;
-            agree();
-        });
+        using var start = IntroStart.Open(deviceTag, region: "FR");
         Assert.Equal(shown, IntroManager.NeedsPrivacyTerms());
-        start.Run(PastTheLoadingSecond);
+        start.Run(PastTheLoadingSecond + PastTheConsentCheck);
 
         Assert.Equal(shown, start.TermsShowing);
-        Assert.Equal(shown ? 0 : 1, consentChecks);
+        Assert.Equal(!shown, start.ConsentShowing);
     }
 
     [Fact]
     public void TheTermsHoldTheStartUntilBothBoxesAreTicked_AndStayAcceptedAfterUnticking()
     {
-        int consentChecks = 0;
-        using var start = IntroStart.Open("ko-KR", attach: intro => intro.gdprController = agree =>
-        {
-            consentChecks++;
-            agree();
-        });
+        using var start = IntroStart.Open("ko-KR", region: "FR");
         var intro = start.Intro;
         start.Run(PastTheLoadingSecond);
         Assert.True(start.TermsShowing);
@@ -51,7 +44,7 @@ public class PrivacyTermsTests
 
         start.Run(10f);
         Assert.True(start.TermsShowing);
-        Assert.Equal(0, consentChecks);
+        Assert.False(start.ConsentShowing);
 
         start.Tick("Top");
         Assert.True(IntroStart.Showing(intro.topSelected));
@@ -67,11 +60,13 @@ public class PrivacyTermsTests
         Assert.True(Prefs.GetBoolean(PrefsKeys.ApplyPrivate, false));
         start.Fx.Step();
         Assert.False(start.TermsShowing);
-        Assert.Equal(1, consentChecks);
+        start.Run(PastTheConsentCheck);
+        Assert.True(start.ConsentShowing);
 
         start.Tick("Bottom");
         Assert.False(intro.isBottomEnable);
         Assert.True(Prefs.GetBoolean(PrefsKeys.ApplyPrivate, false));
+        start.Agree();
         start.StepUntilLobby();
     }
 
@@ -100,12 +95,13 @@ public class PrivacyTermsTests
     }
 
     [Fact]
-    public void TheBuiltInPlayerTicksBothBoxesAndRidesOnIntoTheLobby()
+    public void TheBuiltInPlayerTicksBothBoxes_AgreesAndRidesOnIntoTheLobby()
     {
-        using var start = IntroStart.Open("ko-KR", autopilot: true);
+        using var start = IntroStart.Open("ko-KR", autopilot: true, region: "FR");
         start.Run(PastTheLoadingSecond);
         start.StepUntilLobby();
         Assert.True(Prefs.GetBoolean(PrefsKeys.ApplyPrivate, false));
+        Assert.True(Prefs.GetBoolean(PrefsKeys.isAgreeGDPR, false));
         Assert.NotNull(MainLobbyManager.instance);
     }
 

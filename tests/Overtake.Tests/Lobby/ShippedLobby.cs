@@ -14,6 +14,8 @@ namespace Overtake.Tests.Lobby;
 /// <summary>The shipped "MainLobby" scene reached the way the program reaches it with no scene named (through the intro), on a fresh profile.</summary>
 internal sealed class ShippedLobby : IDisposable
 {
+    private static readonly Func<string?> SystemRegion = PlatformToolsManager.systemRegion;
+
     private ShippedLobby(EngineFixture fx) => Fx = fx;
 
     public EngineFixture Fx { get; }
@@ -27,6 +29,8 @@ internal sealed class ShippedLobby : IDisposable
         GameStateReset.All();
         MainLobbyManager.instance = null;
         GameLaunch.RegisterContent();
+        // outside the consent area, so the intro's consent check passes without a panel or a web request
+        PlatformToolsManager.systemRegion = () => "US";
         Common.GameDataInit();
         prepare?.Invoke();
         GameLaunch.Start(new LaunchOptions { Autopilot = autopilot });
@@ -65,6 +69,7 @@ internal sealed class ShippedLobby : IDisposable
         RaceLaunchOptions.startedFromLobby = false;
         LocalAdNetwork.autoClose = false;
         Input.Reset();
+        PlatformToolsManager.systemRegion = SystemRegion;
         Common.ResetForTests();
     }
 }

@@ -19,6 +19,7 @@ public static class IntroScene
             var controller = new GameObject(IntroManager.ObjectName);
             var intro = controller.AddComponent<IntroManager>();
             IntroPrefab.Attach(intro);
+            intro.gdprController = GDPRController.Create();
         }
     }
 }

@@ -101,7 +101,7 @@ public static class IntroPrefab
 
         if (Race.RaceLaunchOptions.autopilot)
         {
-            var pilot = terms.AddComponent<IntroAutopilot>();
+            var pilot = intro.GameObject.AddComponent<IntroAutopilot>();
             pilot.intro = intro;
             pilot.topButton = top;
             pilot.bottomButton = bottom;

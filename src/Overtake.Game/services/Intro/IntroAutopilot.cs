@@ -1,9 +1,13 @@
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
+using Overtake.Game.Content.UiPrefabs;
 
 namespace Overtake.Game.Services.Intro;
 
-/// <summary>The built-in player of the intro: ticks both privacy-terms boxes through their buttons when the terms show.</summary>
+/// <summary>
+/// The built-in player of the intro: ticks both privacy-terms boxes through their buttons when the terms show, and
+/// agrees through the consent panel's button when that shows.
+/// </summary>
 public sealed class IntroAutopilot : Behaviour
 {
     public IntroManager? intro;
@@ -12,7 +16,14 @@ public sealed class IntroAutopilot : Behaviour
 
     protected override void Update()
     {
-        if (!intro!.applyTextDialog!.ActiveSelf)
+        var consent = intro!.gdprController;
+        if (consent != null && consent.introGDPRCheckObject.ActiveSelf)
+        {
+            consent.introGDPRCheckObject.Transform.Find(ConsentPrefab.AgreeButtonPath)?.GameObject
+                .GetComponent<UIButton>()?.OnUiClick();
+            return;
+        }
+        if (!intro.applyTextDialog!.ActiveSelf)
         {
             return;
         }

@@ -45,11 +45,8 @@ public sealed class IntroManager : Behaviour
     public GameObject? topSelected;
     public GameObject? bottomSelected;
 
-    /// <summary>
-    /// The consent check in intro mode: called with the callback for consent given or not needed. None while
-    /// this build has no consent screen; the intro then goes straight on.
-    /// </summary>
-    public Action<Action>? gdprController;
+    /// <summary>The consent controller of this scene; none leaves the consent to nobody and the intro goes straight on.</summary>
+    public GDPRController? gdprController;
 
     /// <summary>The maker's other games, started loading alongside the advertising service.</summary>
     public ICrossPromotion crossPromotion = new EmptyCrossPromotion();
@@ -166,11 +163,11 @@ public sealed class IntroManager : Behaviour
         }
         if (gdprController == null)
         {
-            Log.Info("IntroManager: no consent screen in this build; the game goes on");
+            Log.Info("IntroManager: this scene has no consent controller; the game goes on");
             OnAgreeGDPR();
             return;
         }
-        gdprController(OnAgreeGDPR);
+        gdprController.StartCheck(OnAgreeGDPR, true);
     }
 
     private void StoreApplyPrivateWhenBothTicked()
