@@ -11,7 +11,6 @@ public static class IntroPrefab
 {
     private static readonly Color Backdrop = Color.FromRgba(0x10141CFFu);
     private static readonly Color Caption = Color.FromRgba(0xB8C0CCFFu);
-    private static readonly Color Edge = new(1f, 1f, 1f, 0.14f);
     private const int Dots = 3;
 
     /// <summary>Builds the interface under the scene's "UI Root" and fills the intro's references.</summary>
@@ -19,8 +18,8 @@ public static class IntroPrefab
     {
         var root = UiParts.SceneRoot();
         intro.uiRoot = root.GetComponent<UIRoot>();
+        // drawn in the root's own panel, beneath the consent panels that open over it
         var ui = UiParts.Child("IntroUIGroup", root.Transform, Vector2.Zero);
-        ui.AddComponent<UIPanel>().Depth = 10;
         intro.uiScaleCont = ui.AddComponent<UIScaleController>();
 
         UiParts.Sprite("Backdrop", ui.Transform, "White", 6000, 6000, Backdrop, 0);
@@ -59,7 +58,7 @@ public static class IntroPrefab
     // Three dots that swell in turn under the logo.
     private static GameObject BuildLoading(Transform parent)
     {
-        var loading = UiParts.Child("LoadingUI", parent, new Vector2(0f, -170f));
+        var loading = UiParts.Child("LoadingUI", parent, new Vector2(0f, -240f));
         for (int i = 0; i < Dots; i++)
         {
             var dot = UiParts.Icon(loading.Transform, $"Dot{i}", "Circle", 16, new Vector2((i - 1) * 34f, 0f), 3);
@@ -80,10 +79,12 @@ public static class IntroPrefab
         terms.AddComponent<UIPanel>().Depth = 100;
         var window = UiParts.ResultWindow(terms, out _, out _);
         var frame = window.Find("Frame")!.GameObject.GetComponent<UISprite>()!;
+        // the rounded, light-edged panel the other start-up screens use
+        frame.SpriteName = "Panel";
+        frame.Color = Color.White;
         frame.Width = 860;
         frame.Height = 440;
         frame.Transform.LocalPosition = new Vector3(0f, 50f, 0f);
-        UiParts.Sprite("FrameEdge", window, "White", 864, 444, Edge, 0, new Vector2(0f, 50f));
 
         var title = UiParts.Text(window, "Title", "", 38, 780, new Vector2(0f, 220f), Color.White);
         title.Effect = UILabelEffect.Shadow;
