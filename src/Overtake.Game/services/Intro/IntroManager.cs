@@ -31,6 +31,12 @@ public sealed class IntroManager : Behaviour
     /// <summary>The wait between the lobby being ready and the switch to it.</summary>
     public const float SwitchDelaySeconds = 1f;
 
+    /// <summary>
+    /// The narrowest design width the intro's screens need: on every window of 4:3 or wider the screen height alone
+    /// sets the scale; only a narrower window shrinks the screens to its width.
+    /// </summary>
+    public const float MinimumDesignWidth = 960f;
+
     public SceneLoadOperation? async;
     public UIRoot? uiRoot;
     public UILabel? versionLabel;
@@ -74,7 +80,7 @@ public sealed class IntroManager : Behaviour
         loadingUI!.SetActive(false);
         applyTextDialog!.SetActive(false);
         PlatformToolsManager.Instance.Initialize();
-        uiRoot!.MinimumWidth = 0f;
+        uiRoot!.MinimumWidth = MinimumDesignWidth;
         Common.GetGDPRCountryCode();
         var tools = PlatformToolsManager.Instance;
         versionLabel!.Text = "VER." + tools.clientVersion + " " + tools.clientVersionCode;
