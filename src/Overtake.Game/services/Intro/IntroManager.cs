@@ -67,6 +67,11 @@ public sealed class IntroManager : Behaviour
 
     protected override void Awake()
     {
+        if (uiRoot == null || versionLabel == null || companyLogo == null || loadingUI == null || applyTextDialog == null
+            || uiScaleCont == null || topSelected == null || bottomSelected == null)
+        {
+            throw new InvalidOperationException("The intro is missing one of its screen pieces");
+        }
         if (defaultWidth == 0f)
         {
             defaultWidth = Screen.Width;
@@ -76,14 +81,14 @@ public sealed class IntroManager : Behaviour
             defaultHeight = Screen.Height;
         }
         // the desktop window already keeps the screen awake, follows the display's refresh and emulates tilt
-        companyLogo!.SetActive(false);
-        loadingUI!.SetActive(false);
-        applyTextDialog!.SetActive(false);
+        companyLogo.SetActive(false);
+        loadingUI.SetActive(false);
+        applyTextDialog.SetActive(false);
         PlatformToolsManager.Instance.Initialize();
-        uiRoot!.MinimumWidth = MinimumDesignWidth;
+        uiRoot.MinimumWidth = MinimumDesignWidth;
         Common.GetGDPRCountryCode();
         var tools = PlatformToolsManager.Instance;
-        versionLabel!.Text = "VER." + tools.clientVersion + " " + tools.clientVersionCode;
+        versionLabel.Text = "VER." + tools.clientVersion + " " + tools.clientVersionCode;
         try
         {
             Common.GameDataInit();
@@ -98,7 +103,7 @@ public sealed class IntroManager : Behaviour
         {
             label.Text = LocalStringDatabase.GetStringOrOrgString(key);
         }
-        uiScaleCont!.Initialize();
+        uiScaleCont.Initialize();
         StartCoroutine(StartLoading());
     }
 
