@@ -10,6 +10,7 @@ using Overtake.Game.Content.Vehicles;
 using Overtake.Game.Data;
 using Overtake.Game.Race;
 using Overtake.Game.Services.Ads;
+using Overtake.Game.Services.Intro;
 
 namespace Overtake.Game.Services;
 
@@ -34,6 +35,7 @@ public static class GameLaunch
         AdsContent.Register();
         RaceScenes.Register();
         LobbyScene.Register();
+        IntroScene.Register();
     }
 
     /// <summary>Brings the data layer up and loads the first scene.</summary>
@@ -49,26 +51,28 @@ public static class GameLaunch
         {
             throw new GameStartException(tabError);
         }
-        // the player's country, which the start-up hands to the profile
-        Common.GetGDPRCountryCode();
-        try
-        {
-            Common.GameDataInit();
-        }
-        catch (GameDataException e)
-        {
-            throw new GameStartException($"The game data could not be loaded: {e.Message}", e);
-        }
-        var database = GameDatabase.GetInstance();
+        // the intro brings the country, the data and the advertising up itself, in its own order
+        bool intro = options.Stage == null && (options.Scene ?? StartScene) == StartScene
+            && SceneManager.IsRegistered(StartScene);
+        string scene;
         int stage = options.Stage ?? 0;
-        if (stage < 0 || stage >= database.stageDatas.Count)
+        if (intro)
         {
-            throw new GameStartException($"There is no stage {stage}; the campaign has stages 0 to {database.stageDatas.Count - 1}.");
+            scene = StartScene;
         }
-        string scene = options.Scene ?? DefaultScene(options.Stage != null, database.GetStageData(stage).sceneName);
-        if (!SceneManager.IsRegistered(scene))
+        else
         {
-            throw new GameStartException($"Unknown scene \"{scene}\". Scenes are: {string.Join(", ", SceneManager.RegisteredNames)}.");
+            BringDataUp();
+            var database = GameDatabase.GetInstance();
+            if (stage < 0 || stage >= database.stageDatas.Count)
+            {
+                throw new GameStartException($"There is no stage {stage}; the campaign has stages 0 to {database.stageDatas.Count - 1}.");
+            }
+            scene = options.Scene ?? DefaultScene(options.Stage != null, database.GetStageData(stage).sceneName);
+            if (!SceneManager.IsRegistered(scene))
+            {
+                throw new GameStartException($"Unknown scene \"{scene}\". Scenes are: {string.Join(", ", SceneManager.RegisteredNames)}.");
+            }
         }
         Common.currentPlayMode = mode;
         Common.currentStageIndex = stage;
@@ -79,13 +83,35 @@ public static class GameLaunch
             Common.directOpenMenu = tab;
         }
         RaceLaunchOptions.autopilot = options.Autopilot;
-        AdMobMediationManager.Instance.Initialize();
+        if (!intro)
+        {
+            AdMobMediationManager.Instance.Initialize();
+        }
         // the built-in rider cannot press an advertisement's close button
         LocalAdNetwork.autoClose = options.Autopilot;
         s_savePoints?.End();
         s_savePoints = StoreSavePoints.Attach(World.Current, SettingsStore.Shared, showDialog: !options.Headless);
         Log.Info($"Start: scene {scene}, stage {stage}, mode {mode}{(options.Autopilot ? ", autopilot" : "")}");
         SceneManager.LoadScene(scene);
+        string? failure = intro ? GameObject.FindObjectOfType<IntroManager>()?.dataFailure : null;
+        if (failure != null)
+        {
+            throw new GameStartException(failure);
+        }
+    }
+
+    private static void BringDataUp()
+    {
+        // the player's country, which the start-up hands to the profile
+        Common.GetGDPRCountryCode();
+        try
+        {
+            Common.GameDataInit();
+        }
+        catch (GameDataException e)
+        {
+            throw new GameStartException($"The game data could not be loaded: {e.Message}", e);
+        }
     }
 
     // A stage asked for is raced at once; otherwise the game opens where a player starts it.

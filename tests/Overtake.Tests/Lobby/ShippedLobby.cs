@@ -1,5 +1,6 @@
 using Overtake.Engine.Core;
 using Overtake.Engine.Input;
+using Overtake.Game.Content.Scenes;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 using Overtake.Game.Race;
@@ -10,9 +11,11 @@ using Overtake.Tests.TestSupport;
 
 namespace Overtake.Tests.Lobby;
 
-/// <summary>The shipped "MainLobby" scene opened the way the program opens it with no scene named, on a fresh profile.</summary>
+/// <summary>The shipped "MainLobby" scene reached the way the program reaches it with no scene named (through the intro), on a fresh profile.</summary>
 internal sealed class ShippedLobby : IDisposable
 {
+    private static readonly Func<string?> SystemRegion = PlatformToolsManager.systemRegion;
+
     private ShippedLobby(EngineFixture fx) => Fx = fx;
 
     public EngineFixture Fx { get; }
@@ -26,9 +29,13 @@ internal sealed class ShippedLobby : IDisposable
         GameStateReset.All();
         MainLobbyManager.instance = null;
         GameLaunch.RegisterContent();
+        // outside the consent area, so the intro's consent check passes without a panel or a web request
+        PlatformToolsManager.systemRegion = () => "US";
         Common.GameDataInit();
         prepare?.Invoke();
         GameLaunch.Start(new LaunchOptions { Autopilot = autopilot });
+        // the game opens on the intro, which hands over to the lobby by itself
+        fx.StepUntil(() => SceneManager.ActiveSceneName == LobbyScene.Name, maxFrames: 600);
         fx.Step();
         return new ShippedLobby(fx);
     }
@@ -62,6 +69,7 @@ internal sealed class ShippedLobby : IDisposable
         RaceLaunchOptions.startedFromLobby = false;
         LocalAdNetwork.autoClose = false;
         Input.Reset();
+        PlatformToolsManager.systemRegion = SystemRegion;
         Common.ResetForTests();
     }
 }

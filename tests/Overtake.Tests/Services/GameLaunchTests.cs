@@ -50,7 +50,7 @@ public class GameLaunchTests
     [InlineData("\"Traffic\": 8", "\"Traffic\": \"8\"", "\"Traffic\"")]
     public void BrokenGameDataStopsTheStartWithAClearMessage(string good, string bad, string named)
     {
-        _ = Fresh();
+        var fx = Fresh();
         var shipped = DataFiles.Read(GameDatabase.DataPath)!.Text;
         int at = shipped.IndexOf(good, StringComparison.Ordinal);
         Assert.True(at >= 0, "the shipped data has no " + good);
@@ -63,7 +63,10 @@ public class GameLaunchTests
         Assert.StartsWith("The game data could not be loaded", failure!.Message);
         Assert.Contains(named, failure.Message);
         Assert.Contains(log, l => l.Level == LogLevel.Error);
-        Assert.Equal("", SceneManager.ActiveSceneName);
+        // the intro that found the broken data goes no further
+        Assert.Equal(GameLaunch.StartScene, SceneManager.ActiveSceneName);
+        fx.Step(600);
+        Assert.Equal(GameLaunch.StartScene, SceneManager.ActiveSceneName);
     }
 
     [Fact]
