@@ -54,9 +54,6 @@ public sealed class IntroManager : Behaviour
     /// <summary>The consent controller of this scene; none leaves the consent to nobody and the intro goes straight on.</summary>
     public GDPRController? gdprController;
 
-    /// <summary>The maker's other games, started loading alongside the advertising service.</summary>
-    public ICrossPromotion crossPromotion = new EmptyCrossPromotion();
-
     /// <summary>Labels filled from the local string table once it is loaded, with their keys.</summary>
     public readonly List<(UILabel Label, string Key)> localizedLabels = new();
 
@@ -212,7 +209,9 @@ public sealed class IntroManager : Behaviour
     {
         AdMobMediationManager.Instance.Initialize();
         NetworkManager.Instance.ResetBattleInfo();
-        StartCoroutine(crossPromotion.Initialize());
+        // the promotion list loads on its own object, which outlives this scene
+        var promotion = MoreGameManager.Instance;
+        promotion.StartCoroutine(promotion.Initialize());
         yield return new WaitForSeconds(LobbyLoadDelaySeconds);
         async = SceneManager.LoadSceneAsync(GameManager.MainLobbySceneName);
         async.AllowSceneActivation = false;
