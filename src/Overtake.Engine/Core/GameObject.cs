@@ -34,6 +34,9 @@ public sealed class GameObject
 
     internal World World { get; }
 
+    /// <summary>Whether this object lives in the running world (one kept from an earlier world is not).</summary>
+    public bool IsInCurrentWorld => World == World.Current;
+
     internal bool PendingDestroy;
 
     internal bool Persistent;

@@ -30,19 +30,7 @@ public sealed class ExtraSDKManager : Behaviour
     /// <summary>The client's readiness answer; null until the check answers.</summary>
     public AnalyticsDependencyStatus? dependencyStatus => _dependencyStatus < 0 ? null : (AnalyticsDependencyStatus)_dependencyStatus;
 
-    public static ExtraSDKManager Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed)
-            {
-                var go = new GameObject(ObjectName);
-                GameObject.DontDestroyOnLoad(go);
-                instance = go.AddComponent<ExtraSDKManager>();
-            }
-            return instance;
-        }
-    }
+    public static ExtraSDKManager Instance => ServiceObject.Ensure(ref instance, ObjectName);
 
     /// <summary>Asks the client to check itself without waiting; collection starts when the answer is "available".</summary>
     public Task Initialize()

@@ -43,19 +43,7 @@ public sealed partial class MoreGameManager : Behaviour, ICrossPromotion
 
     private bool _fetching;
 
-    public static MoreGameManager Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed)
-            {
-                var go = new GameObject(ObjectName);
-                GameObject.DontDestroyOnLoad(go);
-                instance = go.AddComponent<MoreGameManager>();
-            }
-            return instance;
-        }
-    }
+    public static MoreGameManager Instance => ServiceObject.Ensure(ref instance, ObjectName);
 
     IReadOnlyList<string> ICrossPromotion.moreGamePackages => moreGamePackages.Select(p => p.aosPackage).ToList();
 

@@ -33,19 +33,7 @@ public sealed class PlatformToolsManager : Behaviour
     public bool isInitialize;
     public bool isGalaxyfoldable;
 
-    public static PlatformToolsManager Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed)
-            {
-                var go = new GameObject(ObjectName);
-                GameObject.DontDestroyOnLoad(go);
-                instance = go.AddComponent<PlatformToolsManager>();
-            }
-            return instance;
-        }
-    }
+    public static PlatformToolsManager Instance => ServiceObject.Ensure(ref instance, ObjectName);
 
     public void Initialize()
     {

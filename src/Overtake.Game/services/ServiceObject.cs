@@ -7,7 +7,8 @@ internal static class ServiceObject
 {
     public static T Ensure<T>(ref T? instance, string objectName) where T : Behaviour, new()
     {
-        if (instance == null || instance.IsDestroyed)
+        // one left over from an earlier world (a test's, or a restarted game's) is not reused
+        if (instance == null || instance.IsDestroyed || !instance.GameObject.IsInCurrentWorld)
         {
             var go = new GameObject(objectName);
             GameObject.DontDestroyOnLoad(go);
