@@ -174,17 +174,16 @@ public sealed partial class LobbyMultiMenuManager : LobbyMenuManager
 
     public void OnChargeButton() => MainLobbyManager.instance?.OnClickShowShop();
 
-    /// <summary>
-    /// The sign-in check has ended. Without game services the match still plays, offline as "PLAYER_1" against
-    /// the computer rival, since no room could be formed signed in either.
-    /// </summary>
+    /// <summary>The sign-in check has ended: signed in, the search starts; otherwise the player is told the services could not be reached.</summary>
     public void EndLoginCheck()
     {
         var lobby = MainLobbyManager.instance;
         lobby?.loadingBG?.SetActive(false);
         if (lobby == null || !lobby.gameServices.IsInitialized)
         {
-            Log.Info("LobbyMultiMenuManager: not signed in to the game services; the match plays offline");
+            Log.Info("LobbyMultiMenuManager: not signed in to the game services; no match starts");
+            ShowMessage("UI_DialogTitleMessage", "SYSTEM_MSG_GooglePlayUnableConnect");
+            return;
         }
         OnStartMultiPlay();
     }

@@ -5,7 +5,9 @@ using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 using Overtake.Game.Localization;
 using Overtake.Game.Multiplayer;
+using Overtake.Game.Services;
 using Overtake.Tests.Lobby;
+using Overtake.Tests.Services;
 using Overtake.Tests.TestSupport;
 using Xunit;
 
@@ -286,6 +288,40 @@ public class MatchmakingTests : IDisposable
         Assert.False(tab.isReadyStart);
         Assert.False(_lobby.Lobby.loadingBG!.ActiveSelf);
         Assert.False(_lobby.Lobby.IsLoadingScene);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASignInThatFails_IsToldAndStartsNoSearch_OneThatSucceedsPlaysUnderTheServicesName(bool succeeds)
+    {
+        var client = new SignInTestClient { answer = succeeds ? SignInTestClient.SignInAnswer.Succeeds : SignInTestClient.SignInAnswer.Fails };
+        var usual = LoginManager.createClient;
+        LoginManager.createClient = () => client;
+        LoginManager.instance = null;
+        try
+        {
+            var tab = OpenTab(1000, AllOpen);
+            Press(tab, 0);
+            Assert.Equal(1, client.initializeCalls);
+            Assert.Equal(succeeds, tab.IsWaiting);
+            if (succeeds)
+            {
+                Assert.Equal(client.userName, tab.playerNameLabels[0].Text);
+                Assert.Equal("test-id", NetworkManager.Instance.playerProvidedID);
+                Assert.Null(DialogController.FindOpenDialog());
+            }
+            else
+            {
+                Assert.Equal(StringDatabase.GetString("SYSTEM_MSG_GooglePlayUnableConnect"), DialogController.FindOpenDialog()!.context!.Text);
+                Assert.Equal(1000, Common.mainUserInfo!.coin);
+            }
+        }
+        finally
+        {
+            LoginManager.createClient = usual;
+            LoginManager.instance = null;
+        }
     }
 
     private LobbyMultiMenuManager OpenTab(int coins, int frontier, int bike = 0)
