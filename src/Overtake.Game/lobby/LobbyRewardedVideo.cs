@@ -69,21 +69,11 @@ public sealed class LobbyRewardedVideo
     public void OnAdCallback(AdMobMediationManager.AdsResult result, string msg)
     {
         Runner.StartCoroutine(RewardAdsEndBGMCheck());
-        rewardAdsMsg = "";
-        switch (result)
+        if (!AdMobMediationManager.EndsInPayoutStep(result, msg, out isRewardAdsSuccess, out rewardAdsMsg))
         {
-            case AdMobMediationManager.AdsResult.Closed:
-                isRewardAdsSuccess = false;
-                SetCover(false);
-                IsInFlight = false;
-                return;
-            case AdMobMediationManager.AdsResult.Rewarded:
-                isRewardAdsSuccess = true;
-                break;
-            default:
-                rewardAdsMsg = msg ?? "";
-                isRewardAdsSuccess = false;
-                break;
+            SetCover(false);
+            IsInFlight = false;
+            return;
         }
         Runner.StartCoroutine(AddRewardAds());
     }

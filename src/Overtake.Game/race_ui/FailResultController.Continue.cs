@@ -125,20 +125,10 @@ public sealed partial class FailResultController
     public void OnAdCallback(AdMobMediationManager.AdsResult adResult, string msg)
     {
         StartCoroutine(RestoreSound());
-        rewardAdsMsg = "";
-        switch (adResult)
+        if (!AdMobMediationManager.EndsInPayoutStep(adResult, msg, out isRewardAdsSuccess, out rewardAdsMsg))
         {
-            case AdMobMediationManager.AdsResult.Closed:
-                isRewardAdsSuccess = false;
-                gameUIManager?.EnableLoadingBG(false);
-                return;
-            case AdMobMediationManager.AdsResult.Rewarded:
-                isRewardAdsSuccess = true;
-                break;
-            default:
-                rewardAdsMsg = msg ?? "";
-                isRewardAdsSuccess = false;
-                break;
+            gameUIManager?.EnableLoadingBG(false);
+            return;
         }
         StartCoroutine(RewardPayout());
     }

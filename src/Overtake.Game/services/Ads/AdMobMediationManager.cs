@@ -21,6 +21,17 @@ public sealed partial class AdMobMediationManager : Behaviour
         Closed = 2,
     }
 
+    /// <summary>
+    /// How a rewarded video ended, for the screen that asked for it: false when it was closed early (nothing is paid and
+    /// no payout step follows); otherwise whether it paid, and the network's message when it failed.
+    /// </summary>
+    public static bool EndsInPayoutStep(AdsResult result, string? msg, out bool isSuccess, out string message)
+    {
+        isSuccess = result == AdsResult.Rewarded;
+        message = result is AdsResult.Rewarded or AdsResult.Closed ? "" : msg ?? "";
+        return result != AdsResult.Closed;
+    }
+
     public static AdMobMediationManager? instance;
 
     public float timer;
