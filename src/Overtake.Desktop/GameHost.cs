@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Overtake.Engine.Core;
+using Overtake.Game.Lobby;
 using Overtake.Game.Race;
 using Overtake.Game.Services;
 
@@ -22,6 +23,9 @@ internal sealed class GameHost
     private string? _captureThisFrame;
     private bool _captured;
     private bool _captureFailed;
+    private double? _lobbyWallMs;
+    private double _lobbyGameSeconds;
+    private double _gameSeconds;
 
     public GameHost(CommandLine options)
     {
@@ -163,6 +167,12 @@ internal sealed class GameHost
             long runTicks = Stopwatch.GetTimestamp() - runStart;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
             _stats.Add(TicksToMs(runTicks - _drawTicks), TicksToMs(_drawTicks), allocated, QualityOfFrame());
+            _gameSeconds += dt;
+            if (_lobbyWallMs == null && MainLobbyManager.IsInteractive)
+            {
+                _lobbyWallMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                _lobbyGameSeconds = _gameSeconds;
+            }
         }
     }
 
@@ -226,11 +236,28 @@ internal sealed class GameHost
             w.WriteNumber("allocBytesPerFrame", Math.Round(_stats.AllocBytesPerFrame, 1));
             w.WriteNumber("bikesOwned", snap.BikesOwned);
             w.WriteNumber("upgrades", snap.Upgrades);
+            WriteLobbyReached(w);
             WriteQualityAb(w);
             WriteRaces(w);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>
+    /// When the first lobby took input: wall time since the process started (the runtime's start included) and the
+    /// game time the frames had covered by then.
+    /// </summary>
+    private void WriteLobbyReached(Utf8JsonWriter w)
+    {
+        if (_lobbyWallMs is not double wall)
+        {
+            return;
+        }
+        w.WriteStartObject("lobbyInteractive");
+        w.WriteNumber("wallMs", Math.Round(wall, 0));
+        w.WriteNumber("gameSeconds", Math.Round(_lobbyGameSeconds, 2));
+        w.WriteEndObject();
     }
 
     /// <summary>With --quality-ab: the draw time of each quality over the frames after the warm-up.</summary>
