@@ -19,6 +19,7 @@ internal sealed class GameHost
     private RaylibRenderer? _renderer;
     private RaylibInput? _input;
     private RaylibAudio? _audio;
+    private ScreenAwake? _screenAwake;
     private long _drawTicks;
     private string? _captureThisFrame;
     private bool _captured;
@@ -63,6 +64,7 @@ internal sealed class GameHost
             _input = new RaylibInput();
             _audio = new RaylibAudio();
             _audio.Open();
+            _screenAwake = new ScreenAwake();
         }
         try
         {
@@ -97,6 +99,7 @@ internal sealed class GameHost
         finally
         {
             GameLaunch.Stop();
+            _screenAwake?.Dispose();
             _audio?.Close();
             _renderer?.Close();
         }
@@ -157,6 +160,7 @@ internal sealed class GameHost
 
             long allocStart = GC.GetAllocatedBytesForCurrentThread();
             _input?.Poll(dt);
+            _screenAwake?.Tick();
             _audio?.Pump();
             bool lastFrame = frames != null && _stats.Frames == frames.Value - 1;
             _captureThisFrame = lastFrame ? _options.Screenshot : null;

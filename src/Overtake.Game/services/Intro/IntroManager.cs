@@ -77,7 +77,8 @@ public sealed class IntroManager : Behaviour
         {
             defaultHeight = Screen.Height;
         }
-        // the desktop window already keeps the screen awake, follows the display's refresh and emulates tilt
+        // the desktop window follows the display's refresh rather than a fixed rate, and emulates tilt from the keys
+        Screen.NeverSleep = true;
         companyLogo.SetActive(false);
         loadingUI.SetActive(false);
         applyTextDialog.SetActive(false);
