@@ -38,8 +38,14 @@ public sealed partial class SocialScreen : Behaviour
     private bool _wired;
     private bool _closed;
 
-    /// <summary>The screen showing now, if any.</summary>
-    public static SocialScreen? Current { get; private set; }
+    private static SocialScreen? s_current;
+
+    /// <summary>The screen showing now in the running world, if any.</summary>
+    public static SocialScreen? Current
+    {
+        get => s_current is { isShow: true } screen && screen.GameObject.IsInCurrentWorld ? screen : null;
+        private set => s_current = value;
+    }
 
     public bool isShow => !_closed && !IsDestroyed && GameObject.ActiveInHierarchy;
 
@@ -101,7 +107,7 @@ public sealed partial class SocialScreen : Behaviour
             return;
         }
         _closed = true;
-        if (ReferenceEquals(Current, this))
+        if (ReferenceEquals(s_current, this))
         {
             Current = null;
         }
@@ -145,7 +151,7 @@ public sealed partial class SocialScreen : Behaviour
     protected override void OnDestroy()
     {
         WakeLobby();
-        if (ReferenceEquals(Current, this))
+        if (ReferenceEquals(s_current, this))
         {
             Current = null;
         }
