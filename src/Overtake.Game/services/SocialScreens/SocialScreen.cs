@@ -16,8 +16,8 @@ public sealed partial class SocialScreen : Behaviour
 {
     public const string TemplatePath = "Prefabs/UI/SocialScreen";
 
-    /// <summary>Above the lobby and the result screens, below dialogs.</summary>
-    public const int Depth = 990;
+    /// <summary>Above the lobby, its popups and the result screens; below loading covers and dialogs.</summary>
+    public const int Depth = 980;
 
     /// <summary>Design pixels the list moves per wheel notch.</summary>
     public const float WheelStep = 72f;
