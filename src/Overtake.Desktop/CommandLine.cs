@@ -13,6 +13,8 @@ internal sealed class CommandLine
           --stage N          stage index for a race scene opened directly (default 0)
           --mode MODE        play mode for a race scene opened directly (Current, Mode_0..Mode_2, Multi_0..Multi_2)
           --tab TAB          lobby tab to open once the lobby shows (Top, Garage, Stage, Mode, Multi)
+          --open SCREEN      screen to open over the lobby once it takes input (Settings, Achievements,
+                             Leaderboards)
           --autopilot        a built-in rider holds the throttle and dodges traffic
           --headless         no window and no audio; fixed frame time
           --frames N         quit after N frames
@@ -30,6 +32,7 @@ internal sealed class CommandLine
     public int? Stage;
     public string Mode = "Current";
     public string? Tab;
+    public string? Open;
     public bool Autopilot;
     public bool Headless;
     public int? Frames;
@@ -82,6 +85,7 @@ internal sealed class CommandLine
                 case "--stage":
                 case "--mode":
                 case "--tab":
+                case "--open":
                 case "--frames":
                 case "--fixed-dt":
                 case "--seed":
@@ -145,6 +149,13 @@ internal sealed class CommandLine
                     return false;
                 }
                 Tab = value;
+                return true;
+            case "--open":
+                if (!GameLaunch.TryParseOpen(value, out _, out error))
+                {
+                    return false;
+                }
+                Open = value;
                 return true;
             case "--frames":
                 Frames = FramesAboveZero(name, "a whole number above 0", value, out error);

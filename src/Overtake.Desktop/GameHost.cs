@@ -119,6 +119,7 @@ internal sealed class GameHost
                 Stage = _options.Stage,
                 Mode = _options.Mode,
                 Tab = _options.Tab,
+                Open = _options.Open,
                 Autopilot = _options.Autopilot,
                 Headless = _options.Headless,
             });

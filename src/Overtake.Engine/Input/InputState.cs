@@ -75,6 +75,18 @@ public sealed class InputState
 
     public bool Focused { get; set; } = true;
 
+    /// <summary>Mouse-wheel notches turned since the last frame; away from the player (up) is positive.</summary>
+    public float ScrollWheelSinceFrame { get; private set; }
+
+    /// <summary>Adds wheel notches turned since the last poll.</summary>
+    public void AddScrollWheel(float notches)
+    {
+        if (float.IsFinite(notches))
+        {
+            ScrollWheelSinceFrame += notches;
+        }
+    }
+
     /// <summary>Forgets the presses and releases once a frame has read them.</summary>
     internal void ClearEvents()
     {
@@ -82,5 +94,6 @@ public sealed class InputState
         Array.Clear(KeyReleasedSinceFrame);
         PointerPressedSinceFrame = false;
         PointerReleasedSinceFrame = false;
+        ScrollWheelSinceFrame = 0f;
     }
 }

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
 using Overtake.Game.Content.Sprites;
+using Overtake.Game.Services.SocialScreens;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.Services;
@@ -19,6 +20,9 @@ public sealed partial class DesktopGameServices : IGameServicesClient
     public const string CloudFolderName = "cloud";
     public const string AchievementsFileName = "achievements.json";
     public const string LeaderboardsFileName = "leaderboards.json";
+
+    private const string ScoreMember = "score";
+    private const string DateMember = "date";
 
     private readonly string _systemUserName;
     private readonly string _machineName;
@@ -90,13 +94,13 @@ public sealed partial class DesktopGameServices : IGameServicesClient
             return;
         }
         string path = Path.Combine(DataFolder, LeaderboardsFileName);
-        var bests = DesktopServiceFiles.ReadMap(path, v => v.GetInt64());
-        if (bests.TryGetValue(leaderboardId, out long best) && best >= score)
+        var bests = DesktopServiceFiles.ReadMap(path, ReadBest);
+        if (bests.TryGetValue(leaderboardId, out var best) && best.Score >= score)
         {
             return;
         }
-        bests[leaderboardId] = score;
-        DesktopServiceFiles.WriteAtomic(path, DesktopServiceFiles.MapToJson(bests, (w, v) => w.WriteNumberValue(v)));
+        bests[leaderboardId] = new LeaderboardBest(score, DateTime.UtcNow);
+        DesktopServiceFiles.WriteAtomic(path, DesktopServiceFiles.MapToJson(bests, WriteBest));
     }
 
     public void UnlockAchievement(string achievementId)
@@ -118,15 +122,55 @@ public sealed partial class DesktopGameServices : IGameServicesClient
 
     /// <summary>The leaderboard bests on record, by leaderboard id.</summary>
     public IReadOnlyDictionary<string, long> LeaderboardBests() =>
-        DesktopServiceFiles.ReadMap(Path.Combine(DataFolder, LeaderboardsFileName), v => v.GetInt64());
+        LeaderboardRecords().ToDictionary(p => p.Key, p => p.Value.Score, StringComparer.Ordinal);
+
+    /// <summary>The leaderboard bests on record with the time each was set, by leaderboard id.</summary>
+    public IReadOnlyDictionary<string, LeaderboardBest> LeaderboardRecords() =>
+        DesktopServiceFiles.ReadMap(Path.Combine(DataFolder, LeaderboardsFileName), ReadBest);
 
     /// <summary>The unlocked achievements with their unlock times, by achievement id.</summary>
     public IReadOnlyDictionary<string, DateTime> UnlockedAchievements() =>
         DesktopServiceFiles.ReadMap(Path.Combine(DataFolder, AchievementsFileName), v => v.GetDateTime());
 
-    public void ShowAchievementsUI() => Log.Info("Game services: the achievements screen is not part of this build");
+    public void ShowAchievementsUI() => ShowScreen(SocialScreenKind.Achievements);
 
-    public void ShowLeaderboardUI() => Log.Info("Game services: the leaderboards screen is not part of this build");
+    public void ShowLeaderboardUI() => ShowScreen(SocialScreenKind.Leaderboards);
+
+    private void ShowScreen(SocialScreenKind kind)
+    {
+        if (!_signedIn)
+        {
+            Log.Info($"Game services: not signed in; no {kind.ToString().ToLowerInvariant()} screen");
+            return;
+        }
+        SocialScreen.Open(kind, this);
+    }
+
+    // A best is {"score": n, "date": time}; files written before bests carried their date hold the bare number.
+    private static LeaderboardBest ReadBest(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Number)
+        {
+            return new LeaderboardBest(value.GetInt64(), null);
+        }
+        if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty(ScoreMember, out var score))
+        {
+            DateTime? date = value.TryGetProperty(DateMember, out var set) ? set.GetDateTime() : null;
+            return new LeaderboardBest(score.GetInt64(), date);
+        }
+        throw new InvalidDataException($"a leaderboard best is neither a number nor an object with \"{ScoreMember}\"");
+    }
+
+    private static void WriteBest(Utf8JsonWriter writer, LeaderboardBest best)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(ScoreMember, best.Score);
+        if (best.Date is DateTime date)
+        {
+            writer.WriteString(DateMember, date);
+        }
+        writer.WriteEndObject();
+    }
 
     private bool CanRecord(string what, string id)
     {

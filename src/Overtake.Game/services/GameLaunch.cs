@@ -15,7 +15,7 @@ using Overtake.Game.Services.Intro;
 namespace Overtake.Game.Services;
 
 /// <summary>Brings the game up for the shell: content, data, the first scene; and the figures for the report.</summary>
-public static class GameLaunch
+public static partial class GameLaunch
 {
     /// <summary>The scene the game starts in once it exists.</summary>
     public const string StartScene = "Intro";
@@ -50,6 +50,11 @@ public static class GameLaunch
         if (options.Tab != null && !TryParseTab(options.Tab, out tab, out string? tabError))
         {
             throw new GameStartException(tabError);
+        }
+        string? openMessage = null;
+        if (options.Open != null && !TryParseOpen(options.Open, out openMessage, out string? openError))
+        {
+            throw new GameStartException(openError);
         }
         // the intro brings the country, the data and the advertising up itself, in its own order
         bool intro = options.Stage == null && (options.Scene ?? StartScene) == StartScene
@@ -92,6 +97,11 @@ public static class GameLaunch
         s_savePoints?.End();
         s_savePoints = StoreSavePoints.Attach(World.Current, SettingsStore.Shared, showDialog: !options.Headless);
         Log.Info($"Start: scene {scene}, stage {stage}, mode {mode}{(options.Autopilot ? ", autopilot" : "")}");
+        // made before the first scene, so a lobby built at once is already watched
+        if (openMessage != null)
+        {
+            LobbyOpenRequest.Attach(openMessage);
+        }
         SceneManager.LoadScene(scene);
         string? failure = intro ? GameObject.FindObjectOfType<IntroManager>()?.dataFailure : null;
         if (failure != null)

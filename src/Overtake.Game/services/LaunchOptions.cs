@@ -18,6 +18,9 @@ public sealed class LaunchOptions
     /// <summary>Lobby tab to open once the lobby shows (a member of Menu other than Size); null for the usual tab.</summary>
     public string? Tab;
 
+    /// <summary>Screen to open over the lobby once it takes input (Settings, Achievements, Leaderboards); null for none.</summary>
+    public string? Open;
+
     /// <summary>A built-in rider holds the throttle and dodges traffic.</summary>
     public bool Autopilot;
 

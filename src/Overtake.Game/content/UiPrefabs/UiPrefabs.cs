@@ -21,5 +21,6 @@ public static class UiPrefabs
         StagePrefabs.Register();
         LobbyUiPrefab.RegisterGarage();
         LobbyUiPrefab.RegisterAdStack();
+        Resources.Register(Services.SocialScreens.SocialScreen.TemplatePath, SocialScreenPrefab.Build);
     }
 }

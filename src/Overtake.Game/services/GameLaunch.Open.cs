@@ -1,0 +1,73 @@
+using System.Diagnostics.CodeAnalysis;
+using Overtake.Engine.Core;
+using Overtake.Game.Data;
+using Overtake.Game.Lobby;
+
+namespace Overtake.Game.Services;
+
+public static partial class GameLaunch
+{
+    /// <summary>The screens the command line can open over the lobby, each with the lobby message that opens it.</summary>
+    public static readonly IReadOnlyList<(string Name, string Message)> OpenableScreens = new[]
+    {
+        ("Settings", "OnClickSetting"),
+        ("Achievements", nameof(MainLobbyManager.OnShowAchievement)),
+        ("Leaderboards", nameof(MainLobbyManager.OnShowLeaderboard)),
+    };
+
+    /// <summary>The lobby message that opens the screen named <paramref name="name"/>, spelled exactly as listed.</summary>
+    public static bool TryParseOpen(string name, [NotNullWhen(true)] out string? message, [NotNullWhen(false)] out string? error)
+    {
+        foreach (var (screen, opens) in OpenableScreens)
+        {
+            if (string.Equals(screen, name, StringComparison.Ordinal))
+            {
+                message = opens;
+                error = null;
+                return true;
+            }
+        }
+        message = null;
+        error = $"Unknown screen \"{name}\". Use one of: {string.Join(", ", OpenableScreens.Select(s => s.Name))}.";
+        return false;
+    }
+
+    /// <summary>
+    /// Waits, across scene loads, for the lobby to take input (the intro over, nothing loading, a tab open), then
+    /// sends it one message as a press of that screen's button would, and goes.
+    /// </summary>
+    public sealed class LobbyOpenRequest : Behaviour
+    {
+        public const string ObjectName = "LobbyOpenRequest";
+
+        public string message = "";
+
+        public static LobbyOpenRequest Attach(string message)
+        {
+            var go = new GameObject(ObjectName);
+            GameObject.DontDestroyOnLoad(go);
+            var request = go.AddComponent<LobbyOpenRequest>();
+            request.message = message;
+            return request;
+        }
+
+        /// <summary>Whether the lobby is on screen and answering the player.</summary>
+        public static bool IsLobbyInteractive(MainLobbyManager? lobby) =>
+            lobby != null && !lobby.IsDestroyed && lobby.IsActiveAndEnabled
+            && lobby.currentMenuSelected != (int)Menu.Size
+            && lobby.IntroGroup is not { ActiveInHierarchy: true }
+            && lobby.loadingBG is not { ActiveInHierarchy: true };
+
+        protected override void Update()
+        {
+            var lobby = MainLobbyManager.instance;
+            if (!IsLobbyInteractive(lobby))
+            {
+                return;
+            }
+            Log.Info($"Launch: the lobby is up; sending it \"{message}\"");
+            lobby!.SendMessage(message);
+            GameObject.Destroy(GameObject);
+        }
+    }
+}
