@@ -14,6 +14,7 @@ internal sealed class GameHost
 
     private readonly CommandLine _options;
     private readonly FrameStats _stats;
+    private FrameStats? _sinceOpen;
     private readonly Action _drawAction;
     private readonly QualityAlternation? _qualityAb;
     private RaylibRenderer? _renderer;
@@ -172,6 +173,11 @@ internal sealed class GameHost
             long runTicks = Stopwatch.GetTimestamp() - runStart;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
             _stats.Add(TicksToMs(runTicks - _drawTicks), TicksToMs(_drawTicks), allocated, QualityOfFrame());
+            _sinceOpen?.Add(TicksToMs(runTicks - _drawTicks), TicksToMs(_drawTicks), allocated);
+            if (_sinceOpen == null && GameLaunch.ScreenOpened)
+            {
+                _sinceOpen = new FrameStats(frames);
+            }
             _gameSeconds += dt;
             if (_lobbyWallMs == null && MainLobbyManager.IsInteractive)
             {
@@ -242,6 +248,7 @@ internal sealed class GameHost
             w.WriteNumber("bikesOwned", snap.BikesOwned);
             w.WriteNumber("upgrades", snap.Upgrades);
             WriteLobbyReached(w);
+            WriteSinceOpen(w);
             WriteQualityAb(w);
             WriteRaces(w);
             w.WriteEndObject();
@@ -262,6 +269,22 @@ internal sealed class GameHost
         w.WriteStartObject("lobbyInteractive");
         w.WriteNumber("wallMs", Math.Round(wall, 0));
         w.WriteNumber("gameSeconds", Math.Round(_lobbyGameSeconds, 2));
+        w.WriteEndObject();
+    }
+
+    /// <summary>With --open: the frames from the one after the screen opened, measured on their own.</summary>
+    private void WriteSinceOpen(Utf8JsonWriter w)
+    {
+        if (_sinceOpen == null)
+        {
+            return;
+        }
+        w.WriteStartObject("sinceOpen");
+        w.WriteNumber("frames", _sinceOpen.Frames);
+        w.WriteNumber("updateMsMedian", Math.Round(_sinceOpen.UpdateMedian, 3));
+        w.WriteNumber("drawMsMedian", Math.Round(_sinceOpen.DrawMedian, 3));
+        w.WriteNumber("drawMsP99", Math.Round(_sinceOpen.DrawP99, 3));
+        w.WriteNumber("allocBytesPerFrame", Math.Round(_sinceOpen.AllocBytesPerFrame, 1));
         w.WriteEndObject();
     }
 

@@ -15,6 +15,9 @@ public static partial class GameLaunch
         ("Leaderboards", nameof(MainLobbyManager.OnShowLeaderboard)),
     };
 
+    /// <summary>Whether the screen asked for on the command line has been opened; the run's figures restart there.</summary>
+    public static bool ScreenOpened { get; private set; }
+
     /// <summary>The lobby message that opens the screen named <paramref name="name"/>, spelled exactly as listed.</summary>
     public static bool TryParseOpen(string name, [NotNullWhen(true)] out string? message, [NotNullWhen(false)] out string? error)
     {
@@ -67,6 +70,7 @@ public static partial class GameLaunch
             }
             Log.Info($"Launch: the lobby is up; sending it \"{message}\"");
             lobby!.SendMessage(message);
+            ScreenOpened = true;
             GameObject.Destroy(GameObject);
         }
     }

@@ -100,6 +100,7 @@ public static partial class GameLaunch
         // made before the first scene, so a lobby built at once is already watched
         if (openMessage != null)
         {
+            ScreenOpened = false;
             LobbyOpenRequest.Attach(openMessage);
         }
         SceneManager.LoadScene(scene);
