@@ -74,6 +74,7 @@ public static partial class Common
         LocalStringDatabase.Initialize((int)GetSystemLanguage());
         CountryCodeDatabase.Initialize();
         GameDatabase.GetInstance().Initialize();
+        SocialManager.Instance.Initialize();
         SoundManager.Instance.InitializeBGM();
         mainUserInfo = new UserInfo();
         mainUserInfo.LoadData();

@@ -67,6 +67,23 @@ public sealed partial class NetworkManager : Behaviour, IRoomListener
         }
     }
 
+    /// <summary>
+    /// The match service of the running world, or null when none was made. Readers of the match use this rather
+    /// than <see cref="Instance"/>, which would make a new service that knows no rival.
+    /// </summary>
+    public static NetworkManager? RunningMatch
+    {
+        get
+        {
+            if (instance != null && instance.IsAlive)
+            {
+                return instance;
+            }
+            var found = GameObject.FindObjectOfType<NetworkManager>();
+            return found != null && found.IsAlive ? found : null;
+        }
+    }
+
     /// <summary>The local player as a member of the room, or null outside one.</summary>
     public RoomParticipant? myParticipant => roomClient.LocalParticipant;
 

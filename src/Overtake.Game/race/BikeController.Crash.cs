@@ -3,6 +3,7 @@ using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Physics;
 using Overtake.Game.Data;
+using Overtake.Game.Services;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.Race;
@@ -18,9 +19,6 @@ public sealed partial class BikeController
     private static readonly WaitForSeconds BlinkWait = new(0.15f);
 
     private Coroutine? _immortalRoutine;
-
-    /// <summary>Game services sign-in does not exist yet, so achievements are never reported.</summary>
-    private static bool IsSignedIn => false;
 
     private bool IsImmortal => immortalRemainTime > 0f;
 
@@ -132,12 +130,7 @@ public sealed partial class BikeController
         SetBikeState(BikeState.CRASH);
         SoundManager.Instance.PlaySFX("CrashBike");
         StartCoroutine(CrashRoutine());
-        var profile = Common.mainUserInfo;
-        if (IsSignedIn && profile != null && !profile.achievementMiss)
-        {
-            profile.achievementMiss = true;
-            // The Miss achievement is reported here once the game-services client exists.
-        }
+        SocialManager.Instance.RecordProgress(SocialAchievementType.Miss);
     }
 
     private IEnumerator CrashRoutine()

@@ -3,6 +3,7 @@ using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Multiplayer;
 using Overtake.Game.Profile;
+using Overtake.Game.Services;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.Race;
@@ -212,7 +213,7 @@ public sealed partial class GameManager
         {
             // The opponent's bike, top speed and paint as the match knows them.
             UserInfo opponent = Common.rivalUserInfo;
-            var match = GameObject.FindObjectOfType<NetworkManager>();
+            var match = NetworkManager.RunningMatch;
             float rivalSpeed;
             uint rivalColor;
             if (match != null && match.rivalBikeMaxSpeed > 0)
@@ -435,7 +436,7 @@ public sealed partial class GameManager
             SoundManager.Instance.PlaySFX("Combo");
         }
         gameUIManager?.RenewCombo(currentComboCount);
-        // The combo achievement is reported here once the game-services client exists.
+        SocialManager.Instance.RecordProgress(SocialAchievementType.Combo, currentComboCount);
         AddScore(currentComboCount * Common.comboScore, true);
         totalOvertakes++;
         if (currentStageData != null && currentStageData.overTakeCount > 0 && currentOverTakeCount < currentStageData.overTakeCount)

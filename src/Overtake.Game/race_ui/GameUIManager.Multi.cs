@@ -3,23 +3,25 @@ using Overtake.Game.Data;
 using Overtake.Game.Localization;
 using Overtake.Game.Lobby;
 using Overtake.Game.Multiplayer;
+using Overtake.Game.Services;
 
 namespace Overtake.Game.RaceUi;
 
 public sealed partial class GameUIManager
 {
-    /// <summary>
-    /// The match service of the two-player race, when one was made. The race only reads it: making it here would
-    /// start a new match service, which forgets the rival the lobby matched.
-    /// </summary>
-    internal static NetworkManager? RunningMatch => GameObject.FindObjectOfType<NetworkManager>();
+    /// <summary>The match service of the two-player race, when one was made.</summary>
+    internal static NetworkManager? RunningMatch => NetworkManager.RunningMatch;
 
     /// <summary>The match was lost before the race began; the race is forfeit as soon as it is set up.</summary>
     private bool _isRoomLostOnStart;
 
-    /// <summary>A two-player race pays its entry fee when it begins; a match already lost is forfeit.</summary>
+    /// <summary>
+    /// A two-player race pays its entry fee when it begins, and the first one counts for its achievement; a match
+    /// already lost is forfeit.
+    /// </summary>
     private void ChargeMultiStake()
     {
+        SocialManager.Instance.RecordProgress(SocialAchievementType.Multi);
         var match = RunningMatch;
         if (match == null)
         {

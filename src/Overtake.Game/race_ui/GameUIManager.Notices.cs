@@ -1,6 +1,8 @@
 using System.Collections;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
+using Overtake.Game.Data;
+using Overtake.Game.Services;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.RaceUi;
@@ -31,6 +33,8 @@ public sealed partial class GameUIManager
             {
                 StopCoroutine(_highSpeedEndRoutine);
                 _highSpeedEndRoutine = null;
+                // the run that ended still counts when the next one cuts its blink short
+                RecordHighSpeed();
             }
             isHighSpeedKeepTime = true;
             if (highKeepTimeLabel != null && _highSpeedCache.Changed((int)(keepTime * 100f)))
@@ -54,7 +58,7 @@ public sealed partial class GameUIManager
         }
     }
 
-    /// <summary>The notice blinks out when a high-speed run ends.</summary>
+    /// <summary>The notice blinks out when a high-speed run ends; then the run's whole seconds may be a new best.</summary>
     private IEnumerator StopHighSpeed()
     {
         yield return null;
@@ -68,7 +72,10 @@ public sealed partial class GameUIManager
         highSpeedGroup?.SetActive(false);
         _highSpeedCache.Reset();
         _highSpeedEndRoutine = null;
+        RecordHighSpeed();
     }
+
+    private void RecordHighSpeed() => SocialManager.Instance.RecordProgress(SocialAchievementType.HighSpeed, achievementHighSpeed);
 
     public void SetOvertake(int currentOvertakeCnt)
     {

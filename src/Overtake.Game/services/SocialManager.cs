@@ -74,6 +74,61 @@ public sealed class SocialManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Progress towards the achievements the race watches: a new best combo or high-speed run in whole seconds
+    /// (<see cref="SocialAchievementType.Combo"/>, <see cref="SocialAchievementType.HighSpeed"/>, with
+    /// <paramref name="value"/>) or a first crash or two-player race (<see cref="SocialAchievementType.Miss"/>,
+    /// <see cref="SocialAchievementType.Multi"/>, value unused). While signed in, what beats the profile's record is
+    /// stored there and the kind is re-tested; signed out nothing is stored, so the records only count what the game
+    /// services saw.
+    /// </summary>
+    public void RecordProgress(SocialAchievementType kind, int value = 0)
+    {
+        var profile = Common.mainUserInfo;
+        if (profile == null || !LoginManager.Instance.IsSignedIn)
+        {
+            return;
+        }
+        bool changed = kind switch
+        {
+            SocialAchievementType.Combo => Raise(ref profile.achievementComboCount, value),
+            SocialAchievementType.HighSpeed => Raise(ref profile.achievementHighSpeed, value),
+            SocialAchievementType.Miss => Mark(ref profile.achievementMiss),
+            SocialAchievementType.Multi => Mark(ref profile.achievementMulti),
+            _ => NotRecorded(kind),
+        };
+        if (changed)
+        {
+            UpdateAchievementDatas(kind);
+        }
+    }
+
+    private static bool Raise(ref int best, int value)
+    {
+        if (value <= best)
+        {
+            return false;
+        }
+        best = value;
+        return true;
+    }
+
+    private static bool Mark(ref bool flag)
+    {
+        if (flag)
+        {
+            return false;
+        }
+        flag = true;
+        return true;
+    }
+
+    private static bool NotRecorded(SocialAchievementType kind)
+    {
+        Log.Warning($"SocialManager: the profile keeps no record for {kind} achievements");
+        return false;
+    }
+
     public void UpdateLeaderBoard(SocialLeaderboardType type, int value)
     {
         var profile = Common.mainUserInfo;

@@ -22,22 +22,6 @@ public static class ConsentPrefab
     private const int Width = 880;
     private const int Height = 560;
 
-    // Shown while the string table has no entry of its own for a key.
-    private static readonly Dictionary<string, string> English = new()
-    {
-        ["UI_GDPRTitle"] = "Your privacy",
-        ["UI_GDPRMessage"] = "We and our partners use data from this device to show advertising, measure how the game "
-            + "is played and keep it running well. Agree to let us do so. You can read the details through "
-            + "\"Learn more\" and see this screen again from the settings.",
-        ["UI_GDPRLearnMore"] = "Learn more",
-        ["UI_GDPRAgree"] = "Agree",
-        ["UI_GDPRDisagree"] = "Decline",
-        ["UI_GDPRAppCloseTitle"] = "Close the game?",
-        ["UI_GDPRAppCloseMsg"] = "Without your consent the game cannot go on and will close. It will ask again at the next start.",
-        ["UI_GDPRAppCloseQuit"] = "Close game",
-        ["UI_GDPRAppCloseBack"] = "Back",
-    };
-
     /// <summary>The screen for looking at the start-up consent panel.</summary>
     public const string CheckSceneName = "ConsentCheck";
 
@@ -71,19 +55,12 @@ public static class ConsentPrefab
         GDPRController.Create().OnStartGDPRCheck(true);
     }
 
-    /// <summary>The text of <paramref name="key"/> in the player's language, else the built-in English.</summary>
-    public static string Text(string key)
-    {
-        string text = StringDatabase.GetString(key);
-        return text == key && English.TryGetValue(key, out string? english) ? english : text;
-    }
-
     private static GameObject ConsentPanel(Transform parent, string name, out GameObject closeButton)
     {
         var window = Window(parent, name, Width, Height, 1, "UI_GDPRTitle", "UI_GDPRMessage", 200f, 200f);
         var more = UiParts.Button("LearnMoreButton", window, new Vector2(0f, -100f), 300, 56, UiParts.Slate, 4);
         var caption = more.GetComponentInChildren<UILabel>()!;
-        caption.Text = Text("UI_GDPRLearnMore");
+        LocalizedLabel.Attach(caption, "UI_GDPRLearnMore");
         caption.Color = UiParts.Accent;
         caption.FontSize = 24;
         Buttons(window, "AgreeButton", "UI_GDPRAgree", UiParts.Accent, "DeclineButton", "UI_GDPRDisagree", UiParts.Quiet, -200f);
@@ -125,25 +102,29 @@ public static class ConsentPrefab
         var title = UiParts.Label("Title", window.Transform, 36, width - 60, 48, 3, new Vector2(0f, titleY));
         title.Effect = UILabelEffect.Shadow;
         title.Color = Color.FromRgba(0xFFCE00FF);
-        title.Text = Text(titleKey);
+        LocalizedLabel.Attach(title, titleKey);
         UiParts.Sprite("Rule", window.Transform, "White", width - 80, 2, new Color(1f, 1f, 1f, 0.18f), 2,
             new Vector2(0f, titleY - 34f));
         var text = UiParts.Label("Context", window.Transform, 26, width - 90, (int)textHeight, 3,
             new Vector2(0f, titleY - 44f - textHeight / 2f));
         text.Overflow = UILabelOverflow.Wrap;
         text.Color = Color.FromRgba(0xE6EAF0FF);
-        text.Text = Text(textKey);
+        LocalizedLabel.Attach(text, textKey);
         return window.Transform;
     }
 
     private static void Buttons(Transform window, string leftName, string leftKey, Color leftColour, string rightName,
         string rightKey, Color rightColour, float y)
     {
-        UiParts.Caption(UiParts.Button(leftName, window, new Vector2(-170f, y), 280, 80, leftColour, 4), Upper(leftKey));
-        UiParts.Caption(UiParts.Button(rightName, window, new Vector2(170f, y), 280, 80, rightColour, 4), Upper(rightKey));
+        Caption(UiParts.Button(leftName, window, new Vector2(-170f, y), 280, 80, leftColour, 4), leftKey);
+        Caption(UiParts.Button(rightName, window, new Vector2(170f, y), 280, 80, rightColour, 4), rightKey);
     }
 
-    private static string Upper(string key) => Text(key).ToUpper(System.Globalization.CultureInfo.CurrentCulture);
+    private static void Caption(GameObject button, string key)
+    {
+        UiParts.Caption(button, LocalizedLabel.TextOf(key, true));
+        LocalizedLabel.Attach(button.Transform.Find("Label")!.GameObject.GetComponent<UILabel>()!, key, true);
+    }
 
     private static GameObject Loading(Transform parent)
     {
@@ -151,7 +132,7 @@ public static class ConsentPrefab
         loading.AddComponent<UIPanel>().Depth = 30;
         UiCollider.Ensure(UiParts.Sprite("Dim", loading.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.35f), 0).GameObject);
         var label = UiParts.Label("Label", loading.Transform, 28, 400, 40, 2, new Vector2(0f, -250f));
-        label.Text = StringDatabase.GetString("UI_Loading");
+        LocalizedLabel.Attach(label, "UI_Loading");
         label.Effect = UILabelEffect.Shadow;
         var pulse = label.GameObject.AddComponent<TweenAlpha>();
         pulse.From = 1f;

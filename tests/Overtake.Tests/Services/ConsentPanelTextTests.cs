@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Overtake.Engine.Core;
+using Overtake.Engine.UI;
+using Overtake.Game.Data;
+using Overtake.Game.Services;
+using Overtake.Tests.Localization;
+using Overtake.Tests.TestSupport;
+using Xunit;
+
+namespace Overtake.Tests.Services;
+
+/// <summary>
+/// The consent panels are made with the intro scene, before its start-up loads the texts; once shown they speak
+/// the player's language.
+/// </summary>
+public sealed class ConsentPanelTextTests : IDisposable
+{
+    private readonly EngineFixture _fx = new();
+
+    public void Dispose() => LocalizationState.Restore();
+
+    // each panel, its labels by path and the key each shows; captions of buttons are in capitals
+    public static TheoryData<string, string, string, bool> Labels => new()
+    {
+        { "IntroGDPRCheck", "Window/Title", "UI_GDPRTitle", false },
+        { "IntroGDPRCheck", "Window/Context", "UI_GDPRMessage", false },
+        { "IntroGDPRCheck", "Window/LearnMoreButton/Label", "UI_GDPRLearnMore", false },
+        { "IntroGDPRCheck", "Window/AgreeButton/Label", "UI_GDPRAgree", true },
+        { "IntroGDPRCheck", "Window/DeclineButton/Label", "UI_GDPRDisagree", true },
+        { "SettingGDPRCheck", "Window/Title", "UI_GDPRTitle", false },
+        { "SettingGDPRAppClose", "Window/Title", "UI_GDPRAppCloseTitle", false },
+        { "SettingGDPRAppClose", "Window/Context", "UI_GDPRAppCloseMsg", false },
+        { "SettingGDPRAppClose", "Window/QuitButton/Label", "UI_GDPRAppCloseQuit", true },
+        { "SettingGDPRAppClose", "Window/BackButton/Label", "UI_GDPRAppCloseBack", true },
+        { "Loading", "Label", "UI_Loading", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Labels))]
+    public void APanelMadeBeforeTheTextsLoadShowsThemInThePlayersLanguage(string panel, string path, string key, bool capitals)
+    {
+        LocalizationState.Reset("de-DE");
+        DataFiles.Register();
+        var consent = GDPRController.Create();
+        _fx.Step();
+
+        Common.GameDataInit();
+        Open(consent, panel);
+        _fx.Step();
+
+        string german = Row(key)["German"]!.GetValue<string>();
+        string english = Row(key)["English"]!.GetValue<string>();
+        Assert.NotEqual(english, german);
+        var label = consent.Transform.Find(panel + "/" + path)!.GameObject.GetComponent<UILabel>()!;
+        Assert.Equal(capitals ? german.ToUpper(CultureInfo.CurrentCulture) : german, label.Text);
+    }
+
+    private static void Open(GDPRController consent, string panel)
+    {
+        switch (panel)
+        {
+            case "IntroGDPRCheck":
+                consent.OnStartGDPRCheck(true);
+                break;
+            case "SettingGDPRCheck":
+                consent.OnStartGDPRCheck(false);
+                break;
+            case "SettingGDPRAppClose":
+                consent.OnStartGDPRCheck(false);
+                consent.OnDisagree();
+                break;
+            default:
+                consent.loadingUI.SetActive(true);
+                break;
+        }
+    }
+
+    private static JsonNode Row(string key)
+    {
+        var rows = (JsonArray)JsonNode.Parse(DataFiles.Read("Data/localString")!.Text)!["locallanguageData"]!;
+        return rows.Single(r => (string)r!["StrKey"]! == key)!;
+    }
+}
