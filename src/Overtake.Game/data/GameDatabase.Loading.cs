@@ -25,7 +25,6 @@ public sealed partial class GameDatabase
         Log.Info("Load complete. (AchievementData)");
         Log.Info("Load start. (LeaderboardData)");
         ReadLeaderboards(root.Rows("LeaderboardData"));
-        // The achievements-and-leaderboards service is initialised here once it exists.
         Log.Info("Load complete. (LeaderboardData)");
         ReadShop(root.Rows("ShopData"));
         ReadDailyRewards(root.Rows("DailyMissionData"));
