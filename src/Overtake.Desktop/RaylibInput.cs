@@ -44,6 +44,7 @@ internal sealed class RaylibInput
         state.PointerPosition = Raylib.GetMousePosition();
         MouseButtonEvents.Drain(state);
         state.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.AddWheel(Raylib.GetMouseWheelMove());
         state.Focused = Raylib.IsWindowFocused();
 
         float stick = 0f;

@@ -12,6 +12,7 @@ public static class Input
     private static bool _pointerDown;
     private static bool _pointerPressed;
     private static bool _pointerReleased;
+    private static float _wheel;
 
     /// <summary>The state the input source writes; copied at the start of every frame.</summary>
     public static InputState State { get; set; } = new();
@@ -35,6 +36,7 @@ public static class Input
         _pointerDown = state.PointerDown;
         _pointerPressed = state.PointerPressedSinceFrame || (_pointerDown && !wasDown);
         _pointerReleased = state.PointerReleasedSinceFrame || (!_pointerDown && wasDown);
+        _wheel = state.WheelSinceFrame;
         state.ClearEvents();
         if (State.Focused != _focused)
         {
@@ -50,6 +52,7 @@ public static class Input
         Array.Clear(Pressed);
         Array.Clear(Released);
         _pointerDown = _pointerPressed = _pointerReleased = false;
+        _wheel = 0f;
         _focused = true;
         State = new InputState();
     }
@@ -74,6 +77,9 @@ public static class Input
 
     /// <summary>The pointer came up since the last frame.</summary>
     public static bool PointerReleased => _pointerReleased;
+
+    /// <summary>Mouse-wheel notches turned since the last frame; away from the user is positive.</summary>
+    public static float Wheel => _wheel;
 
     public static Vector3 Acceleration => State.Acceleration;
 

@@ -75,6 +75,12 @@ public sealed class InputState
 
     public bool Focused { get; set; } = true;
 
+    /// <summary>Mouse-wheel notches turned since the last frame; away from the user is positive.</summary>
+    public float WheelSinceFrame { get; private set; }
+
+    /// <summary>Adds turned wheel notches; every turn until the next frame counts.</summary>
+    public void AddWheel(float notches) => WheelSinceFrame += notches;
+
     /// <summary>Forgets the presses and releases once a frame has read them.</summary>
     internal void ClearEvents()
     {
@@ -82,5 +88,6 @@ public sealed class InputState
         Array.Clear(KeyReleasedSinceFrame);
         PointerPressedSinceFrame = false;
         PointerReleasedSinceFrame = false;
+        WheelSinceFrame = 0f;
     }
 }
