@@ -159,8 +159,8 @@ public static class SettingPrefab
         control.prefsKey = key;
         control.eventListner = screen.GameObject;
         control.eventFuncName = nameof(SettingContainer.SetControlType);
-        UiParts.Text(row.Transform, "Label", Word(captionKey), 20, 150, new Vector2(-ColumnWidth / 2f + 14f, 0f), Color.White, UIPivot.Left, 6);
-        var track = UiParts.Sprite("Track", row.Transform, "lobbyButtonWhite", 76, 36, Track, 6, new Vector2(ColumnWidth / 2f - 50f, 0f));
+        UiParts.Text(row.Transform, "Label", Word(captionKey), 20, 140, new Vector2(-ColumnWidth / 2f + 14f, 0f), Color.White, UIPivot.Left, 6);
+        var track = UiParts.Sprite("Track", row.Transform, "lobbyButtonWhite", 76, 36, Track, 6, new Vector2(ColumnWidth / 2f - 46f, 0f));
         control.onCircle = Knob(track.Transform, "OnCircle", 19f, SettingOnOffButton.OnColour);
         control.offCircle = Knob(track.Transform, "OffCircle", -19f, SettingOnOffButton.OffColour);
     }
@@ -260,11 +260,10 @@ public static class SettingPrefab
 
         var entry = RowButton(l, "LanguageEntry", Vector2.Zero, 460, 54);
         var button = entry.AddComponent<LanguageTypeSelectButton>();
-        button.language = UiParts.Text(entry.Transform, "Label", "", 24, 360, new Vector2(10f, 0f), Color.White, depth: 6);
-        button.markColour = new Color(1f, 1f, 1f, 0.35f);
-        var mark = UiParts.Sprite("Mark", entry.Transform, "Circle", 22, 22, button.markColour, 6, new Vector2(-200f, 0f));
-        mark.Type = UISpriteType.Simple;
-        button.mark = mark;
+        button.language = UiParts.Text(entry.Transform, "Label", "", 24, 400, Vector2.Zero, Color.White, depth: 7);
+        // the current language's entry fills with the marked colour; the others show only their frame
+        button.markColour = new Color(1f, 1f, 1f, 0f);
+        button.mark = UiParts.Sprite("Mark", entry.Transform, "lobbyButtonWhite", 460, 54, button.markColour, 6);
         entry.SetActive(false);
         screen.languageTypeSelectButtonPrefab = entry;
         screen.languageTypeSelect = list;
