@@ -3,8 +3,9 @@ using System.Net.Http.Headers;
 namespace Overtake.Engine.Net;
 
 /// <summary>
-/// GET over HTTP with a time limit and a cap on the body, so a slow or endless answer cannot stall or fill memory.
-/// Redirects are followed by hand, a few at most, and only to an address of the same scheme.
+/// GET and form posts over HTTP with a time limit and a cap on the body, so a slow or endless answer cannot stall or
+/// fill memory. Redirects of a GET are followed by hand, a few at most, and only to an address of the same scheme; a
+/// post is never sent on to another address.
 /// </summary>
 public sealed class HttpWebTransport : IWebTransport
 {
@@ -27,6 +28,18 @@ public sealed class HttpWebTransport : IWebTransport
     public async Task<WebResponse> GetAsync(Uri address, CancellationToken cancel)
     {
         using var response = await GetFollowingRedirects(address, cancel).ConfigureAwait(false);
+        return await ReadAnswer(response, cancel).ConfigureAwait(false);
+    }
+
+    public async Task<WebResponse> PostFormAsync(Uri address, IReadOnlyList<KeyValuePair<string, string>> fields, CancellationToken cancel)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new FormUrlEncodedContent(fields) };
+        using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        return await ReadAnswer(response, cancel).ConfigureAwait(false);
+    }
+
+    private static async Task<WebResponse> ReadAnswer(HttpResponseMessage response, CancellationToken cancel)
+    {
         MediaTypeHeaderValue? type = response.Content.Headers.ContentType;
         long? length = response.Content.Headers.ContentLength;
         if (length > MaxBodyBytes)

@@ -1,8 +1,15 @@
 namespace Overtake.Engine.Net;
 
-/// <summary>Carries GET requests; the shell uses HTTP, tests answer from a table.</summary>
+/// <summary>Carries GET requests and form posts; the shell uses HTTP, tests answer from a table.</summary>
 public interface IWebTransport
 {
     /// <summary>Fetches <paramref name="address"/>; a failure to connect faults the task.</summary>
     Task<WebResponse> GetAsync(Uri address, CancellationToken cancel);
+
+    /// <summary>
+    /// Posts <paramref name="fields"/> to <paramref name="address"/> as an HTML form (url-encoded); a failure to
+    /// connect faults the task. A transport that carries no posts answers with a faulted task.
+    /// </summary>
+    Task<WebResponse> PostFormAsync(Uri address, IReadOnlyList<KeyValuePair<string, string>> fields, CancellationToken cancel) =>
+        Task.FromException<WebResponse>(new InvalidOperationException("this transport carries no form posts"));
 }

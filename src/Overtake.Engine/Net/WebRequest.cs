@@ -4,7 +4,7 @@ using Overtake.Engine.Rendering;
 namespace Overtake.Engine.Net;
 
 /// <summary>
-/// One GET request that a routine can wait for (yield it). It runs off the main thread; its results are read on the
+/// One GET request or form post that a routine can wait for (yield it). It runs off the main thread; its results are read on the
 /// main thread once <see cref="IsDone"/> is true.
 /// </summary>
 public sealed partial class WebRequest : IAwaitable
@@ -18,6 +18,12 @@ public sealed partial class WebRequest : IAwaitable
     private Texture? _texture;
 
     private WebRequest(Network network, string address, bool wantsPicture, TimeSpan? timeLimit = null)
+        : this(network, address, wantsPicture, timeLimit, network.Transport.GetAsync)
+    {
+    }
+
+    private WebRequest(Network network, string address, bool wantsPicture, TimeSpan? timeLimit,
+        Func<Uri, CancellationToken, Task<WebResponse>> send)
     {
         _network = network;
         _wantsPicture = wantsPicture;
@@ -33,7 +39,7 @@ public sealed partial class WebRequest : IAwaitable
         }
         try
         {
-            _task = network.Transport.GetAsync(uri, StartTimeLimit(timeLimit));
+            _task = send(uri, StartTimeLimit(timeLimit));
         }
         catch (Exception e) when (e is HttpRequestException or InvalidOperationException or IOException)
         {

@@ -31,3 +31,12 @@ public interface IUiHoverHandler
 {
     void OnUiHover(bool over);
 }
+
+/// <summary>
+/// Told how many mouse-wheel notches were turned over the object (away from the user is positive). The nearest object
+/// up the tree from the one under the pointer that has a wheel handler receives it.
+/// </summary>
+public interface IUiWheelHandler
+{
+    void OnUiWheel(float notches);
+}

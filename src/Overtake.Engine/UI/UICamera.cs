@@ -9,7 +9,8 @@ namespace Overtake.Engine.UI;
 /// Routes the pointer to the widget trees: hit-tests the colliders of every live root, top depth first, and
 /// follows one press at a time from press through drags to release and click. Presses go to the pressed object
 /// and every object above it; a click only to the pressed object, and only when the pointer is released over it
-/// without having dragged something further than <see cref="ClickThreshold"/>. The back key (Escape) raises
+/// without having dragged something further than <see cref="ClickThreshold"/>. The mouse wheel goes to the nearest
+/// wheel handler up from the hovered object. The back key (Escape) raises
 /// <see cref="BackKey"/>.
 /// </summary>
 public sealed class UICamera : Behaviour
@@ -82,6 +83,10 @@ public sealed class UICamera : Behaviour
             return;
         }
         Process(PointerInput.PointerPosition, PointerInput.PointerPressed, PointerInput.PointerHeld, PointerInput.PointerReleased);
+        if (PointerInput.ScrollWheel != 0f && HoveredObject != null && !HoveredObject.IsDestroyed)
+        {
+            DeliverWheel(HoveredObject, PointerInput.ScrollWheel);
+        }
         if (PointerInput.BackKeyDown)
         {
             BackKey?.Invoke();
@@ -256,6 +261,22 @@ public sealed class UICamera : Behaviour
             }
         }
         return false;
+    }
+
+    private static void DeliverWheel(GameObject target, float notches)
+    {
+        for (var t = target.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IUiWheelHandler h && components[i] is not Behaviour { Enabled: false })
+                {
+                    h.OnUiWheel(notches);
+                    return;
+                }
+            }
+        }
     }
 
     private static void NotifyHover(GameObject target, bool over)

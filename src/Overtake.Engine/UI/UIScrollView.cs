@@ -22,7 +22,7 @@ public enum UIScrollDragEffect
 /// them. After a release the content coasts and, when it has left the clipped region, springs back: content smaller
 /// than the region rests at its top-left.
 /// </summary>
-public sealed class UIScrollView : Behaviour, IUiDragHandler, IUiPressHandler
+public sealed class UIScrollView : Behaviour, IUiDragHandler, IUiPressHandler, IUiWheelHandler
 {
     private Vector2 _momentum;
     private bool _pressed;
@@ -37,6 +37,9 @@ public sealed class UIScrollView : Behaviour, IUiDragHandler, IUiPressHandler
     public float Dampen = 9f;
 
     public float SpringStrength = 13f;
+
+    /// <summary>Design pixels one wheel notch moves the content along the scroll's axis; 0 leaves the wheel alone.</summary>
+    public float WheelStep;
 
     public UIPanel? Panel => GetComponent<UIPanel>();
 
@@ -88,6 +91,25 @@ public sealed class UIScrollView : Behaviour, IUiDragHandler, IUiPressHandler
         MoveRelative(local);
         float dt = MathF.Max(Time.UnscaledDeltaTime, 1e-3f);
         _momentum = Vector2.Lerp(_momentum, local / dt, 0.5f);
+    }
+
+    /// <summary>
+    /// Turning the wheel away from the user shows what lies above (or to the left); the content never leaves the
+    /// clipped region, so a long turn stops at the end of the list.
+    /// </summary>
+    public void OnUiWheel(float notches)
+    {
+        if (WheelStep <= 0f || Movement == UIScrollMovement.Unrestricted)
+        {
+            return;
+        }
+        float step = notches * WheelStep;
+        _momentum = Vector2.Zero;
+        MoveRelative(Movement == UIScrollMovement.Vertical ? new Vector2(0f, -step) : new Vector2(step, 0f));
+        if (RestrictWithinPanel)
+        {
+            RestrictWithinBounds(true);
+        }
     }
 
     /// <summary>Moves the content by <paramref name="delta"/> in the panel's parent space.</summary>

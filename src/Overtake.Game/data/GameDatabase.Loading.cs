@@ -72,6 +72,11 @@ public sealed partial class GameDatabase
         rewardVideoPriceType = init.Enum<AdRewardType>("rewardVideoPriceType");
         tavelonGameID = init.Int("tavelonGameID").ToString(CultureInfo.InvariantCulture);
         tavelonGameID_URL = init.Text("tavelonGameID_URL");
+        tavelonURL = OptionalText(init, "tavelonURL");
+        tavelonFanPageURL = OptionalText(init, "tavelonFanPageURL");
+        tavelonYoutubeURL = OptionalText(init, "tavelonYoutubeURL");
+        zenDeskURL = OptionalText(init, "zenDeskURL");
+        zenDeskURL_Korean = OptionalText(init, "zenDeskURL_Korean");
         showReviewPopupStageClearIndex = init.Int("showReviewPopupStageClearIndex");
         mode_1_UnLockStageIndex = init.Int("mode_1_UnLockStageIndex");
         mode_2_UnLockStageIndex = init.Int("mode_2_UnLockStageIndex");
@@ -356,6 +361,21 @@ public sealed partial class GameDatabase
                 showDelayTime = row.Int("showDelayTime"),
             });
         }
+    }
+
+    // an address a build may leave out: missing gives none; one that is not text is reported and gives none
+    private static string OptionalText(JsonRow row, string key)
+    {
+        if (!row.Node.TryGetPropertyValue(key, out var node) || node == null)
+        {
+            return "";
+        }
+        if (node is System.Text.Json.Nodes.JsonValue value && value.TryGetValue(out string? text))
+        {
+            return text;
+        }
+        Log.Warning($"{row.Table}: key \"{key}\" is not a JSON string; it is left out");
+        return "";
     }
 
     private void ReadBoosters(List<JsonRow> rows)

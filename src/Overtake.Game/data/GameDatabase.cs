@@ -29,6 +29,13 @@ public sealed partial class GameDatabase
     public AdRewardType rewardVideoPriceType;
     public string tavelonGameID = "";
     public string tavelonGameID_URL = "";
+
+    // The maker's pages the settings open; a build may leave any of them out.
+    public string tavelonURL = "";
+    public string tavelonFanPageURL = "";
+    public string tavelonYoutubeURL = "";
+    public string zenDeskURL = "";
+    public string zenDeskURL_Korean = "";
     public int showReviewPopupStageClearIndex;
     public int mode_1_UnLockStageIndex;
     public int mode_2_UnLockStageIndex;

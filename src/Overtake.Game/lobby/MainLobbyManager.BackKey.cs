@@ -16,6 +16,10 @@ public sealed partial class MainLobbyManager
     /// </summary>
     private void HandleBackKey()
     {
+        if (IsConsentShowing)
+        {
+            return;
+        }
         var profile = Common.mainUserInfo;
         bool tutorialsDone = profile != null && profile.isTutoClear_Start && profile.isTutoClear_Shop;
         if (IsShowing(moreGameContainer))
@@ -35,7 +39,7 @@ public sealed partial class MainLobbyManager
         ShowQuitDialog();
     }
 
-    // The consent, settings, daily-reward, stage-popup and garage screens join this chain as they are built.
+    // The consent screen answers its own keys (see IsConsentShowing).
     private bool HandleBackKeyInLobby()
     {
         if (IsShowing(IntroGroup))
@@ -45,6 +49,18 @@ public sealed partial class MainLobbyManager
                 SoundManager.Instance.PlaySFX("sys_button");
                 SkipIntro();
             }
+            return true;
+        }
+        if (settingContainer != null && settingContainer.isLanguageListShow)
+        {
+            SoundManager.Instance.PlaySFX("sys_back_button");
+            settingContainer.OnCloseLanguageTypeSelect();
+            return true;
+        }
+        if (settingContainer != null && settingContainer.isShow)
+        {
+            SoundManager.Instance.PlaySFX("sys_back_button");
+            settingContainer.OnClickCloseSetting();
             return true;
         }
         if (menus.Length > (int)Menu.Multi && menus[(int)Menu.Multi] is LobbyMultiMenuManager multi && multi.HandleBackKey())
@@ -82,7 +98,12 @@ public sealed partial class MainLobbyManager
     // dialog's OK, the daily reward's claim, the stage popup's start.
     private void HandleConfirmKey()
     {
-        if (DialogController.HandleConfirmKey())
+        if (IsConsentShowing || DialogController.HandleConfirmKey())
+        {
+            return;
+        }
+        // nothing on the settings screen waits for a confirmation; what lies behind it must not take the key
+        if (settingContainer != null && settingContainer.isShow)
         {
             return;
         }

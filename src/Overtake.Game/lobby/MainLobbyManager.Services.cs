@@ -44,10 +44,17 @@ public sealed partial class MainLobbyManager
 
     public void OnShowLeaderboard() => ShowSocialScreen(nameof(StartShowLeaderboard));
 
-    // The settings screen's sign-in button text is refreshed here once that screen exists.
-    public void StartShowAchievement() => gameServices.ShowAchievementsUI();
+    public void StartShowAchievement()
+    {
+        gameServices.ShowAchievementsUI();
+        settingContainer?.GoogleLoginButtonUpdate();
+    }
 
-    public void StartShowLeaderboard() => gameServices.ShowLeaderboardUI();
+    public void StartShowLeaderboard()
+    {
+        gameServices.ShowLeaderboardUI();
+        settingContainer?.GoogleLoginButtonUpdate();
+    }
 
     public void CheckFirstShowMoreGame()
     {

@@ -56,6 +56,7 @@ public sealed partial class MainLobbyManager : Behaviour
     public bool isShowGoogleSocialButtons;
     public string moveSocialMenu = "";
     public ShopMenuController? shopMenuController;
+    public SettingContainer? settingContainer;
     public Overtake.Game.RaceUi.TutorialController? tutorialController;
     public UIScaleController? uiScaleCont;
     public float defaultWidth;

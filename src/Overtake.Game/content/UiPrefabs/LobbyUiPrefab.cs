@@ -85,6 +85,7 @@ public static partial class LobbyUiPrefab
     {
         lobby.totalCoinLabel = Pill(lobby, t, "Coin", "Coin", Gold, new Vector2(-420f, -46f));
         lobby.totalDiaLabel = Pill(lobby, t, "Dia", "Dia", Cash, new Vector2(-190f, -46f));
+        RoundButton(t, "SettingButton", "Settings", lobby.OnClickSetting).Transform.LocalPosition = new Vector3(-44f, -46f, 0f);
 
         var grid = UiParts.Child("SocialGrid", t, new Vector2(-56f, -118f));
         lobby.socialGrid = grid.AddComponent<UIGrid>();

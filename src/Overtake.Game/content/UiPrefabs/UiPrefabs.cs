@@ -22,5 +22,6 @@ public static class UiPrefabs
         LobbyUiPrefab.RegisterGarage();
         LobbyUiPrefab.RegisterAdStack();
         Resources.Register(Services.SocialScreens.SocialScreen.TemplatePath, SocialScreenPrefab.Build);
+        SettingPrefab.Register();
     }
 }

@@ -1,0 +1,42 @@
+using Overtake.Engine.Core;
+using Overtake.Game.Data;
+using Overtake.Game.Services;
+
+namespace Overtake.Game.Lobby;
+
+public sealed partial class MainLobbyManager
+{
+    /// <summary>The consent controller the settings screen re-opens; none until it is first asked for.</summary>
+    public GDPRController? gdprController;
+
+    /// <summary>
+    /// While the consent screen is up (or was when the last frame ended, whichever of the two answered the key first)
+    /// the keys are its own.
+    /// </summary>
+    public bool IsConsentShowing =>
+        (gdprController != null && !gdprController.IsDestroyed && gdprController.isShowingPanel)
+        || (settingContainer != null && !settingContainer.IsDestroyed && settingContainer.consentShowingAtFrameEnd);
+
+    /// <summary>Opens the settings screen, made from its template the first time, with the lobby's loading cover.</summary>
+    public void OnClickSetting()
+    {
+        if (settingContainer == null || settingContainer.IsDestroyed)
+        {
+            settingContainer = CreateSettingContainer();
+        }
+        settingContainer?.Initialize(loadingBG);
+    }
+
+    private SettingContainer? CreateSettingContainer()
+    {
+        var template = Common.ResourceLoad<GameObject>(SettingContainer.TemplatePath, FileType.Prefab, false);
+        var root = GameObject.Find(DialogController.UiRootName);
+        if (template == null || root == null)
+        {
+            Log.Error($"MainLobbyManager: no settings template \"{SettingContainer.TemplatePath}\" or no UI root; the settings do not open");
+            return null;
+        }
+        var copy = GameObject.Instantiate(template, root.Transform);
+        return copy.GetComponent<SettingContainer>();
+    }
+}
