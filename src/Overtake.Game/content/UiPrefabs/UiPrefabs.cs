@@ -21,5 +21,6 @@ public static class UiPrefabs
         StagePrefabs.Register();
         LobbyUiPrefab.RegisterGarage();
         LobbyUiPrefab.RegisterAdStack();
+        MoreGamePrefab.Register();
     }
 }
