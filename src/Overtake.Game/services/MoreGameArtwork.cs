@@ -10,6 +10,8 @@ namespace Overtake.Game.Services;
 /// </summary>
 public sealed class MoreGameArtwork : Behaviour
 {
+    private static readonly Color PictureHover = new(1f, 0.9f, 0.75f, 1f);
+
     /// <summary>Shows the downloaded picture.</summary>
     public UITexture? picture;
 
@@ -28,11 +30,16 @@ public sealed class MoreGameArtwork : Behaviour
             picture.GameObject.SetActive(downloaded);
         }
         drawn?.SetActive(!downloaded);
-        // a button tints whichever of the two is showing
+        // a button tints whichever of the two is showing, from that one's own colour
         var button = GetComponent<UIButton>();
-        if (button != null)
+        UIWidget? face = downloaded ? picture : drawn?.GetComponentInChildren<UIWidget>();
+        if (button != null && face != null)
         {
-            button.TweenTarget = downloaded ? picture!.GameObject : drawn;
+            button.TweenTarget = face.GameObject;
+            Color c = face.Color;
+            bool white = c.R > 0.99f && c.G > 0.99f && c.B > 0.99f;
+            button.Hover = white ? PictureHover : Color.Lerp(c, Color.White, 0.25f) with { A = c.A };
+            button.Pressed = (c * 0.75f) with { A = c.A };
         }
     }
 }

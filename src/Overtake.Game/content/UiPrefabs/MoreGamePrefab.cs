@@ -158,9 +158,7 @@ public static class MoreGamePrefab
         hit.AutoSize = false;
         hit.Size = new Vector2(width, height);
         hit.Depth = 30;
-        var button = piece.GameObject.AddComponent<UIButton>();
-        button.Hover = new Color(1f, 0.92f, 0.8f, 1f);
-        button.Pressed = new Color(0.75f, 0.75f, 0.75f, 1f);
+        piece.GameObject.AddComponent<UIButton>();
         return piece;
     }
 
