@@ -54,7 +54,8 @@ public sealed class MoreGameContainer : Behaviour
 
     protected override void Update()
     {
-        if (!_closed && Input.GetKeyDown(Key.Enter))
+        // a message box over the panel answers Enter itself
+        if (!_closed && Input.GetKeyDown(Key.Enter) && DialogController.FindOpenDialog() == null)
         {
             SoundManager.Instance.PlaySFX("sys_button");
             OnClose();

@@ -129,6 +129,19 @@ public sealed class MoreGameWindowTests : IDisposable
     }
 
     [Fact]
+    public void EnterIsLeftToAMessageBoxOverTheWindow()
+    {
+        var window = Open(Games(2));
+        DialogController.CreateDialog(DialogController.DialogType.MB_OK, "UI_DialogTitleMessage", "SYSTEM_MSG_Error");
+        Input.State.SetKey(Key.Enter, true);
+        Fx.Step();
+        Input.State.SetKey(Key.Enter, false);
+        Fx.Step();
+        Assert.True(window.GameObject.ActiveInHierarchy);
+        Assert.False(Common.isFirstShowMoreGame);
+    }
+
+    [Fact]
     public void TheMoreButtonOpensTheMakersStorePage_AndLeavesTheWindowOpen()
     {
         var window = Open(Games(2));
