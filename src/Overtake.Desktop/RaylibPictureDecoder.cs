@@ -9,8 +9,11 @@ namespace Overtake.Desktop;
 /// <summary>Reads a PNG or JPEG file from the web into a picture of the engine; the size is checked before decoding.</summary>
 internal static class RaylibPictureDecoder
 {
-    /// <summary>Avatars are small; a file that claims more is refused before it can fill memory.</summary>
-    public const int MaxSide = 1024;
+    /// <summary>
+    /// The largest picture fetched is the promotion window's 720 x 1280 background; a file that claims more than
+    /// twice that on a side is refused before it can fill memory.
+    /// </summary>
+    public const int MaxSide = 2560;
 
     public static EngineTexture? Decode(byte[] file)
     {

@@ -102,8 +102,9 @@ public sealed partial class MainLobbyManager
         {
             return;
         }
-        // nothing on the settings screen waits for a confirmation; what lies behind it must not take the key
-        if (settingContainer != null && settingContainer.isShow)
+        // nothing on the settings screen waits for a confirmation, and the promotion window takes Enter itself;
+        // what lies behind either must not take the key
+        if ((settingContainer != null && settingContainer.isShow) || IsShowing(moreGameContainer))
         {
             return;
         }

@@ -79,7 +79,11 @@ public sealed partial class MainLobbyManager
         StartCoroutine(WaitMoreGameList());
     }
 
-    public void OnCloseMoreGame() => Common.isFirstShowMoreGame = true;
+    public void OnCloseMoreGame()
+    {
+        Common.isFirstShowMoreGame = true;
+        moreGameContainer = null;
+    }
 
     private IEnumerator WaitMoreGameList()
     {
@@ -97,6 +101,10 @@ public sealed partial class MainLobbyManager
 
     private void OpenMoreGame()
     {
+        if (IsShowing(moreGameContainer))
+        {
+            return;
+        }
         var template = Common.ResourceLoad<GameObject>(MoreGameContainerPath, FileType.Prefab, false);
         if (template == null)
         {
@@ -106,16 +114,27 @@ public sealed partial class MainLobbyManager
         moreGameContainer = GameObject.Instantiate(template, centerAnchor?.Transform);
         moreGameContainer.Transform.LocalScale = Vector3.One;
         moreGameContainer.Transform.LocalPosition = new Vector3(0f, 0f, -1000f);
-        moreGameContainer.SendMessage("SetMoreGame", GameObject);
-    }
-
-    private void CloseMoreGame()
-    {
-        if (moreGameContainer != null)
+        var window = moreGameContainer.GetComponent<MoreGameContainer>();
+        if (window == null)
         {
+            Log.Warning($"MainLobbyManager: \"{MoreGameContainerPath}\" is not a cross-promotion window");
             GameObject.Destroy(moreGameContainer);
             moreGameContainer = null;
+            return;
         }
+        window.SetMoreGame(GameObject, nameof(OnCloseMoreGame));
+    }
+
+    // The window's own close: the camera moves again and this lobby hears of it.
+    private void CloseMoreGame()
+    {
+        var window = moreGameContainer?.GetComponent<MoreGameContainer>();
+        if (window != null)
+        {
+            window.OnClose();
+            return;
+        }
+        GameObject.Destroy(moreGameContainer);
         OnCloseMoreGame();
     }
 

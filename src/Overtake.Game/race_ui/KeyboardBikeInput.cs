@@ -125,7 +125,7 @@ public sealed class KeyboardBikeInput : Behaviour
     }
 
     /// <summary>
-    /// The control settings the settings screen will offer, switchable in the race from the keyboard: F2 the
+    /// The control settings of the lobby's settings screen, switchable in the race from the keyboard: F2 the
     /// steering layout (buttons or drag handle), F3 tilt steering, F4 automatic throttle.
     /// </summary>
     private static void UpdateControlSettings(BikeController bike, GameUIManager? ui)

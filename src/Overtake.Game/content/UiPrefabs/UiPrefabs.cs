@@ -23,5 +23,7 @@ public static class UiPrefabs
         LobbyUiPrefab.RegisterAdStack();
         Resources.Register(Services.SocialScreens.SocialScreen.TemplatePath, SocialScreenPrefab.Build);
         SettingPrefab.Register();
+        MoreGamePrefab.Register();
+        ConsentPrefab.Register();
     }
 }
