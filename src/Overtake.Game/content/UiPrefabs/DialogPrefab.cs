@@ -2,6 +2,7 @@ using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
 using Overtake.Game.Lobby;
+using Overtake.Game.Localization;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
@@ -53,9 +54,12 @@ public static class DialogPrefab
             UiParts.Accent, 4);
         dialog.cancelButton = UiParts.Button("CancelButton", window.Transform, new Vector2(150f, -140f), 240, 76,
             UiParts.Quiet, 4);
-        var more = UiParts.Button("MoreGameButton", window.Transform, new Vector2(WindowWidth / 2f - 70f, WindowHeight / 2f - 40f),
-            110, 50, Color.FromRgba(0xFF9600FF), 4);
-        more.GetComponentInChildren<UILabel>()!.Text = "+";
+        // the quit question's way to the maker's other games, in the top corner away from the answers
+        var more = UiParts.Button("MoreGameButton", window.Transform, new Vector2(WindowWidth / 2f - 115f, WindowHeight / 2f - 40f),
+            200, 50, Color.FromRgba(0xFF9600FF), 4);
+        var caption = more.GetComponentInChildren<UILabel>()!;
+        caption.FontSize = 20;
+        LocalizedLabel.Attach(caption, "UI_MoreGames");
         more.SetActive(false);
         dialog.moreGameButton = more;
         return root;
