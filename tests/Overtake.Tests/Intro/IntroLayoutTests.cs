@@ -15,11 +15,9 @@ public class IntroLayoutTests
     [MemberData(nameof(Windows))]
     public void TheLogoAndTheTermsFitTheWindow_AndTheTickBoxesTakeTheirPresses(int width, int height)
     {
-        Screen.Width = width;
-        Screen.Height = height;
         try
         {
-            using var start = IntroStart.Open("ko-KR");
+            using var start = IntroStart.Open("ko-KR", window: (width, height));
             var intro = start.Intro;
             start.Fx.Step(20);
             var layout = new ScreenLayout();

@@ -43,14 +43,20 @@ internal sealed class IntroStart : IDisposable
     private float _startedAt;
 
     /// <summary>
-    /// Starts the game; <paramref name="attach"/> runs on the intro right after it is created, before its first
-    /// frame (a consent check to attach, state to set).
+    /// Starts the game in a window of <paramref name="window"/> pixels (the design size when none);
+    /// <paramref name="attach"/> runs on the intro right after it is created, before its first frame (a consent
+    /// check to attach, state to set).
     /// </summary>
     public static IntroStart Open(string deviceTag = "en-US", SettingsStore? keptSettings = null,
-        Action<IntroManager>? attach = null, bool autopilot = false, string region = "US")
+        Action<IntroManager>? attach = null, bool autopilot = false, string region = "US", (int Width, int Height)? window = null)
     {
         PlatformToolsManager.systemRegion = () => region;
         var fx = new EngineFixture();
+        if (window is var (width, height))
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+        }
         if (keptSettings != null)
         {
             SettingsStore.Shared = keptSettings;

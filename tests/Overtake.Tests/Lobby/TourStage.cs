@@ -111,11 +111,12 @@ internal sealed class TourStage : IDisposable
         Shipped.Fx.Step();
     }
 
+    /// <summary>Where <paramref name="target"/> stands in the window's pixels, at the window's size.</summary>
     public static Vector2 ScreenPoint(GameObject target)
     {
-        var root = GameObject.Find("UI Root")!.Transform;
-        var p = root.InverseTransformPoint(target.Transform.Position);
-        return new Vector2(640f + p.X, 360f - p.Y);
+        var root = GameObject.Find("UI Root")!.GetComponent<UIRoot>()!;
+        var p = root.Transform.InverseTransformPoint(target.Transform.Position);
+        return root.DesignToScreen(new Vector2(p.X, p.Y));
     }
 
     private static string KeyOf(string text)
