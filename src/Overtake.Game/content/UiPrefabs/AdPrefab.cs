@@ -18,10 +18,7 @@ public static class AdPrefab
         root.AddComponent<UIRoot>();
         root.AddComponent<UIPanel>().Depth = 5000;
         var screen = root.AddComponent<AdScreen>();
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.25f;
+        var fade = UiParts.FadeIn(root, 0.25f);
 
         var back = UiParts.Sprite("Back", root.Transform, "White", 6000, 6000, Color.FromRgba(0x0B0F18FF), 0);
         UiCollider.Ensure(back.GameObject);

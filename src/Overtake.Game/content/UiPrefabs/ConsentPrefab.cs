@@ -85,11 +85,8 @@ public static class ConsentPrefab
     {
         var panel = UiParts.Child(name, parent, Vector2.Zero);
         panel.AddComponent<UIPanel>().Depth = depth;
-        var fade = panel.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.2f;
-        UiCollider.Ensure(UiParts.Sprite("Dim", panel.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.6f), 0).GameObject);
+        var fade = UiParts.FadeIn(panel, 0.2f);
+        UiParts.Dim(panel.Transform, new Color(0f, 0f, 0f, 0.6f));
 
         var window = UiParts.Child("Window", panel.Transform, Vector2.Zero);
         var open = window.AddComponent<TweenScale>();
@@ -130,7 +127,7 @@ public static class ConsentPrefab
     {
         var loading = UiParts.Child("Loading", parent, Vector2.Zero);
         loading.AddComponent<UIPanel>().Depth = 30;
-        UiCollider.Ensure(UiParts.Sprite("Dim", loading.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.35f), 0).GameObject);
+        UiParts.Dim(loading.Transform, new Color(0f, 0f, 0f, 0.35f));
         var label = UiParts.Label("Label", loading.Transform, 28, 400, 40, 2, new Vector2(0f, -250f));
         LocalizedLabel.Attach(label, "UI_Loading");
         label.Effect = UILabelEffect.Shadow;

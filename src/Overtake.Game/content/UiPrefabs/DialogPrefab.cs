@@ -20,10 +20,7 @@ public static class DialogPrefab
         var root = new GameObject("DialogController");
         root.AddComponent<UIPanel>();
         var dialog = root.AddComponent<DialogController>();
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.2f;
+        var fade = UiParts.FadeIn(root, 0.2f);
 
         var dim = UiParts.Sprite("Dim", root.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.55f), 0);
         UiCollider.Ensure(dim.GameObject);

@@ -38,10 +38,7 @@ public static class IntroPrefab
     private static GameObject BuildLogo(Transform parent)
     {
         var logo = UiParts.Child("CompanyLogo", parent, new Vector2(0f, 40f));
-        var fade = logo.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.3f;
+        var fade = UiParts.FadeIn(logo, 0.3f);
         var badge = UiParts.Child("Badge", logo.Transform, new Vector2(-210f, 0f));
         UiParts.Icon(badge.Transform, "Rim", "Circle", 132, Vector2.Zero, 1).Color = Color.White;
         UiParts.Icon(badge.Transform, "Disc", "Circle", 120, Vector2.Zero, 2).Color = UiParts.Accent;

@@ -19,10 +19,7 @@ public static class LoadingCoverPrefab
         var root = new GameObject("LoadingTopPanel");
         root.AddComponent<UIPanel>().Depth = 1100;
         root.AddComponent<LoadingTopPanel>();
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.2f;
+        var fade = UiParts.FadeIn(root, 0.2f);
 
         var dim = UiParts.Sprite("Dim", root.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.7f), 0);
         UiCollider.Ensure(dim.GameObject);

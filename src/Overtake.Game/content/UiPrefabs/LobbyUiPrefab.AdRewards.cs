@@ -47,10 +47,7 @@ public static partial class LobbyUiPrefab
         open.To = Vector3.One;
         open.Duration = 0.2f;
         open.Method = UITweenMethod.EaseOut;
-        var fade = group.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.2f;
+        var fade = UiParts.FadeIn(group, 0.2f);
         // folded away, the panel goes, so that nothing of it is left to catch a click
         fade.OnFinished.Add(() =>
         {

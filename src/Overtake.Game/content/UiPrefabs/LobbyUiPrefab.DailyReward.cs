@@ -26,11 +26,8 @@ public static partial class LobbyUiPrefab
         var root = UiParts.Child("DailyRewardController", ui, Vector2.Zero);
         root.AddComponent<UIPanel>().Depth = DailyWindowDepth;
         var daily = root.AddComponent<DailyRewardController>();
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.25f;
-        UiCollider.Ensure(UiParts.Sprite("Dim", root.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.6f), 0).GameObject);
+        var fade = UiParts.FadeIn(root, 0.25f);
+        UiParts.Dim(root.Transform, new Color(0f, 0f, 0f, 0.6f));
 
         var window = UiParts.Child("Window", root.Transform, new Vector2(0f, 10f));
         var open = window.AddComponent<TweenScale>();

@@ -25,10 +25,7 @@ public static partial class LobbyUiPrefab
         UiParts.Sprite("Bar", bottom.Transform, "White", 3000, 110, Color.Black, 0, new Vector2(0f, 55f));
 
         var title = UiParts.Child("Title", intro.Transform, new Vector2(0f, 150f));
-        var fade = title.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.8f;
+        var fade = UiParts.FadeIn(title, 0.8f);
         var grow = title.AddComponent<TweenScale>();
         grow.From = new Vector3(1.25f, 1.25f, 1f);
         grow.To = Vector3.One;

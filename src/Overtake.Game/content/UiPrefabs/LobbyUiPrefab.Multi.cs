@@ -92,10 +92,7 @@ public static partial class LobbyUiPrefab
         open.To = Vector3.One;
         open.Duration = 0.25f;
         open.Method = UITweenMethod.EaseOut;
-        var fade = box.GameObject.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.25f;
+        var fade = UiParts.FadeIn(box.GameObject, 0.25f);
         var b = box.Transform;
         UiParts.Sprite("Edge", b, "Panel", WaitPanelWidth + 4, WaitPanelHeight + 4, Edge, 1);
         UiParts.Sprite("Rule", b, "White", WaitPanelWidth - 80, 2, new Color(1f, 1f, 1f, 0.18f), 3, new Vector2(0f, 156f));

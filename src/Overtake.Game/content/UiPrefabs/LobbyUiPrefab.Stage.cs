@@ -46,10 +46,7 @@ public static partial class LobbyUiPrefab
         var root = UiParts.Child("StageSelectPopup", parent, Vector2.Zero);
         root.AddComponent<UIPanel>().Depth = 60;
         var popup = root.AddComponent<StageSelectPopupController>();
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.2f;
+        var fade = UiParts.FadeIn(root, 0.2f);
         var dim = UiParts.Sprite("Dim", root.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.55f), 0);
         UiCollider.Ensure(dim.GameObject);
 

@@ -70,10 +70,7 @@ public static partial class LobbyUiPrefab
             Menu.Mode => panel.AddComponent<LobbyModeMenuManager>(),
             _ => panel.AddComponent<LobbyMultiMenuManager>(),
         };
-        var fade = panel.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.25f;
+        var fade = UiParts.FadeIn(panel, 0.25f);
         panel.AddComponent<UIPanel>().Depth = 20;
         if (menu != Menu.Top)
         {

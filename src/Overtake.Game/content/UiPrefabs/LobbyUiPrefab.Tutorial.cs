@@ -17,7 +17,7 @@ public static partial class LobbyUiPrefab
         var go = UiParts.Child("TutorialController", root, Vector2.Zero);
         go.AddComponent<UIPanel>().Depth = TutorialDepth;
         var tour = go.AddComponent<TutorialController>();
-        UiCollider.Ensure(UiParts.Sprite("Dim", go.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.6f), 0).GameObject);
+        UiParts.Dim(go.Transform, new Color(0f, 0f, 0f, 0.6f));
 
         var layer = UiParts.Child("EventButtons", go.Transform, Vector2.Zero);
         layer.AddComponent<UIPanel>().Depth = TutorialDepth + 1;

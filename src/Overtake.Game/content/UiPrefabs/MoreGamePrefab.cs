@@ -47,11 +47,8 @@ public static class MoreGamePrefab
         var root = new GameObject("MoreGameContainer");
         root.AddComponent<UIPanel>().Depth = Depth;
         var panel = root.AddComponent<MoreGameContainer>();
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = 0.25f;
-        UiCollider.Ensure(UiParts.Sprite("Dim", root.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.65f), 0).GameObject);
+        var fade = UiParts.FadeIn(root, 0.25f);
+        UiParts.Dim(root.Transform, new Color(0f, 0f, 0f, 0.65f));
 
         var window = UiParts.Child("Window", root.Transform, Vector2.Zero);
         panel.window = window.Transform;

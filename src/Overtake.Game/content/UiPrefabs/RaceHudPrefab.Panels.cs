@@ -34,7 +34,7 @@ public static partial class RaceHudPrefab
     {
         var pause = UiParts.Child("PauseGroup", root, Vector2.Zero);
         pause.AddComponent<UIPanel>().Depth = 400;
-        UiCollider.Ensure(UiParts.Sprite("Dim", pause.Transform, "White", 6000, 6000, Dim, 0).GameObject);
+        UiParts.Dim(pause.Transform, Dim);
         var frame = UiParts.Child("Frame", pause.Transform, Vector2.Zero);
         Pop(frame, 0.85f, 0.2f);
         UiParts.Sprite("Back", frame.Transform, "Panel", 680, 480, UiParts.Slate, 1);
@@ -109,7 +109,7 @@ public static partial class RaceHudPrefab
     {
         var tuto = UiParts.Child("TutoPanel", root, Vector2.Zero);
         tuto.AddComponent<UIPanel>().Depth = 500;
-        UiCollider.Ensure(UiParts.Sprite("Dim", tuto.Transform, "White", 6000, 6000, Dim, 0).GameObject);
+        UiParts.Dim(tuto.Transform, Dim);
         var frame = TutorialFrame(tuto.Transform);
         var gyro = UiParts.Child("TutoGyro", frame, Vector2.Zero);
         var tilt = UiParts.Icon(gyro.Transform, "Tilt", "Tilt", 150, new Vector2(0f, 70f));
@@ -138,7 +138,7 @@ public static partial class RaceHudPrefab
 
         var overtake = UiParts.Child("TutoOvertakePanel", root, Vector2.Zero);
         overtake.AddComponent<UIPanel>().Depth = 500;
-        UiCollider.Ensure(UiParts.Sprite("Dim", overtake.Transform, "White", 6000, 6000, Dim, 0).GameObject);
+        UiParts.Dim(overtake.Transform, Dim);
         var animation = TutorialFrame(overtake.Transform, "TutorialAnimation").GameObject;
         var cars = UiParts.Icon(animation.Transform, "Overtake", "OvertakesIcon", 140, new Vector2(0f, 70f));
         var slide = cars.GameObject.AddComponent<TweenPosition>();

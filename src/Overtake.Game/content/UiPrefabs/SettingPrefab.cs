@@ -39,10 +39,7 @@ public static class SettingPrefab
     {
         var root = new GameObject("SettingContainer");
         root.AddComponent<UIPanel>().Depth = PanelDepth;
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = TweenDuration;
+        var fade = UiParts.FadeIn(root, TweenDuration);
         var open = root.AddComponent<TweenScale>();
         open.From = new Vector3(0.9f, 0.9f, 1f);
         open.To = Vector3.One;
@@ -50,7 +47,7 @@ public static class SettingPrefab
         open.Method = UITweenMethod.EaseOut;
         var t = root.Transform;
 
-        UiCollider.Ensure(UiParts.Sprite("Dim", t, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.6f), 0).GameObject);
+        UiParts.Dim(t, new Color(0f, 0f, 0f, 0.6f));
         UiCollider.Ensure(UiParts.Sprite("Frame", t, "Panel", WindowWidth, WindowHeight, Color.White, 1).GameObject);
         var title = UiParts.Text(t, "Title", UiParts.Word("UI_Settings"), 38, 400, new Vector2(0f, 282f), Title);
         title.Effect = UILabelEffect.Shadow;
@@ -238,7 +235,7 @@ public static class SettingPrefab
         var list = UiParts.Child("LanguageTypeSelect", t, Vector2.Zero);
         list.AddComponent<UIPanel>().Depth = PanelDepth + 20;
         var l = list.Transform;
-        UiCollider.Ensure(UiParts.Sprite("Dim", l, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.5f), 0).GameObject);
+        UiParts.Dim(l, new Color(0f, 0f, 0f, 0.5f));
         UiCollider.Ensure(UiParts.Sprite("Frame", l, "Panel", 560, 620, Color.White, 1).GameObject);
         UiParts.Text(l, "Title", Word("UI_SettingLanguage"), 32, 400, new Vector2(0f, 268f), Title).Effect = UILabelEffect.Shadow;
         UiParts.CloseButton(l, new Vector2(246f, 276f));

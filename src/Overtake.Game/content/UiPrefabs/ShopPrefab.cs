@@ -43,12 +43,9 @@ public static class ShopPrefab
         var root = new GameObject("ShopMenuController");
         root.AddComponent<UIPanel>().Depth = 950;
         var shop = root.AddComponent<ShopMenuController>();
-        var fade = root.AddComponent<TweenAlpha>();
-        fade.From = 0f;
-        fade.To = 1f;
-        fade.Duration = TweenDuration;
+        var fade = UiParts.FadeIn(root, TweenDuration);
 
-        UiCollider.Ensure(UiParts.Sprite("Dim", root.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.6f), 0).GameObject);
+        UiParts.Dim(root.Transform, new Color(0f, 0f, 0f, 0.6f));
 
         var window = UiParts.Child("Window", root.Transform, new Vector2(0f, -10f));
         var open = window.AddComponent<TweenScale>();

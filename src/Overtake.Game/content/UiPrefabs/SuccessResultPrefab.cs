@@ -40,7 +40,7 @@ public static class SuccessResultPrefab
         var c = root.AddComponent<SuccessResultController>();
         var t = root.Transform;
 
-        UiCollider.Ensure(UiParts.Sprite("Dim", t, "White", 6000, 6000, Dim, 0).GameObject);
+        UiParts.Dim(t, Dim);
         UiParts.Sprite("Frame", t, "White", 940, 620, UiParts.Slate, 1, new Vector2(0f, 10f));
         UiParts.Sprite("TitleBar", t, "White", 940, 78, UiParts.Accent, 2, new Vector2(0f, 281f));
         var title = UiParts.Text(t, "Title", UiParts.Word("UI_StageClear"), 44, 520, new Vector2(0f, 281f), Color.White);

@@ -54,13 +54,31 @@ internal static class UiParts
         return s;
     }
 
+    /// <summary>A dark cover over the whole screen under <paramref name="parent"/> that takes every press behind it.</summary>
+    public static UISprite Dim(Transform parent, Color colour)
+    {
+        var dim = Sprite("Dim", parent, "White", 6000, 6000, colour, 0);
+        UiCollider.Ensure(dim.GameObject);
+        return dim;
+    }
+
+    /// <summary>A fade from clear to opaque over <paramref name="seconds"/>, for a panel that opens.</summary>
+    public static TweenAlpha FadeIn(GameObject go, float seconds)
+    {
+        var fade = go.AddComponent<TweenAlpha>();
+        fade.From = 0f;
+        fade.To = 1f;
+        fade.Duration = seconds;
+        return fade;
+    }
+
     /// <summary>
     /// The base of a result panel under <paramref name="root"/>: a dim cover that takes every press, and a slate
     /// window that opens with a short scale-up while the whole panel fades in. Returns the window.
     /// </summary>
     public static Transform ResultWindow(GameObject root, out TweenScale open, out TweenAlpha fade)
     {
-        UiCollider.Ensure(Sprite("Dim", root.Transform, "White", 6000, 6000, new Color(0f, 0f, 0f, 0.65f), 0).GameObject);
+        Dim(root.Transform, new Color(0f, 0f, 0f, 0.65f));
         var window = Child("Window", root.Transform, Vector2.Zero);
         open = window.AddComponent<TweenScale>();
         open.From = new Vector3(0.85f);
