@@ -10,7 +10,7 @@ namespace Overtake.Game.Content.UiPrefabs;
 public static class IntroPrefab
 {
     private static readonly Color Backdrop = Color.FromRgba(0x10141CFFu);
-    private static readonly Color Caption = Color.FromRgba(0xB8C0CCFFu);
+    private static readonly Color Caption = UiParts.CaptionGrey;
     private const int Dots = 3;
 
     /// <summary>Builds the interface under the scene's "UI Root" and fills the intro's references.</summary>

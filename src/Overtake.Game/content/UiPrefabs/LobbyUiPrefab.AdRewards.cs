@@ -185,7 +185,7 @@ public static partial class LobbyUiPrefab
     {
         var root = new GameObject("Point" + icon);
         var t = root.Transform;
-        var disc = UiParts.Sprite("Disc", t, "Circle", StackPointSize, StackPointSize, Color.FromRgba(0x3A4862FFu), 3);
+        var disc = UiParts.Sprite("Disc", t, "Circle", StackPointSize, StackPointSize, UiParts.Tile, 3);
         disc.Type = UISpriteType.Simple;
         UiParts.Sprite("Ring", t, "Circle", StackPointSize + 6, StackPointSize + 6, accent with { A = 0.7f }, 2).Type = UISpriteType.Simple;
         UiParts.Icon(t, "Icon", icon, 38, Vector2.Zero, 4);

@@ -18,7 +18,7 @@ public static partial class LobbyUiPrefab
     private const int DailyWindowDepth = 940;
     private const int DailyButtonWidth = 200;
 
-    private static readonly Color DaySlotColour = Color.FromRgba(0x3A4862FFu);
+    private static readonly Color DaySlotColour = UiParts.Tile;
 
     /// <summary>The daily-reward window (hidden until opened) and the top tab's button that opens it.</summary>
     private static void BuildDailyReward(MainLobbyManager lobby, Transform ui, Transform topTab)

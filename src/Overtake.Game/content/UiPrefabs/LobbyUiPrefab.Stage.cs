@@ -134,7 +134,7 @@ public static partial class LobbyUiPrefab
             var at = new Vector2(125f + (i % 2) * 172f, 50f - (i / 2) * 120f);
             var card = UiParts.Sprite("Booster" + booster, w, "lobbyButtonWhite", 160, 110, BoosterCard, 4, at);
             var button = card.GameObject.AddComponent<UIButton>();
-            button.Hover = Color.FromRgba(0x3A4862FFu);
+            button.Hover = UiParts.Tile;
             button.Pressed = Color.FromRgba(0x222A38FFu);
             UiCollider.Ensure(card.GameObject);
             var t = card.Transform;

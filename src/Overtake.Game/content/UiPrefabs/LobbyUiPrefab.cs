@@ -15,7 +15,7 @@ public static partial class LobbyUiPrefab
 {
     private static readonly Color Gold = Color.FromRgba(0xFFC83DFFu);
     private static readonly Color Cash = Color.FromRgba(0x3DE0FFFFu);
-    private static readonly Color Caption = Color.FromRgba(0xB8C0CCFFu);
+    private static readonly Color Caption = UiParts.CaptionGrey;
     private static readonly Color Bar = new(0.118f, 0.141f, 0.188f, 0.9f);
     private static readonly Color Edge = new(1f, 1f, 1f, 0.14f);
     private static readonly Color Play = Color.FromRgba(0xFF9600FFu);

@@ -31,7 +31,7 @@ public static class MoreGamePrefab
 
     private static readonly Color Gold = Color.FromRgba(0xFFCE00FFu);
     private static readonly Color Play = Color.FromRgba(0xFF9600FFu);
-    private static readonly Color Tile = Color.FromRgba(0x3A4862FFu);
+    private static readonly Color Tile = UiParts.Tile;
     private static readonly Color Installed = Color.FromRgba(0x2EBD59FFu);
     private static readonly Color Edge = new(1f, 1f, 1f, 0.22f);
 

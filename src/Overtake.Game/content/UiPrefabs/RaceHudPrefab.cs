@@ -18,7 +18,7 @@ public static partial class RaceHudPrefab
     private static readonly Color Danger = Color.FromRgba(0xFF4A3DFFu);
     private static readonly Color Gain = Color.FromRgba(0x00FF00FFu);
     private static readonly Color Green = Color.FromRgba(0x34C759FFu);
-    private static readonly Color Caption = Color.FromRgba(0xB8C0CCFFu);
+    private static readonly Color Caption = UiParts.CaptionGrey;
 
     /// <summary>Builds the HUD for <paramref name="ui"/>, making the root and a UI camera first when the scene has none.</summary>
     public static void Attach(GameUIManager ui)

@@ -25,10 +25,10 @@ public static class SettingPrefab
     private const float ColumnX = 300f;
     private const float TweenDuration = 0.25f;
 
-    private static readonly Color Row = Color.FromRgba(0x3A4862FFu);
-    private static readonly Color RowHover = Color.FromRgba(0x4A5B7CFFu);
-    private static readonly Color RowPressed = Color.FromRgba(0x2C374CFFu);
-    private static readonly Color Caption = Color.FromRgba(0xB8C0CCFFu);
+    private static readonly Color Row = UiParts.Tile;
+    private static readonly Color RowHover = UiParts.TileHover;
+    private static readonly Color RowPressed = UiParts.TilePressed;
+    private static readonly Color Caption = UiParts.CaptionGrey;
     private static readonly Color Title = Color.FromRgba(0xFFCE00FFu);
     private static readonly Color Track = Color.FromRgba(0x161B24FFu);
     private static readonly Color Faint = new(1f, 1f, 1f, 0.18f);

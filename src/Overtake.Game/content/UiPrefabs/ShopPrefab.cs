@@ -28,7 +28,7 @@ public static class ShopPrefab
     private static readonly Color Gold = Color.FromRgba(0xFFC83DFFu);
     private static readonly Color Cash = Color.FromRgba(0x3DE0FFFFu);
     private static readonly Color Danger = Color.FromRgba(0xFF4A3DFFu);
-    private static readonly Color CardColour = Color.FromRgba(0x3A4862FFu);
+    private static readonly Color CardColour = UiParts.Tile;
     private static readonly Color Caption = Color.FromRgba(0xAEB6C4FFu);
 
     /// <summary>The template resource and the screen for looking at it alone.</summary>
@@ -124,8 +124,8 @@ public static class ShopPrefab
         button.NormalSprite = "lobbyButtonWhite";
         button.HoverSprite = "lobbyButtonWhite";
         button.PressedSprite = "lobbyButtonWhite_down";
-        button.Hover = Color.FromRgba(0x4A5B7CFFu);
-        button.Pressed = Color.FromRgba(0x2C374CFFu);
+        button.Hover = UiParts.TileHover;
+        button.Pressed = UiParts.TilePressed;
         UiCollider.Ensure(card.GameObject);
         card.GameObject.AddComponent<UIEventListener>();
         var t = card.Transform;

@@ -117,7 +117,7 @@ public static class SocialScreenPrefab
         UiParts.Text(row, "Date", "", 20, 440, new Vector2(left + 100f, -20f), Caption, UIPivot.Left);
         var best = UiParts.Text(row, "Best", "", 38, 300, new Vector2(250f, 0f), SocialScreen.GoldColour, UIPivot.Right);
         best.Effect = UILabelEffect.Shadow;
-        var badge = UiParts.Sprite("RankBadge", row, "lobbyButtonWhite", 120, 80, Color.FromRgba(0x3A4862FFu), 2,
+        var badge = UiParts.Sprite("RankBadge", row, "lobbyButtonWhite", 120, 80, UiParts.Tile, 2,
             new Vector2(SocialScreen.RowWidth / 2f - 84f, 0f));
         UiParts.Text(badge.Transform, "Rank", "", 34, 110, new Vector2(0f, -10f), Color.White);
         UiParts.Text(badge.Transform, "Caption", "", 16, 110, new Vector2(0f, 24f), Caption);

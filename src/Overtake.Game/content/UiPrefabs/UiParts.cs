@@ -13,6 +13,14 @@ internal static class UiParts
     public static readonly Color Accent = Color.FromRgba(0x00C8F0FF);
     public static readonly Color Quiet = Color.FromRgba(0x5A6272FF);
 
+    /// <summary>The raised tiles and rows on a slate window, with their hover and pressed shades.</summary>
+    public static readonly Color Tile = Color.FromRgba(0x3A4862FF);
+    public static readonly Color TileHover = Color.FromRgba(0x4A5B7CFF);
+    public static readonly Color TilePressed = Color.FromRgba(0x2C374CFF);
+
+    /// <summary>Small grey captions and section heads.</summary>
+    public static readonly Color CaptionGrey = Color.FromRgba(0xB8C0CCFF);
+
     public const string RootName = DialogController.UiRootName;
 
     /// <summary>The scene's "UI Root", made with a panel when the scene has none, and a UI camera to go with it.</summary>
