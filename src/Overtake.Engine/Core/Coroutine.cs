@@ -9,6 +9,9 @@ public sealed class Coroutine
     internal readonly Behaviour Owner;
     internal WaitKind Kind;
     internal double WakeTime;
+
+    /// <summary>The frame in which the routine last yielded to wait for the next one.</summary>
+    internal int WaitFrame;
     internal object? Waiting;
 
     internal Coroutine(Behaviour owner, IEnumerator routine)

@@ -96,7 +96,8 @@ internal sealed class Routines
 
     private bool IsReady(Coroutine co) => co.Kind switch
     {
-        Coroutine.WaitKind.NextFrame => true,
+        // a routine started or resumed earlier in this frame (from an update, say) waits for the frame after it
+        Coroutine.WaitKind.NextFrame => _world.Clock.FrameCount > co.WaitFrame,
         Coroutine.WaitKind.ScaledTime => _world.Clock.Time >= co.WakeTime,
         Coroutine.WaitKind.RealTime => _world.Clock.UnscaledTime >= co.WakeTime,
         Coroutine.WaitKind.Until => ((WaitUntil)co.Waiting!).Condition(),
@@ -152,6 +153,7 @@ internal sealed class Routines
             {
                 case null:
                     co.Kind = Coroutine.WaitKind.NextFrame;
+                    co.WaitFrame = _world.Clock.FrameCount;
                     return;
                 case WaitForSeconds w:
                     co.Kind = Coroutine.WaitKind.ScaledTime;

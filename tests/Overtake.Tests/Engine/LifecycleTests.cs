@@ -183,4 +183,41 @@ public class LifecycleTests
         Assert.True(co.IsDone);
         Assert.Single(w.Log);
     }
+
+    // Starts its routine from its first update, as a screen does when the player presses a button.
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public readonly List<(string Step, int Frame)> Log = new();
+        private bool _started;
+
+        protected override void Update()
+        {
+            if (!_started)
+            {
+                _started = true;
+                StartCoroutine(Run());
+            }
+        }
+
+        private IEnumerator Run()
+        {
+            Log.Add(("start", Time.FrameCount));
+            yield return null;
+            Log.Add(("next", Time.FrameCount));
+            yield return null;
+            Log.Add(("after", Time.FrameCount));
+        }
+    }
+
+    [Fact]
+    public void ARoutineStartedFromAnUpdate_WaitsForTheNextFrameOnEachYieldOfNothing()
+    {
+        var fx = new EngineFixture();
+        var s = new GameObject("s").AddComponent<StartsInUpdate>();
+        fx.Step(1);
+        int first = s.Log[0].Frame;
+        Assert.Single(s.Log);
+        fx.Step(2);
+        Assert.Equal(new[] { ("start", first), ("next", first + 1), ("after", first + 2) }, s.Log);
+    }
 }
