@@ -18,15 +18,41 @@ import zlib
 from http.server import BaseHTTPRequestHandler, ThreadingHTTPServer
 
 
-def png(width, height, rgb):
-    row = b"\x00" + bytes(rgb) * width
-    raw = row * height
+def png(width, height, pixel):
+    """A PNG of width x height whose colour at (x, y) is pixel(x, y) -> (r, g, b, a)."""
+    raw = b"".join(b"\x00" + b"".join(bytes(pixel(x, y)) for x in range(width)) for y in range(height))
 
     def chunk(kind, data):
         return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
 
-    header = struct.pack(">IIBBBBB", width, height, 8, 2, 0, 0, 0)
+    header = struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0)
     return b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(raw)) + chunk(b"IEND", b"")
+
+
+def rounded(width, height, colour, radius=12, frame=0):
+    """A filled rounded box, or with frame > 0 only its edge of that width."""
+    def pixel(x, y):
+        cx = min(max(x, radius), width - 1 - radius)
+        cy = min(max(y, radius), height - 1 - radius)
+        inside = (x - cx) ** 2 + (y - cy) ** 2 <= radius ** 2
+        edge = x < frame or y < frame or x >= width - frame or y >= height - frame
+        return colour + (255,) if inside and (frame == 0 or edge) else (0, 0, 0, 0)
+    return pixel
+
+
+def picture(name, palette):
+    if name == "background":
+        return png(720, 1280, lambda x, y: (20 + y // 40, 26 + y // 32, 44 + y // 20, 255))
+    if name == "iconback":
+        return png(180, 180, rounded(180, 180, (230, 230, 240), 24, frame=10))
+    if name == "close":
+        return png(75, 75, lambda x, y: (220, 50, 50, 255) if (x - 37) ** 2 + (y - 37) ** 2 <= 37 ** 2 else (0, 0, 0, 0))
+    sizes = {"gotit": (168, 44, (60, 190, 90)), "more": (172, 133, (40, 150, 230)), "start": (412, 133, (250, 150, 20))}
+    if name in sizes:
+        w, h, colour = sizes[name]
+        return png(w, h, rounded(w, h, colour, 20))
+    colour = palette[sum(map(ord, name)) % len(palette)]
+    return png(128, 128, rounded(128, 128, colour, 28))
 
 
 def main():
@@ -41,6 +67,7 @@ def main():
     base = f"http://127.0.0.1:{port}"
     games = int(opts["--games"])
     delay = float(opts["--delay"])
+    pictures = {}
     palette = [(230, 80, 60), (60, 160, 230), (250, 200, 40), (90, 200, 120), (180, 90, 220), (240, 140, 40)]
     index = {"APPS": {app_key: "racing"}, "CATEGORYS": {"racing": f"{base}/moregame/list.json"}}
     listing = {
@@ -81,8 +108,9 @@ def main():
                 self.answer(200, json.dumps(listing).encode(), "application/json")
             elif path.startswith("/moregame/img/") and path.endswith(".png"):
                 name = path[len("/moregame/img/"):-4]
-                colour = palette[sum(map(ord, name)) % len(palette)]
-                self.answer(200, png(64, 64, colour), "image/png")
+                if name not in pictures:
+                    pictures[name] = picture(name, palette)
+                self.answer(200, pictures[name], "image/png")
             else:
                 self.answer(404, b"not found", "text/plain")
 
