@@ -11,6 +11,12 @@ public sealed class Display
     /// <summary>Smallest share of the window the world is drawn at; below it the picture is mush.</summary>
     public const float MinWorldScale = 0.1f;
 
+    /// <summary>The window's width in pixels, as the shell last saw it; the design width until then.</summary>
+    public int WindowWidth { get; set; } = 1280;
+
+    /// <summary>The window's height in pixels, as the shell last saw it; the design height until then.</summary>
+    public int WindowHeight { get; set; } = 720;
+
     /// <summary>Width in pixels of the monitor the window is on; 0 when there is none (headless) or it is unknown.</summary>
     public int MonitorWidth { get; set; }
 

@@ -18,9 +18,6 @@ public sealed class EngineFixture
         Log.EchoToConsole = false;
         Rng.Seed(seed);
         global::Overtake.Engine.Input.Input.Reset();
-        // the window size is the process's, so an earlier test's window would otherwise be this world's too
-        global::Overtake.Engine.Input.Screen.Width = (int)UIRoot.DesignWidth;
-        global::Overtake.Engine.Input.Screen.Height = (int)UIRoot.DesignHeight;
         RenderSettings.Reset();
         CurvedWorld.Reset();
         AudioListener.Volume = 1f;
