@@ -24,6 +24,8 @@ public sealed class EngineFixture
         SettingsStore.Shared = new SettingsStore(null);
         // the race controller of an earlier test's world would otherwise answer for this one
         Overtake.Game.Race.GameManager.instance = null;
+        // and an earlier test's advertisement timings and pending loads would be this one's
+        Overtake.Game.Services.Ads.LocalAdNetwork.Reset();
     }
 
     public World World { get; }
