@@ -10,7 +10,6 @@ namespace Overtake.Game.Content.UiPrefabs;
 public static class IntroPrefab
 {
     private static readonly Color Backdrop = Color.FromRgba(0x10141CFFu);
-    private static readonly Color Caption = UiParts.CaptionGrey;
     private const int Dots = 3;
 
     /// <summary>Builds the interface under the scene's "UI Root" and fills the intro's references.</summary>
@@ -28,7 +27,7 @@ public static class IntroPrefab
 
         var corner = UiParts.Child("BottomRightAnchor", ui.Transform, Vector2.Zero).AddComponent<UIAnchor>();
         corner.Side = UIAnchorSide.BottomRight;
-        intro.versionLabel = UiParts.Text(corner.Transform, "VersionLabel", "", 18, 360, new Vector2(-16f, 22f), Caption,
+        intro.versionLabel = UiParts.Text(corner.Transform, "VersionLabel", "", 18, 360, new Vector2(-16f, 22f), UiParts.CaptionGrey,
             UIPivot.Right);
 
         intro.applyTextDialog = BuildTerms(intro, root.Transform);
@@ -87,7 +86,7 @@ public static class IntroPrefab
         title.Effect = UILabelEffect.Shadow;
         intro.localizedLabels.Add((title, "UI_PrivacyTermsTitle"));
         var desc = UiParts.Label("Desc", window, 24, 760, 110, 5, new Vector2(0f, 120f));
-        desc.Color = Caption;
+        desc.Color = UiParts.CaptionGrey;
         intro.localizedLabels.Add((desc, "UI_PrivacyTermsDesc"));
 
         var top = TickBox(intro, window, "Top", new Vector2(0f, 10f), "UI_PrivacyTermsService", out intro.topSelected);

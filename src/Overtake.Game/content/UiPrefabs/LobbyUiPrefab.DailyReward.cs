@@ -18,7 +18,6 @@ public static partial class LobbyUiPrefab
     private const int DailyWindowDepth = 940;
     private const int DailyButtonWidth = 200;
 
-    private static readonly Color DaySlotColour = UiParts.Tile;
 
     /// <summary>The daily-reward window (hidden until opened) and the top tab's button that opens it.</summary>
     private static void BuildDailyReward(MainLobbyManager lobby, Transform ui, Transform topTab)
@@ -70,7 +69,7 @@ public static partial class LobbyUiPrefab
         var slot = UiParts.Child("Day" + day.ToString(CultureInfo.InvariantCulture), parent, at);
         slot.AddComponent<UIPanel>().Depth = DailyWindowDepth + 1;
         var t = slot.Transform;
-        UiParts.Sprite("Back", t, "lobbyButtonWhite", DaySlotWidth, DaySlotHeight, DaySlotColour, 2);
+        UiParts.Sprite("Back", t, "lobbyButtonWhite", DaySlotWidth, DaySlotHeight, UiParts.Tile, 2);
         string caption = StringDatabase.GetString("UI_Day")
             .Replace("{0}", (day + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         UiParts.Text(t, "DayLabel", caption.ToUpper(CultureInfo.CurrentCulture), 22, DaySlotWidth - 20, new Vector2(0f, 108f), Caption, depth: 4);

@@ -31,7 +31,6 @@ public static class MoreGamePrefab
 
     private static readonly Color Gold = Color.FromRgba(0xFFCE00FFu);
     private static readonly Color Play = Color.FromRgba(0xFF9600FFu);
-    private static readonly Color Tile = UiParts.Tile;
     private static readonly Color Installed = Color.FromRgba(0x2EBD59FFu);
     private static readonly Color Edge = new(1f, 1f, 1f, 0.22f);
 
@@ -107,7 +106,7 @@ public static class MoreGamePrefab
         entry.iconBack = Piece(UiParts.Child("IconBack", item.Transform, Vector2.Zero), IconBackSize, IconBackSize, 2, drawn =>
         {
             UiParts.Sprite("Edge", drawn, "lobbyButtonWhite", IconBackSize + 4, IconBackSize + 4, Edge, 1);
-            UiParts.Sprite("Tile", drawn, "lobbyButtonWhite", IconBackSize, IconBackSize, Tile, 2);
+            UiParts.Sprite("Tile", drawn, "lobbyButtonWhite", IconBackSize, IconBackSize, UiParts.Tile, 2);
         });
         entry.icon = Button(Piece(item, IconSize, IconSize, 4, drawn =>
         {

@@ -25,10 +25,6 @@ public static class SettingPrefab
     private const float ColumnX = 300f;
     private const float TweenDuration = 0.25f;
 
-    private static readonly Color Row = UiParts.Tile;
-    private static readonly Color RowHover = UiParts.TileHover;
-    private static readonly Color RowPressed = UiParts.TilePressed;
-    private static readonly Color Caption = UiParts.CaptionGrey;
     private static readonly Color Title = Color.FromRgba(0xFFCE00FFu);
     private static readonly Color Track = Color.FromRgba(0x161B24FFu);
     private static readonly Color Faint = new(1f, 1f, 1f, 0.18f);
@@ -220,12 +216,12 @@ public static class SettingPrefab
     private static void BuildFooter(SettingContainer screen, Transform t)
     {
         UiParts.Sprite("FooterRule", t, "White", WindowWidth - 80, 2, Faint, 2, new Vector2(0f, -222f));
-        screen.clientVersionLabel = UiParts.Text(t, "VersionLabel", "", 20, ColumnWidth, new Vector2(-ColumnX, -266f), Caption);
+        screen.clientVersionLabel = UiParts.Text(t, "VersionLabel", "", 20, ColumnWidth, new Vector2(-ColumnX, -266f), UiParts.CaptionGrey);
         var id = UiParts.Sprite("UserUUIDButton", t, "PanelHud", 280, 46, Color.White, 3, new Vector2(0f, -266f));
         UiParts.Text(id.Transform, SettingContainer.UserUUIDLabelName, "", 20, 260, Vector2.Zero, Color.White);
         screen.userUUIDButton = id.GameObject;
         var saved = UiParts.Text(t, "LastSaveTimeLabel", "", 19, ColumnWidth, new Vector2(ColumnX, -278f), Color.White);
-        UiParts.Text(saved.Transform, "Caption", Word("UI_LastSave"), 15, ColumnWidth, new Vector2(0f, 24f), Caption);
+        UiParts.Text(saved.Transform, "Caption", Word("UI_LastSave"), 15, ColumnWidth, new Vector2(0f, 24f), UiParts.CaptionGrey);
         screen.lastSaveTimeLabel = saved;
     }
 
@@ -269,19 +265,19 @@ public static class SettingPrefab
 
     private static GameObject RowButton(Transform parent, string name, Vector2 at, int width, int height = 56)
     {
-        var bg = UiParts.Sprite(name, parent, "lobbyButtonWhite", width, height, Row, 4, at);
+        var bg = UiParts.Sprite(name, parent, "lobbyButtonWhite", width, height, UiParts.Tile, 4, at);
         var button = bg.GameObject.AddComponent<UIButton>();
         button.NormalSprite = "lobbyButtonWhite";
         button.HoverSprite = "lobbyButtonWhite";
         button.PressedSprite = "lobbyButtonWhite_down";
-        button.Hover = RowHover;
-        button.Pressed = RowPressed;
+        button.Hover = UiParts.TileHover;
+        button.Pressed = UiParts.TilePressed;
         UiCollider.Ensure(bg.GameObject);
         return bg.GameObject;
     }
 
     private static void ColumnCaption(Transform t, string name, string key, float x, float y = 222f) =>
-        UiParts.Text(t, name, Word(key), 18, ColumnWidth, new Vector2(x, y), Caption);
+        UiParts.Text(t, name, Word(key), 18, ColumnWidth, new Vector2(x, y), UiParts.CaptionGrey);
 
     /// <summary>A caption in capitals; the screen's own words come from the local table when the game's has none.</summary>
     private static string Word(string key)

@@ -28,7 +28,6 @@ public static class ShopPrefab
     private static readonly Color Gold = Color.FromRgba(0xFFC83DFFu);
     private static readonly Color Cash = Color.FromRgba(0x3DE0FFFFu);
     private static readonly Color Danger = Color.FromRgba(0xFF4A3DFFu);
-    private static readonly Color CardColour = UiParts.Tile;
     private static readonly Color Caption = Color.FromRgba(0xAEB6C4FFu);
 
     /// <summary>The template resource and the screen for looking at it alone.</summary>
@@ -119,7 +118,7 @@ public static class ShopPrefab
     private static GameObject Card(Transform parent, int slot, Vector2 at, bool withRibbon)
     {
         var card = UiParts.Sprite("CoinPack" + slot.ToString(CultureInfo.InvariantCulture), parent, "lobbyButtonWhite",
-            CardWidth, CardHeight, CardColour, 4, at);
+            CardWidth, CardHeight, UiParts.Tile, 4, at);
         var button = card.GameObject.AddComponent<UIButton>();
         button.NormalSprite = "lobbyButtonWhite";
         button.HoverSprite = "lobbyButtonWhite";
