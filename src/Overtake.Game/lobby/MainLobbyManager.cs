@@ -7,6 +7,7 @@ using Overtake.Game.Profile;
 using Overtake.Game.Race;
 using Overtake.Game.Services;
 using Overtake.Game.Services.Ads;
+using Overtake.Game.Services.SocialScreens;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.Lobby;
@@ -168,7 +169,9 @@ public sealed partial class MainLobbyManager : Behaviour
             defaultHeight = Screen.Height;
             uiScaleCont?.UpdateScale();
         }
-        if (IsShowing(loadingBG) || AdMobMediationManager.Instance.isPlayInterstitial)
+        // an open achievements or leaderboards screen answers the keys itself; it is made after the lobby, so it
+        // updates later in the frame and a press that closes it is over before the lobby looks again
+        if (IsShowing(loadingBG) || AdMobMediationManager.Instance.isPlayInterstitial || SocialScreen.Current != null)
         {
             return;
         }

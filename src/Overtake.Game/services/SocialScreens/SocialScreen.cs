@@ -10,7 +10,7 @@ namespace Overtake.Game.Services.SocialScreens;
 /// <summary>
 /// The achievements or the leaderboards of the signed-in player, over whatever screen opened it: a header with the
 /// player, a list that scrolls by drag, wheel and arrow keys, and a close button. Escape and Enter close it too.
-/// While it is open the lobby's own keys rest, so the press that closes it does nothing else.
+/// While it is open the lobby leaves its keys alone, so the press that closes it does nothing else.
 /// </summary>
 public sealed partial class SocialScreen : Behaviour
 {
@@ -34,7 +34,6 @@ public sealed partial class SocialScreen : Behaviour
     public SocialScreenKind kind;
 
     private readonly List<GameObject> _rows = new();
-    private Behaviour? _restedLobby;
     private bool _wired;
     private bool _closed;
 
@@ -96,10 +95,9 @@ public sealed partial class SocialScreen : Behaviour
             playerPicture.MainTexture = client.UserPicture;
         }
         FillRows(client);
-        RestLobby();
     }
 
-    /// <summary>Closes the screen and gives the keys back to the lobby.</summary>
+    /// <summary>Closes the screen; the lobby takes its keys again from the next frame.</summary>
     public void Close()
     {
         if (_closed)
@@ -111,7 +109,6 @@ public sealed partial class SocialScreen : Behaviour
         {
             Current = null;
         }
-        WakeLobby();
         GameObject.SetActive(false);
         GameObject.Destroy(GameObject);
     }
@@ -150,7 +147,6 @@ public sealed partial class SocialScreen : Behaviour
 
     protected override void OnDestroy()
     {
-        WakeLobby();
         if (ReferenceEquals(s_current, this))
         {
             Current = null;
@@ -182,27 +178,6 @@ public sealed partial class SocialScreen : Behaviour
     {
         SoundManager.Instance.PlaySFX("sys_back_button");
         Close();
-    }
-
-    // The lobby reads Escape and Enter itself every frame; resting it keeps a press meant for this screen from
-    // also asking to quit or pressing the lobby's buttons.
-    private void RestLobby()
-    {
-        var lobby = MainLobbyManager.instance;
-        if (lobby != null && !lobby.IsDestroyed && lobby.Enabled)
-        {
-            lobby.Enabled = false;
-            _restedLobby = lobby;
-        }
-    }
-
-    private void WakeLobby()
-    {
-        if (_restedLobby != null && !_restedLobby.IsDestroyed)
-        {
-            _restedLobby.Enabled = true;
-        }
-        _restedLobby = null;
     }
 
     private static void SetText(UILabel? label, string text)
