@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Overtake.Engine.Core;
-using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 
 namespace Overtake.Game.Services;
@@ -54,20 +53,13 @@ public static partial class GameLaunch
             return request;
         }
 
-        /// <summary>Whether the lobby is on screen and answering the player.</summary>
-        public static bool IsLobbyInteractive(MainLobbyManager? lobby) =>
-            lobby != null && !lobby.IsDestroyed && lobby.IsActiveAndEnabled
-            && lobby.currentMenuSelected != (int)Menu.Size
-            && lobby.IntroGroup is not { ActiveInHierarchy: true }
-            && lobby.loadingBG is not { ActiveInHierarchy: true };
-
         protected override void Update()
         {
-            var lobby = MainLobbyManager.instance;
-            if (!IsLobbyInteractive(lobby))
+            if (!MainLobbyManager.IsInteractive)
             {
                 return;
             }
+            var lobby = MainLobbyManager.instance;
             Log.Info($"Launch: the lobby is up; sending it \"{message}\"");
             lobby!.SendMessage(message);
             ScreenOpened = true;
