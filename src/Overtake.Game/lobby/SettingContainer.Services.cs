@@ -110,7 +110,7 @@ public sealed partial class SettingContainer
     /// <summary>Opens an address in the browser; the shipped placeholders under ".invalid" open nothing.</summary>
     private static void OpenAddress(string address, string what)
     {
-        if (ConsentRegion.ServiceAddress(address) == null)
+        if (ServiceAddress.OrNone(address) == null)
         {
             Log.Info($"SettingContainer: the {what} is not available in this build");
             return;

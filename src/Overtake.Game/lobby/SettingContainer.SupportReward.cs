@@ -34,7 +34,7 @@ public sealed partial class SettingContainer
         supportRewardRequest = 0;
         SetLoading(true);
         var data = GameDatabase.GetInstance();
-        if (ConsentRegion.ServiceAddress(data.tavelonGameID_URL) == null)
+        if (ServiceAddress.OrNone(data.tavelonGameID_URL) == null)
         {
             Log.Info("SettingContainer: this build has no support-reward service");
             SupportRewardFailed();

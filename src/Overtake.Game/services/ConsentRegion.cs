@@ -31,21 +31,6 @@ public static class ConsentRegion
     /// <summary>Only the exact answer "Y" places the device outside the area where no consent is asked.</summary>
     public static bool AnswerMeansEu(string body) => body == "Y";
 
-    /// <summary>
-    /// The service's base address as an absolute http or https address, or null when there is none: nothing set, a
-    /// malformed address, or the shipped placeholder under the reserved ".invalid" domain, which can never answer.
-    /// </summary>
-    public static Uri? ServiceAddress(string? address)
-    {
-        if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out Uri? uri) ||
-            (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) ||
-            uri.Host.EndsWith(".invalid", StringComparison.OrdinalIgnoreCase) || uri.Host == "invalid")
-        {
-            return null;
-        }
-        return uri;
-    }
-
     /// <summary>A page of the service, joined to the base address whether or not that ends in a slash.</summary>
     public static string PageAddress(Uri service, string page) => service.AbsoluteUri.TrimEnd('/') + page;
 }

@@ -39,7 +39,7 @@ public sealed partial class GDPRController
 
     public IEnumerator CheckEUWebServer()
     {
-        var service = ConsentRegion.ServiceAddress(ServerAddress);
+        var service = ServiceAddress.OrNone(ServerAddress);
         if (service == null)
         {
             Log.Info("No consent region service in this build; consent is asked unless it was given.");

@@ -118,7 +118,7 @@ public sealed partial class GDPRController : Behaviour
 
     public void OnClickLearnMoreButton()
     {
-        var service = ConsentRegion.ServiceAddress(ServerAddress);
+        var service = ServiceAddress.OrNone(ServerAddress);
         if (service == null)
         {
             Log.Info("The consent information page is not available in this build.");
