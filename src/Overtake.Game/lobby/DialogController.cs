@@ -40,6 +40,11 @@ public sealed class DialogController : Behaviour
     /// <summary>Whether the dialog object is showing.</summary>
     public bool isShow => !IsDestroyed && !_closed && GameObject.ActiveSelf;
 
+    /// <summary>The notice that the network cannot be reached, for every action that needs it.</summary>
+    public static void ShowNoNetwork() =>
+        CreateDialog(DialogType.MB_OK, StringDatabase.GetString("UI_DialogTitleMessage"),
+            StringDatabase.GetString("SYSTEM_MSG_UnableConnectNetwork"));
+
     /// <summary>
     /// Opens a new dialog under "UI Root" drawn at <paramref name="depth"/>; none when the title or text is empty,
     /// or when the template or the root is missing.

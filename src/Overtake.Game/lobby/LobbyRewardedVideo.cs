@@ -46,8 +46,7 @@ public sealed class LobbyRewardedVideo
     {
         if (!AdMobMediationManager.IsInternetReachable)
         {
-            DialogController.CreateDialog(DialogController.DialogType.MB_OK, StringDatabase.GetString("UI_DialogTitleMessage"),
-                StringDatabase.GetString("SYSTEM_MSG_UnableConnectNetwork"));
+            DialogController.ShowNoNetwork();
             return;
         }
         DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL, title, text, confirm);

@@ -34,7 +34,7 @@ public sealed partial class MainLobbyManager
         }
         else
         {
-            ShowNoNetworkDialog();
+            DialogController.ShowNoNetwork();
         }
     }
 
@@ -142,7 +142,7 @@ public sealed partial class MainLobbyManager
     {
         if (!gameServices.IsNetworkReachable)
         {
-            ShowNoNetworkDialog();
+            DialogController.ShowNoNetwork();
             return;
         }
         if (gameServices.IsInitialized)
@@ -153,8 +153,4 @@ public sealed partial class MainLobbyManager
         moveSocialMenu = operation;
         gameServices.LoginCheck(loadingBG, GameObject, operation);
     }
-
-    private static void ShowNoNetworkDialog() =>
-        DialogController.CreateDialog(DialogController.DialogType.MB_OK, StringDatabase.GetString("UI_DialogTitleMessage"),
-            StringDatabase.GetString("SYSTEM_MSG_UnableConnectNetwork"));
 }

@@ -49,7 +49,7 @@ public sealed partial class SettingContainer
         }
         else
         {
-            ShowNoNetworkDialog();
+            DialogController.ShowNoNetwork();
         }
     }
 
@@ -122,7 +122,7 @@ public sealed partial class SettingContainer
     {
         if (!World.Current.Network.IsReachable)
         {
-            ShowNoNetworkDialog();
+            DialogController.ShowNoNetwork();
             return;
         }
         if (GameServices.IsInitialized)
@@ -133,10 +133,6 @@ public sealed partial class SettingContainer
         moveSocialMenu = operation;
         LoginManager.Instance.LoginCheck(loadingObject, GameObject, operation, false);
     }
-
-    private static void ShowNoNetworkDialog() =>
-        DialogController.CreateDialog(DialogController.DialogType.MB_OK, StringDatabase.GetString("UI_DialogTitleMessage"),
-            StringDatabase.GetString("SYSTEM_MSG_UnableConnectNetwork"));
 
     // click handlers do not travel with copies of the template, so each copy adds its own
     private void WireButtons()

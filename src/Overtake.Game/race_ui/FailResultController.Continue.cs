@@ -106,8 +106,7 @@ public sealed partial class FailResultController
         }
         else
         {
-            DialogController.CreateDialog(DialogController.DialogType.MB_OK,
-                StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString("SYSTEM_MSG_UnableConnectNetwork"));
+            DialogController.ShowNoNetwork();
         }
     }
 
