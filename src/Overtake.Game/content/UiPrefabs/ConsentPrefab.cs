@@ -89,11 +89,7 @@ public static class ConsentPrefab
         UiParts.Dim(panel.Transform, new Color(0f, 0f, 0f, 0.6f));
 
         var window = UiParts.Child("Window", panel.Transform, Vector2.Zero);
-        var open = window.AddComponent<TweenScale>();
-        open.From = new Vector3(0.85f, 0.85f, 1f);
-        open.To = Vector3.One;
-        open.Duration = 0.25f;
-        open.Method = UITweenMethod.EaseOut;
+        var open = UiParts.PopIn(window, 0.25f);
         UiCollider.Ensure(UiParts.Sprite("Frame", window.Transform, "Panel", width, height, Color.White, 1).GameObject);
 
         var title = UiParts.Label("Title", window.Transform, 36, width - 60, 48, 3, new Vector2(0f, titleY));

@@ -42,11 +42,7 @@ public static partial class LobbyUiPrefab
         var group = UiParts.Child("AdStackGroup", anchor,
             new Vector2(StackPanelWidth / 2f - DailyButtonWidth / 2f, -40f - StackPanelHeight / 2f));
         group.AddComponent<UIPanel>().Depth = StackDepth;
-        var open = group.AddComponent<TweenScale>();
-        open.From = new Vector3(0.85f, 0.85f, 1f);
-        open.To = Vector3.One;
-        open.Duration = 0.2f;
-        open.Method = UITweenMethod.EaseOut;
+        var open = UiParts.PopIn(group, 0.2f);
         var fade = UiParts.FadeIn(group, 0.2f);
         // folded away, the panel goes, so that nothing of it is left to catch a click
         fade.OnFinished.Add(() =>

@@ -29,11 +29,7 @@ public static partial class LobbyUiPrefab
         UiParts.Dim(root.Transform, new Color(0f, 0f, 0f, 0.6f));
 
         var window = UiParts.Child("Window", root.Transform, new Vector2(0f, 10f));
-        var open = window.AddComponent<TweenScale>();
-        open.From = new Vector3(0.85f, 0.85f, 1f);
-        open.To = Vector3.One;
-        open.Duration = 0.25f;
-        open.Method = UITweenMethod.EaseOut;
+        var open = UiParts.PopIn(window, 0.25f);
         var w = window.Transform;
         UiCollider.Ensure(UiParts.Sprite("Frame", w, "Panel", DailyWindowWidth, DailyWindowHeight, Color.White, 1).GameObject);
         var title = UiParts.Text(w, "Title", UiParts.Word("UI_DailyReward"), 40, 600, new Vector2(0f, 196f), Color.FromRgba(0xFFCE00FFu), depth: 7);

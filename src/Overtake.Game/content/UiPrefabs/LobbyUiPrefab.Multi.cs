@@ -87,11 +87,7 @@ public static partial class LobbyUiPrefab
         UiCollider.Ensure(dim.GameObject);
 
         var box = UiParts.Sprite("Box", wait.Transform, "Panel", WaitPanelWidth, WaitPanelHeight, Color.White, 2);
-        var open = box.GameObject.AddComponent<TweenScale>();
-        open.From = new Vector3(0.85f, 0.85f, 1f);
-        open.To = Vector3.One;
-        open.Duration = 0.25f;
-        open.Method = UITweenMethod.EaseOut;
+        var open = UiParts.PopIn(box.GameObject, 0.25f);
         var fade = UiParts.FadeIn(box.GameObject, 0.25f);
         var b = box.Transform;
         UiParts.Sprite("Edge", b, "Panel", WaitPanelWidth + 4, WaitPanelHeight + 4, Edge, 1);

@@ -51,11 +51,7 @@ public static partial class LobbyUiPrefab
         UiCollider.Ensure(dim.GameObject);
 
         var window = UiParts.Child("Window", root.Transform, new Vector2(0f, -12f));
-        var open = window.AddComponent<TweenScale>();
-        open.From = new Vector3(0.85f, 0.85f, 1f);
-        open.To = Vector3.One;
-        open.Duration = 0.25f;
-        open.Method = UITweenMethod.EaseOut;
+        var open = UiParts.PopIn(window, 0.25f);
         var w = window.Transform;
         UiParts.Sprite("Edge", w, "Panel", PopupWidth + 4, PopupHeight + 4, new Color(1f, 1f, 1f, 0.35f), 1);
         UiParts.Sprite("Back", w, "Panel", PopupWidth, PopupHeight, UiParts.Slate, 2);

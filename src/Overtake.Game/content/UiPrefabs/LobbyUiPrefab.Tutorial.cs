@@ -34,11 +34,7 @@ public static partial class LobbyUiPrefab
         tour.defaultEventButton = next.GameObject;
 
         var bubble = UiParts.Child("Bubble", popup.Transform, new Vector2(TutorialController.BubbleHigh.X, TutorialController.BubbleHigh.Y));
-        var open = bubble.AddComponent<TweenScale>();
-        open.From = new Vector3(0.85f, 0.85f, 1f);
-        open.To = Vector3.One;
-        open.Duration = 0.2f;
-        open.Method = UITweenMethod.EaseOut;
+        var open = UiParts.PopIn(bubble, 0.2f);
         UiParts.Sprite("Back", bubble.Transform, "Panel", 720, 150, UiParts.Slate, 2);
         UiParts.Sprite("Edge", bubble.Transform, "Panel", 724, 154, UiParts.Accent with { A = 0.6f }, 1);
         var text = UiParts.Text(bubble.Transform, "DescLabel", "", 28, 620, new Vector2(20f, 0f), Color.White, depth: 4);

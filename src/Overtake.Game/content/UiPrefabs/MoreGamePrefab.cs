@@ -52,11 +52,7 @@ public static class MoreGamePrefab
         var window = UiParts.Child("Window", root.Transform, Vector2.Zero);
         panel.window = window.Transform;
         var content = UiParts.Child("Content", window.Transform, Vector2.Zero);
-        var open = content.AddComponent<TweenScale>();
-        open.From = new Vector3(0.85f, 0.85f, 1f);
-        open.To = Vector3.One;
-        open.Duration = 0.25f;
-        open.Method = UITweenMethod.EaseOut;
+        var open = UiParts.PopIn(content, 0.25f);
         var c = content.Transform;
 
         panel.mainBG = Background(c);

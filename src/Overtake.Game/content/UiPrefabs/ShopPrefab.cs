@@ -47,11 +47,7 @@ public static class ShopPrefab
         UiParts.Dim(root.Transform, new Color(0f, 0f, 0f, 0.6f));
 
         var window = UiParts.Child("Window", root.Transform, new Vector2(0f, -10f));
-        var open = window.AddComponent<TweenScale>();
-        open.From = new Vector3(0.85f, 0.85f, 1f);
-        open.To = Vector3.One;
-        open.Duration = TweenDuration;
-        open.Method = UITweenMethod.EaseOut;
+        var open = UiParts.PopIn(window, TweenDuration);
         var w = window.Transform;
 
         UiCollider.Ensure(UiParts.Sprite("Frame", w, "Panel", WindowWidth, WindowHeight, Color.White, 1).GameObject);

@@ -80,6 +80,17 @@ internal static class UiParts
         return fade;
     }
 
+    /// <summary>A short scale-up from 85 % as a window opens, easing out over <paramref name="seconds"/>.</summary>
+    public static TweenScale PopIn(GameObject go, float seconds)
+    {
+        var open = go.AddComponent<TweenScale>();
+        open.From = new Vector3(0.85f, 0.85f, 1f);
+        open.To = Vector3.One;
+        open.Duration = seconds;
+        open.Method = UITweenMethod.EaseOut;
+        return open;
+    }
+
     /// <summary>
     /// The base of a result panel under <paramref name="root"/>: a dim cover that takes every press, and a slate
     /// window that opens with a short scale-up while the whole panel fades in. Returns the window.
