@@ -62,6 +62,12 @@ public static class Input
     /// <summary>True in the frame after the key went down, even when it came up again before that frame.</summary>
     public static bool GetKeyDown(Key key) => Pressed[(int)key];
 
+    /// <summary>
+    /// Takes the key's press for whoever answered it: for the rest of this frame the key reads as not pressed, so
+    /// a screen updated later in the frame does not answer the same press again.
+    /// </summary>
+    public static void UseKeyDown(Key key) => Pressed[(int)key] = false;
+
     /// <summary>True in the frame after the key came up, even when it went down in the same span.</summary>
     public static bool GetKeyUp(Key key) => Released[(int)key];
 

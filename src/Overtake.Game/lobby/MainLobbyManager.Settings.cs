@@ -10,12 +10,10 @@ public sealed partial class MainLobbyManager
     public GDPRController? gdprController;
 
     /// <summary>
-    /// While the consent screen is up (or was when the last frame ended, whichever of the two answered the key first)
-    /// the keys are its own.
+    /// While the consent screen is up the keys are its own; a press it answered earlier in the frame it has taken
+    /// (<see cref="Overtake.Engine.Input.Input.UseKeyDown"/>), so the lobby never answers it too.
     /// </summary>
-    public bool IsConsentShowing =>
-        (gdprController != null && !gdprController.IsDestroyed && gdprController.isShowingPanel)
-        || (settingContainer != null && !settingContainer.IsDestroyed && settingContainer.consentShowingAtFrameEnd);
+    public bool IsConsentShowing => gdprController != null && !gdprController.IsDestroyed && gdprController.isShowingPanel;
 
     /// <summary>Opens the settings screen, made from its template the first time, with the lobby's loading cover.</summary>
     public void OnClickSetting()

@@ -49,9 +49,6 @@ public sealed partial class SettingContainer : Behaviour
     public string moveSocialMenu = "";
     public GameObject[] directionContTypes = Array.Empty<GameObject>();
 
-    /// <summary>Whether the consent panel was up when the last frame ended, so keys of this frame still belong to it.</summary>
-    public bool consentShowingAtFrameEnd;
-
     private bool _wired;
 
     public bool isShow => !IsDestroyed && GameObject.ActiveInHierarchy;
@@ -91,9 +88,6 @@ public sealed partial class SettingContainer : Behaviour
         Transform.Find(GameSaveButtonPath)?.GameObject.SetActive(false);
         Transform.Find(LinkGridPath)?.GameObject.GetComponent<UIGrid>()?.Reposition();
     }
-
-    protected override void LateUpdate() =>
-        consentShowingAtFrameEnd = gdprController != null && !gdprController.IsDestroyed && gdprController.isShowingPanel;
 
     /// <summary>Opens the screen; the lobby's consent controller and loading cover are taken when none is set yet.</summary>
     public void Initialize(GameObject? loadingObject)
