@@ -106,6 +106,21 @@ public sealed class ConsentPanelTests : IDisposable
         Assert.Equal(left, string.Join(" ", panels.Where(p => c.Transform.Find(p)!.GameObject.ActiveSelf)));
     }
 
+    // panel depths are absolute, so a panel nested at a small depth hid behind the settings screen it was opened from
+    [Theory]
+    [InlineData("IntroGDPRCheck")]
+    [InlineData("SettingGDPRCheck")]
+    [InlineData("SettingGDPRAppClose")]
+    [InlineData("Loading")]
+    public void EachPanelDrawsAboveTheLobbysScreensAndBelowTheMessageBox(string panel)
+    {
+        var stage = new ConsentStage(_folder, "fr", null);
+        int depth = stage.Controller.Transform.Find(panel)!.GameObject.GetComponent<UIPanel>()!.Depth;
+        Assert.InRange(depth, Overtake.Game.Content.UiPrefabs.SettingPrefab.PanelDepth + 1,
+            Overtake.Game.Lobby.DialogController.DefaultDepth - 1);
+        Assert.True(depth > Overtake.Game.Services.SocialScreens.SocialScreen.Depth);
+    }
+
     [Fact]
     public void TheKeysAreLeftToAnOpenDialogAndIgnoredWhileLoading()
     {

@@ -19,6 +19,9 @@ public static class ConsentPrefab
     public const string QuitButtonPath = "Window/QuitButton";
     public const string BackButtonPath = "Window/BackButton";
 
+    // Panel depths are absolute: the consent panels draw above the lobby's screens (the settings at 900, the social
+    // screens at 980) and below the message box (1003), which may ask something over them.
+    private const int RootDepth = 990;
     private const int Width = 880;
     private const int Height = 560;
 
@@ -34,7 +37,7 @@ public static class ConsentPrefab
     public static GameObject Build()
     {
         var root = new GameObject("GDPRController");
-        root.AddComponent<UIPanel>().Depth = 1050;
+        root.AddComponent<UIPanel>().Depth = RootDepth;
         var controller = root.AddComponent<GDPRController>();
         controller.introGDPRCheckObject = ConsentPanel(root.Transform, "IntroGDPRCheck", out controller.introCloseButton);
         controller.settingGDPRCheckObject = ConsentPanel(root.Transform, "SettingGDPRCheck", out controller.settingCloseButton);
@@ -57,7 +60,7 @@ public static class ConsentPrefab
 
     private static GameObject ConsentPanel(Transform parent, string name, out GameObject closeButton)
     {
-        var window = Window(parent, name, Width, Height, 1, "UI_GDPRTitle", "UI_GDPRMessage", 200f, 200f);
+        var window = Window(parent, name, Width, Height, RootDepth + 1, "UI_GDPRTitle", "UI_GDPRMessage", 200f, 200f);
         var more = UiParts.Button("LearnMoreButton", window, new Vector2(0f, -100f), 300, 56, UiParts.Slate, 4);
         var caption = more.GetComponentInChildren<UILabel>()!;
         LocalizedLabel.Attach(caption, "UI_GDPRLearnMore");
@@ -72,7 +75,7 @@ public static class ConsentPrefab
 
     private static GameObject AppClosePanel(Transform parent)
     {
-        var window = Window(parent, "SettingGDPRAppClose", 680, 380, 20, "UI_GDPRAppCloseTitle", "UI_GDPRAppCloseMsg", 130f, 120f);
+        var window = Window(parent, "SettingGDPRAppClose", 680, 380, RootDepth + 5, "UI_GDPRAppCloseTitle", "UI_GDPRAppCloseMsg", 130f, 120f);
         Buttons(window, "BackButton", "UI_GDPRAppCloseBack", UiParts.Quiet, "QuitButton", "UI_GDPRAppCloseQuit",
             Color.FromRgba(0xFF4A3DFF), -120f);
         window.Parent!.GameObject.SetActive(false);
@@ -122,7 +125,7 @@ public static class ConsentPrefab
     private static GameObject Loading(Transform parent)
     {
         var loading = UiParts.Child("Loading", parent, Vector2.Zero);
-        loading.AddComponent<UIPanel>().Depth = 30;
+        loading.AddComponent<UIPanel>().Depth = RootDepth + 8;
         UiParts.Dim(loading.Transform, new Color(0f, 0f, 0f, 0.35f));
         var label = UiParts.Label("Label", loading.Transform, 28, 400, 40, 2, new Vector2(0f, -250f));
         LocalizedLabel.Attach(label, "UI_Loading");
