@@ -146,6 +146,8 @@ public sealed partial class GDPRController : Behaviour
         {
             return;
         }
+        // the press is this panel's: the lobby or the settings behind it must not answer it too
+        Input.UseKeyDown(back ? Key.Escape : Key.Enter);
         SoundManager.Instance.PlaySFX(back ? "sys_back_button" : "sys_button");
         if (settingGDPRAppCloseObject.ActiveSelf)
         {
