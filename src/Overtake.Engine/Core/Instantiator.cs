@@ -154,7 +154,8 @@ internal static class Instantiator
                 {
                     continue;
                 }
-                if (f.IsPublic || f.GetCustomAttribute<SerializeFieldAttribute>() != null)
+                // An internal field is set by the builders like a public one, so a copy carries it too.
+                if (f.IsPublic || f.IsAssembly || f.GetCustomAttribute<SerializeFieldAttribute>() != null)
                 {
                     fields.Add(f);
                 }

@@ -13,6 +13,7 @@ public class SceneAndCopyTests
         public List<Transform> parts = new();
         public float[] values = [1f, 2f];
         public int awakeCount;
+        internal int builderSet;
         private int _runtimeState;
 
         public int RuntimeState => _runtimeState;
@@ -37,6 +38,7 @@ public class SceneAndCopyTests
         h.target = child;
         h.parts.Add(child.Transform);
         h.parts.Add(outside.Transform);
+        h.builderSet = 7;
 
         var copy = GameObject.Instantiate(root);
         var hc = copy.GetComponent<Holder>()!;
@@ -48,6 +50,7 @@ public class SceneAndCopyTests
         Assert.NotSame(h.values, hc.values);
         Assert.Equal(h.values, hc.values);
         Assert.Equal(new Vector3(1, 2, 3), childCopy.LocalPosition);
+        Assert.Equal(7, hc.builderSet);
         Assert.Equal(1, hc.awakeCount == 2 ? 1 : hc.RuntimeState);
     }
 
