@@ -13,6 +13,7 @@ internal sealed class GameHost
     private const float MaxFrameTime = 0.1f;
 
     private readonly CommandLine _options;
+    private readonly World _world;
     private readonly FrameStats _stats;
     private FrameStats? _sinceOpen;
     private readonly Action _drawAction;
@@ -29,9 +30,10 @@ internal sealed class GameHost
     private double _lobbyGameSeconds;
     private double _gameSeconds;
 
-    public GameHost(CommandLine options)
+    public GameHost(CommandLine options, World world)
     {
         _options = options;
+        _world = world;
         _stats = new FrameStats(options.Frames);
         _drawAction = Draw;
         _qualityAb = options.QualityAb is int every ? new QualityAlternation(every) : null;
@@ -40,7 +42,7 @@ internal sealed class GameHost
     /// <summary>Runs until the frame limit or the window closes; returns the process exit code.</summary>
     public int Run()
     {
-        var world = new World();
+        var world = _world;
         world.Network.PictureDecoder = RaylibPictureDecoder.Decode;
         if (_options.Headless && _options.Screenshot != null)
         {

@@ -21,11 +21,12 @@ internal static class Program
         }
 
         string dataDir = options.ResolveDataDir();
+        var world = new World();
         try
         {
             Directory.CreateDirectory(dataDir);
             Log.OpenFile(Path.Combine(dataDir, "overtake.log"));
-            SettingsStore.Shared = new SettingsStore(dataDir);
+            world.Settings = new SettingsStore(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -34,12 +35,12 @@ internal static class Program
         }
         if (options.Seed is int seed)
         {
-            Rng.Seed(seed);
+            world.Random.Seed(seed);
         }
 
         try
         {
-            return new GameHost(options).Run();
+            return new GameHost(options, world).Run();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

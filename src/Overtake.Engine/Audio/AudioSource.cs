@@ -71,14 +71,14 @@ public sealed class AudioSource : Component
 
     internal override void OnAttached()
     {
-        AudioMixer.Add(this);
+        GameObject.World.Audio.Add(this);
         if (PlayOnAwake && GameObject.ActiveInHierarchy)
         {
             Play();
         }
     }
 
-    internal override void OnDetached() => AudioMixer.Remove(this);
+    internal override void OnDetached() => GameObject.World.Audio.Remove(this);
 
     internal sealed class OneShot(AudioClip clip, float volume)
     {

@@ -131,6 +131,7 @@ public static class Log
             }
         }
         MessageLogged?.Invoke(level, message);
+        World.CurrentOrNull?.RaiseLogged(level, message);
     }
 
     private static void WriteToFile(string line)

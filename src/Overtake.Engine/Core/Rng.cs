@@ -3,35 +3,23 @@ using System.Numerics;
 namespace Overtake.Engine.Core;
 
 /// <summary>
-/// The one seedable random source. Float ranges include both ends; integer ranges exclude the upper bound.
+/// The running world's random source (<see cref="World.Random"/>). Float ranges include both ends; integer ranges
+/// exclude the upper bound.
 /// </summary>
 public static class Rng
 {
-    private static System.Random _random = new();
+    private static RandomSource Source => World.Current.Random;
 
-    public static void Seed(int seed) => _random = new System.Random(seed);
+    public static void Seed(int seed) => Source.Seed(seed);
 
     /// <summary>Uniform in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => Source.Range(min, max);
 
     /// <summary>Uniform integer in [min, max); returns min when max ≤ min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+    public static int Range(int min, int max) => Source.Range(min, max);
 
     /// <summary>Uniform in [0, 1], both ends included.</summary>
-    public static float Value => (float)(_random.Next(0, 16777217) / 16777216.0);
+    public static float Value => Source.Value;
 
-    public static Vector3 InsideUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-                if (v.LengthSquared() <= 1f)
-                {
-                    return v;
-                }
-            }
-        }
-    }
+    public static Vector3 InsideUnitSphere => Source.InsideUnitSphere;
 }

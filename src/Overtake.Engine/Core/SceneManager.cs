@@ -3,17 +3,15 @@ namespace Overtake.Engine.Core;
 /// <summary>Scene builders by name, and loading through the running world.</summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
-
-    /// <summary>Registers the code that builds the scene <paramref name="name"/>.</summary>
-    public static void Register(string name, Action builder) => Builders[name] = builder;
+    /// <summary>Registers the code that builds the scene <paramref name="name"/> with the running world.</summary>
+    public static void Register(string name, Action builder) => World.Current.Resources.RegisterScene(name, builder);
 
     /// <summary>Forgets the scene <paramref name="name"/> (tests of a game without that scene).</summary>
-    internal static void Unregister(string name) => Builders.Remove(name);
+    internal static void Unregister(string name) => World.Current.Resources.UnregisterScene(name);
 
-    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+    public static bool IsRegistered(string name) => World.Current.Resources.HasScene(name);
 
-    public static IEnumerable<string> RegisteredNames => Builders.Keys;
+    public static IEnumerable<string> RegisteredNames => World.Current.Resources.SceneNames;
 
     public static string ActiveSceneName => World.Current.Scenes.ActiveSceneName;
 
@@ -22,5 +20,5 @@ public static class SceneManager
 
     public static SceneLoadOperation LoadSceneAsync(string name) => World.Current.Scenes.LoadAsync(name);
 
-    internal static void Build(string name) => Builders[name]();
+    internal static void Build(string name) => World.Current.Resources.SceneBuilder(name)();
 }

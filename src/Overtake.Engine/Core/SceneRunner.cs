@@ -17,7 +17,7 @@ public sealed class SceneRunner
 
     public void Load(string name)
     {
-        if (!SceneManager.IsRegistered(name))
+        if (!_world.Resources.HasScene(name))
         {
             throw new ArgumentException($"no scene is registered under the name \"{name}\"", nameof(name));
         }
@@ -31,7 +31,7 @@ public sealed class SceneRunner
 
     public SceneLoadOperation LoadAsync(string name)
     {
-        if (!SceneManager.IsRegistered(name))
+        if (!_world.Resources.HasScene(name))
         {
             throw new ArgumentException($"no scene is registered under the name \"{name}\"", nameof(name));
         }
@@ -74,7 +74,7 @@ public sealed class SceneRunner
         ActiveSceneName = name;
         using (_world.DeferAwake())
         {
-            SceneManager.Build(name);
+            _world.Resources.SceneBuilder(name)();
         }
         SceneLoaded?.Invoke(name);
     }

@@ -4,13 +4,19 @@ using Overtake.Engine.Physics;
 namespace Overtake.Engine.Core;
 
 /// <summary>
-/// One running game: the clock, the objects of the loaded scene, the physics, the routines. The frame
-/// order is input → physics steps (contacts and triggers, then FixedUpdate) → Update → routines →
-/// LateUpdate → draw → end-of-frame routines.
+/// One running game and the one owner of its state: the clock, the objects of the loaded scene, the physics, the
+/// routines, the input, what is drawn and heard, the interface, the settings store, the random source and the
+/// game's own services. The frame order is input → physics steps (contacts and triggers, then FixedUpdate) → Update →
+/// routines → LateUpdate → draw → end-of-frame routines.
 /// </summary>
+/// <remarks>
+/// The running world is per async flow (and so per thread): a new world becomes the running one where it is made,
+/// <see cref="RunFrame"/> makes its world the running one, and <see cref="MakeCurrent"/> switches by hand. Two worlds
+/// can run side by side, in turn or on two threads, and neither sees the other's state.
+/// </remarks>
 public sealed class World
 {
-    private static World? _current;
+    private static readonly AsyncLocal<World?> s_current = new();
     private readonly List<GameObject> _roots = new(64);
     private readonly List<Behaviour> _behaviours = new(128);
     private readonly List<(GameObject Target, double Due)> _pendingDestroy = new();
@@ -26,14 +32,52 @@ public sealed class World
         Routines = new Routines(this);
         Physics = new PhysicsWorld(this);
         Scenes = new SceneRunner(this);
-        _current = this;
-        Rendering.RenderRegistry.Clear();
-        Audio.AudioMixer.Clear();
-        UI.ScreenText.Registry.Clear();
+        s_current.Value = this;
     }
 
-    /// <summary>The running world; a fresh one is made on first use.</summary>
-    public static World Current => _current ??= new World();
+    /// <summary>The running world of this flow; a fresh one is made on first use.</summary>
+    public static World Current => s_current.Value ?? new World();
+
+    /// <summary>The running world of this flow, or null when none has been made or entered.</summary>
+    public static World? CurrentOrNull => s_current.Value;
+
+    /// <summary>Makes this world the running one of the calling flow (and of the flows it starts).</summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(s_current.Value, this))
+        {
+            s_current.Value = this;
+        }
+    }
+
+    /// <summary>The single-instance services of this world, one per type.</summary>
+    public WorldServices Services { get; } = new();
+
+    /// <summary>The renderers, cameras and lights, the look and the curved road's bend.</summary>
+    public Rendering.WorldRendering Rendering { get; } = new();
+
+    /// <summary>The audio sources and the listener's volume.</summary>
+    public Audio.WorldAudio Audio { get; } = new();
+
+    /// <summary>Keys, pointer, wheel, tilt and focus as this frame reads them.</summary>
+    public Input.WorldInput Input { get; } = new();
+
+    /// <summary>UI roots, screen texts, the default atlas, the UI camera and the press being handled.</summary>
+    public UI.WorldUi Ui { get; } = new();
+
+    /// <summary>The settings store; in memory until the shell opens the real one.</summary>
+    public Storage.SettingsStore Settings { get; set; } = new((string?)null);
+
+    /// <summary>The one random source of this world.</summary>
+    public RandomSource Random { get; } = new();
+
+    /// <summary>The resource factories and scene builders this world knows.</summary>
+    public ResourceTable Resources { get; } = new();
+
+    /// <summary>Raised for every log line written while this world is the running one.</summary>
+    public event Action<LogLevel, string>? Logged;
+
+    internal void RaiseLogged(LogLevel level, string message) => Logged?.Invoke(level, message);
 
     public Clock Clock { get; }
 
@@ -51,7 +95,7 @@ public sealed class World
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    internal static bool IsBuildingAsset => _current != null && _current._assetDepth > 0;
+    internal static bool IsBuildingAsset => s_current.Value is { } world && world._assetDepth > 0;
 
     /// <summary>True while a frame is being run.</summary>
     public bool InFrame => _inFrame;
@@ -86,6 +130,7 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="deltaTime"/> real seconds.</summary>
     public void RunFrame(float deltaTime, Action? draw = null)
     {
+        MakeCurrent();
         _inFrame = true;
         try
         {
@@ -96,7 +141,7 @@ public sealed class World
             Clock.DeltaTime = scaled;
             Clock.Time += scaled;
 
-            Input.Input.BeginFrame();
+            Input.BeginFrame();
             RunStarts();
             RunPhysicsSteps();
             for (int i = 0; i < _behaviours.Count; i++)

@@ -19,5 +19,9 @@ public static class Screen
     }
 
     /// <summary>Whether the display is kept from dimming and sleeping while the game runs; the platform honours it.</summary>
-    public static bool NeverSleep { get; set; }
+    public static bool NeverSleep
+    {
+        get => Core.World.Current.Display.NeverSleep;
+        set => Core.World.Current.Display.NeverSleep = value;
+    }
 }

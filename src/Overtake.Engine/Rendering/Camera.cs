@@ -39,7 +39,7 @@ public sealed class Camera : Component
     [field: SerializeField]
     public float FocusRange { get; set; } = 2f;
 
-    internal override void OnAttached() => RenderRegistry.Add(this);
+    internal override void OnAttached() => GameObject.World.Rendering.Add(this);
 
-    internal override void OnDetached() => RenderRegistry.Remove(this);
+    internal override void OnDetached() => GameObject.World.Rendering.Remove(this);
 }

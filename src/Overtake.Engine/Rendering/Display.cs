@@ -17,6 +17,9 @@ public sealed class Display
     /// <summary>The window's height in pixels, as the shell last saw it; the design height until then.</summary>
     public int WindowHeight { get; set; } = 720;
 
+    /// <summary>Whether the display is kept from dimming and sleeping while the game runs; the platform honours it.</summary>
+    public bool NeverSleep { get; set; }
+
     /// <summary>Width in pixels of the monitor the window is on; 0 when there is none (headless) or it is unknown.</summary>
     public int MonitorWidth { get; set; }
 

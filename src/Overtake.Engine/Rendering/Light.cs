@@ -33,7 +33,7 @@ public sealed class Light : Component
 
     public bool IsLit => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
-    internal override void OnAttached() => RenderRegistry.Add(this);
+    internal override void OnAttached() => GameObject.World.Rendering.Add(this);
 
-    internal override void OnDetached() => RenderRegistry.Remove(this);
+    internal override void OnDetached() => GameObject.World.Rendering.Remove(this);
 }

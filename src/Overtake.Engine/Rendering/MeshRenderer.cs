@@ -66,7 +66,7 @@ public sealed class MeshRenderer : Component, ICopyHook
 
     void ICopyHook.AfterCopy(Component source, Func<object?, object?> remap) => _ownsMaterials = false;
 
-    internal override void OnAttached() => RenderRegistry.Add(this);
+    internal override void OnAttached() => GameObject.World.Rendering.Add(this);
 
-    internal override void OnDetached() => RenderRegistry.Remove(this);
+    internal override void OnDetached() => GameObject.World.Rendering.Remove(this);
 }

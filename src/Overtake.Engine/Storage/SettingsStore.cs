@@ -28,8 +28,12 @@ public sealed class SettingsStore
     private bool _dirty;
     private bool _failureTold;
 
-    /// <summary>The store the game uses; in memory until the shell opens the real one.</summary>
-    public static SettingsStore Shared { get; set; } = new((string?)null);
+    /// <summary>The running world's store (<see cref="Core.World.Settings"/>); in memory until the shell opens the real one.</summary>
+    public static SettingsStore Shared
+    {
+        get => Core.World.Current.Settings;
+        set => Core.World.Current.Settings = value;
+    }
 
     /// <summary>Opens the store of <paramref name="folder"/>; null keeps it in memory.</summary>
     public SettingsStore(string? folder)

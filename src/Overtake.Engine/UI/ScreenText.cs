@@ -43,11 +43,10 @@ public sealed class ScreenText : Component
 
     public bool IsShown => Enabled && Text.Length > 0 && !IsDestroyed && GameObject.ActiveInHierarchy;
 
-    internal override void OnAttached() => Registry.Add(this);
+    internal override void OnAttached() => GameObject.World.Ui.ScreenTexts.Add(this);
 
-    internal override void OnDetached() => Registry.Remove(this);
+    internal override void OnDetached() => GameObject.World.Ui.ScreenTexts.Remove(this);
 
-    internal static readonly List<ScreenText> Registry = new();
-
-    public static IReadOnlyList<ScreenText> All => Registry;
+    /// <summary>The running world's screen texts.</summary>
+    public static IReadOnlyList<ScreenText> All => Core.World.Current.Ui.ScreenTexts;
 }

@@ -51,7 +51,7 @@ public sealed class UIButton : Behaviour, IUiPressHandler, IUiClickHandler, IUiH
     public readonly List<Action> OnClick = new();
 
     /// <summary>The button whose handlers are running, for handlers shared by several buttons.</summary>
-    public static UIButton? Current { get; private set; }
+    public static UIButton? Current => Core.World.Current.Ui.CurrentButton;
 
     public UIButtonState State { get; private set; } = UIButtonState.Normal;
 
@@ -114,15 +114,16 @@ public sealed class UIButton : Behaviour, IUiPressHandler, IUiClickHandler, IUiH
         {
             return;
         }
-        var previous = Current;
-        Current = this;
+        var ui = GameObject.World.Ui;
+        var previous = ui.CurrentButton;
+        ui.CurrentButton = this;
         try
         {
             HandlerList.RunAll(OnClick);
         }
         finally
         {
-            Current = previous;
+            ui.CurrentButton = previous;
         }
     }
 

@@ -31,18 +31,17 @@ public sealed class UICamera : Behaviour
     {
         get
         {
-            if (s_current == null || s_current.IsDestroyed || s_current.GameObject.World != World.Current)
+            var ui = World.Current.Ui;
+            if (ui.Camera == null || ui.Camera.IsDestroyed)
             {
-                s_current = World.Current.FindComponent<UICamera>();
+                ui.Camera = World.Current.FindComponent<UICamera>();
             }
-            return s_current;
+            return ui.Camera;
         }
     }
 
-    private static UICamera? s_current;
-
     /// <summary>Where the pointer was at the last event, in design pixels of its root.</summary>
-    public static Vector2 LastPointer { get; private set; }
+    public static Vector2 LastPointer => World.Current.Ui.LastPointer;
 
     /// <summary>The object the held press started on, or null.</summary>
     public GameObject? PressedObject { get; private set; }
@@ -64,14 +63,14 @@ public sealed class UICamera : Behaviour
     {
         var camera = GetComponent<Camera>() ?? GameObject.AddComponent<Camera>();
         camera.IsUiCamera = true;
-        s_current ??= this;
+        GameObject.World.Ui.Camera ??= this;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_current, this))
+        if (ReferenceEquals(GameObject.World.Ui.Camera, this))
         {
-            s_current = null;
+            GameObject.World.Ui.Camera = null;
         }
     }
 
@@ -106,7 +105,7 @@ public sealed class UICamera : Behaviour
         var hitObject = hit?.GameObject;
         var root = hit != null ? UIRoot.Find(hit.Transform) : FirstRoot();
         var design = root != null ? root.ScreenToDesign(pixel) : pixel;
-        LastPointer = design;
+        GameObject.World.Ui.LastPointer = design;
 
         var target = PressedObject;
         if (target != null && (target.IsDestroyed || !target.ActiveInHierarchy))

@@ -18,8 +18,6 @@ public sealed class UIRoot : Behaviour
     /// <summary>The width of the 16:9 screen the interface is laid out on.</summary>
     public const float DesignWidth = 1280f;
 
-    private static readonly List<UIRoot> Registry = new();
-
     /// <summary>The height the screens are laid out for.</summary>
     public float ManualHeight = DesignHeight;
 
@@ -49,22 +47,7 @@ public sealed class UIRoot : Behaviour
     public UiRect ScreenRect => UiRect.FromCenter(Vector2.Zero, DesignSize);
 
     /// <summary>Live roots of the running world, in creation order.</summary>
-    public static IReadOnlyList<UIRoot> All
-    {
-        get
-        {
-            // roots of a world that was replaced (tests, restarts) are dropped here
-            for (int i = Registry.Count - 1; i >= 0; i--)
-            {
-                var r = Registry[i];
-                if (r.IsDestroyed || r.GameObject.World != World.Current)
-                {
-                    Registry.RemoveAt(i);
-                }
-            }
-            return Registry;
-        }
-    }
+    public static IReadOnlyList<UIRoot> All => World.Current.Ui.Roots;
 
     private int _lastWidth = -1;
     private int _lastHeight = -1;
@@ -122,7 +105,7 @@ public sealed class UIRoot : Behaviour
         return null;
     }
 
-    internal override void OnAttached() => Registry.Add(this);
+    internal override void OnAttached() => GameObject.World.Ui.Roots.Add(this);
 
-    internal override void OnDetached() => Registry.Remove(this);
+    internal override void OnDetached() => GameObject.World.Ui.Roots.Remove(this);
 }

@@ -36,7 +36,7 @@ public sealed class UISlider : Behaviour, IUiPressHandler, IUiDragHandler
     public readonly List<Action> OnChange = new();
 
     /// <summary>The slider whose handlers are running.</summary>
-    public static UISlider? Current { get; private set; }
+    public static UISlider? Current => Core.World.Current.Ui.CurrentSlider;
 
     public float Value
     {
@@ -91,15 +91,16 @@ public sealed class UISlider : Behaviour, IUiPressHandler, IUiDragHandler
         Refresh();
         if (changed && notify)
         {
-            var previous = Current;
-            Current = this;
+            var ui = GameObject.World.Ui;
+            var previous = ui.CurrentSlider;
+            ui.CurrentSlider = this;
             try
             {
                 HandlerList.RunAll(OnChange);
             }
             finally
             {
-                Current = previous;
+                ui.CurrentSlider = previous;
             }
         }
     }

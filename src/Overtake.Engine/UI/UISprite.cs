@@ -24,7 +24,11 @@ public enum UIFillDirection
 public sealed class UISprite : UIWidget
 {
     /// <summary>The atlas sprites use when they name none; the game's content sets it.</summary>
-    public static SpriteAtlas? DefaultAtlas;
+    public static SpriteAtlas? DefaultAtlas
+    {
+        get => Core.World.Current.Ui.DefaultAtlas;
+        set => Core.World.Current.Ui.DefaultAtlas = value;
+    }
 
     public SpriteAtlas? Atlas;
 
@@ -42,7 +46,7 @@ public sealed class UISprite : UIWidget
     /// <summary>Fills from the right (or top, or counter-clockwise) instead.</summary>
     public bool InvertFill;
 
-    public SpriteAtlas? ActiveAtlas => Atlas ?? DefaultAtlas;
+    public SpriteAtlas? ActiveAtlas => Atlas ?? GameObject.World.Ui.DefaultAtlas;
 
     /// <summary>A material in place of the atlas's own; only its shader counts: a grey one draws the picture grey.</summary>
     public Rendering.Material? Material;

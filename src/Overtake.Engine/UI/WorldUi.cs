@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Overtake.Engine.UI;
+
+/// <summary>
+/// The interface of one world: its UI roots and screen texts, the default sprite atlas, its UI camera and the press
+/// being handled.
+/// </summary>
+public sealed class WorldUi
+{
+    internal readonly List<UIRoot> Roots = new();
+    internal readonly List<ScreenText> ScreenTexts = new();
+    internal UICamera? Camera;
+
+    /// <summary>The atlas of sprites that name none of their own.</summary>
+    public SpriteAtlas? DefaultAtlas { get; set; }
+
+    /// <summary>Where the pointer was at the last event, in design pixels of its root.</summary>
+    public Vector2 LastPointer { get; internal set; }
+
+    /// <summary>The button whose click handlers are running, or null.</summary>
+    public UIButton? CurrentButton { get; internal set; }
+
+    /// <summary>The slider whose change handlers are running, or null.</summary>
+    public UISlider? CurrentSlider { get; internal set; }
+}
