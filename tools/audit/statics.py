@@ -26,7 +26,7 @@ def scan(root: Path):
         if '/obj/' in str(path) or '/bin/' in str(path):
             continue
         for no, line in enumerate(path.read_text(encoding='utf-8').splitlines(), 1):
-            code = line.split('//')[0]
+            code = line if '"' in line else line.split('//')[0]
             if ' const ' in f' {code} ' or '(' in code.split('=')[0]:
                 continue
             where = f'{path}:{no}: {line.strip()}'

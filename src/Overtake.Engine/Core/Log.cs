@@ -28,8 +28,23 @@ public static class Log
     private static string? _path;
     private static long _fileBytes;
 
-    /// <summary>Raised for every line written; tests listen here.</summary>
-    public static event Action<LogLevel, string>? MessageLogged;
+    private static readonly AsyncLocal<Action<LogLevel, string>?> s_flowListener = new();
+
+    /// <summary>
+    /// Hands <paramref name="listener"/> every line written by the calling flow (and the flows it starts) until the
+    /// returned scope ends; lines of other flows, such as another world's on another thread, are not its.
+    /// </summary>
+    public static IDisposable ListenInThisFlow(Action<LogLevel, string> listener)
+    {
+        var previous = s_flowListener.Value;
+        s_flowListener.Value = previous + listener;
+        return new FlowScope(previous);
+    }
+
+    private sealed class FlowScope(Action<LogLevel, string>? previous) : IDisposable
+    {
+        public void Dispose() => s_flowListener.Value = previous;
+    }
 
     /// <summary>When false, lines are not echoed to standard error (tests keep their output quiet).</summary>
     public static bool EchoToConsole { get; set; } = true;
@@ -130,8 +145,7 @@ public static class Log
                 WriteToFile(line);
             }
         }
-        MessageLogged?.Invoke(level, message);
-        World.CurrentOrNull?.RaiseLogged(level, message);
+        s_flowListener.Value?.Invoke(level, message);
     }
 
     private static void WriteToFile(string line)

@@ -36,7 +36,10 @@ public sealed class World
     }
 
     /// <summary>The running world of this flow; a fresh one is made on first use.</summary>
-    public static World Current => s_current.Value ?? new World();
+    public static World Current => s_current.Value ?? new World { MadeOnFirstUse = true };
+
+    /// <summary>True for a world <see cref="Current"/> made because the flow had none, rather than one made on purpose.</summary>
+    public bool MadeOnFirstUse { get; private init; }
 
     /// <summary>The running world of this flow, or null when none has been made or entered.</summary>
     public static World? CurrentOrNull => s_current.Value;
@@ -74,10 +77,6 @@ public sealed class World
     /// <summary>The resource factories and scene builders this world knows.</summary>
     public ResourceTable Resources { get; } = new();
 
-    /// <summary>Raised for every log line written while this world is the running one.</summary>
-    public event Action<LogLevel, string>? Logged;
-
-    internal void RaiseLogged(LogLevel level, string message) => Logged?.Invoke(level, message);
 
     public Clock Clock { get; }
 

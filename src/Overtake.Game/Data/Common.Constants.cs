@@ -19,7 +19,7 @@ public static partial class Common
     public const int MaxStageCount = 1000;
 
     /// <summary>Per <see cref="AbilityType"/>, the highest top value over all bikes; garage gauges scale against it.</summary>
-    public static readonly int[] MaxAbilityValues = new int[(int)AbilityType.Size];
+    public static int[] MaxAbilityValues => Run.maxAbilityValues;
 
     // Two-player matches, per betting level (easy, normal, hard).
     public static readonly int[] multiPrize = { 500, 3000, 10000 };

@@ -15,8 +15,6 @@ public static partial class Common
     public const string AnyCountryNameKey = "UN";
 
     /// <summary>Names for computer rivals by two-letter country code (upper case, compared exactly); built on first use.</summary>
-    public static Dictionary<string, string[]>? tempNamesToCountry;
-
     private static readonly string[] UsNames =
     {
         "Sophia", "Aiden", "Emma", "Aiden", "Olivia", "Liam", "Ava", "Lucas", "Mia", "Noah",
@@ -43,16 +41,23 @@ public static partial class Common
         "昌平", "きよひこ", "じょう", "平太", "成清", "光秀", "あきら", "ともなり", "秀幸",
     };
 
+    /// <summary>The computer rivals' name pools by country, drawn once per run.</summary>
+    internal static Dictionary<string, string[]>? tempNamesToCountry
+    {
+        get => Run.tempNamesToCountry;
+        set => Run.tempNamesToCountry = value;
+    }
+
     /// <summary>A two-letter country code drawn at random from the country table.</summary>
     public static string GetRandomCounty() => CountryCodeDatabase.GetRandomA2Code();
 
     /// <summary>A name from the pool of <paramref name="countryCode"/>, else the one name shared by every other country.</summary>
     public static string GetRandomName(string? countryCode)
     {
-        tempNamesToCountry ??= BuildNamesToCountry();
-        if (countryCode == null || !tempNamesToCountry.TryGetValue(countryCode, out var names))
+        var namesToCountry = Run.tempNamesToCountry ??= BuildNamesToCountry();
+        if (countryCode == null || !namesToCountry.TryGetValue(countryCode, out var names))
         {
-            names = tempNamesToCountry[AnyCountryNameKey];
+            names = namesToCountry[AnyCountryNameKey];
         }
         return names[Rng.Range(0, names.Length)];
     }

@@ -8,7 +8,7 @@ public static partial class Common
     public static string PatchFileFullPathFromDisk => Util.AppStorage.PatchFileFullPathFromDisk;
 
     /// <summary>Loaded resources by path; pooled resources survive scene changes.</summary>
-    public static readonly Dictionary<string, object> objectPool = new(StringComparer.Ordinal);
+    public static Dictionary<string, object> objectPool => Run.objectPool;
 
     /// <summary>
     /// The resource at <paramref name="filePath"/>, from the pool while its object lives, else loaded (and pooled

@@ -19,40 +19,173 @@ public static partial class Common
         ("Beach", false), ("BeachSunSet", true),
     };
 
-    // Shared run state.
-    public static GameMode currentPlayMode = GameMode.Current;
-    public static int currentStageIndex;
-    public static StageData? currentStageData;
-    public static UserInfo? mainUserInfo;
-    public static UserInfo? rivalUserInfo;
-    public static bool isBoosterMaxSpeed;
-    public static bool isBoosterHandling;
-    public static bool isBoosterBreaking;
-    public static bool isBoosterPower;
-    public static int showedInterstitialAdCount;
-    public static bool isGetAdReward;
-    public static bool isStageTutorialClear;
-    public static Menu directOpenMenu = Menu.Size;
-    public static readonly Dictionary<string, bool> isNightScene = new(StringComparer.Ordinal);
-    public static LanguageType defalutLanguage = LanguageType.English;
-    public static LanguageType deviceLanguage = LanguageType.English;
+    /// <summary>The running world's run state, which the names below read and write.</summary>
+    internal static RunState Run => World.Current.Services.Get<RunState>();
 
-    // Two-player match state.
-    public static int multiStartNeedPrice;
-    public static bool isMultiAIStart;
+    public static GameMode currentPlayMode
+    {
+        get => Run.currentPlayMode;
+        set => Run.currentPlayMode = value;
+    }
 
-    // Start-up and service flags.
-    public static bool isGameDataInit;
-    public static bool isGameRestart;
-    public static bool isShowedIntro;
-    public static bool isFirstShowMoreGame;
-    public static bool isGameStartChangeQuality;
-    public static int oriWidth;
-    public static int oriHeight;
-    public static string userCountryCode = "none";
-    public static string gdprCountryCode = "none";
-    public static bool isGDPRCountry;
+    public static int currentStageIndex
+    {
+        get => Run.currentStageIndex;
+        set => Run.currentStageIndex = value;
+    }
 
+    public static StageData? currentStageData
+    {
+        get => Run.currentStageData;
+        set => Run.currentStageData = value;
+    }
+
+    public static UserInfo? mainUserInfo
+    {
+        get => Run.mainUserInfo;
+        set => Run.mainUserInfo = value;
+    }
+
+    public static UserInfo? rivalUserInfo
+    {
+        get => Run.rivalUserInfo;
+        set => Run.rivalUserInfo = value;
+    }
+
+    public static bool isBoosterMaxSpeed
+    {
+        get => Run.isBoosterMaxSpeed;
+        set => Run.isBoosterMaxSpeed = value;
+    }
+
+    public static bool isBoosterHandling
+    {
+        get => Run.isBoosterHandling;
+        set => Run.isBoosterHandling = value;
+    }
+
+    public static bool isBoosterBreaking
+    {
+        get => Run.isBoosterBreaking;
+        set => Run.isBoosterBreaking = value;
+    }
+
+    public static bool isBoosterPower
+    {
+        get => Run.isBoosterPower;
+        set => Run.isBoosterPower = value;
+    }
+
+    public static int showedInterstitialAdCount
+    {
+        get => Run.showedInterstitialAdCount;
+        set => Run.showedInterstitialAdCount = value;
+    }
+
+    public static bool isGetAdReward
+    {
+        get => Run.isGetAdReward;
+        set => Run.isGetAdReward = value;
+    }
+
+    public static bool isStageTutorialClear
+    {
+        get => Run.isStageTutorialClear;
+        set => Run.isStageTutorialClear = value;
+    }
+
+    public static Menu directOpenMenu
+    {
+        get => Run.directOpenMenu;
+        set => Run.directOpenMenu = value;
+    }
+
+    public static LanguageType defalutLanguage
+    {
+        get => Run.defalutLanguage;
+        set => Run.defalutLanguage = value;
+    }
+
+    public static LanguageType deviceLanguage
+    {
+        get => Run.deviceLanguage;
+        set => Run.deviceLanguage = value;
+    }
+
+    public static int multiStartNeedPrice
+    {
+        get => Run.multiStartNeedPrice;
+        set => Run.multiStartNeedPrice = value;
+    }
+
+    public static bool isMultiAIStart
+    {
+        get => Run.isMultiAIStart;
+        set => Run.isMultiAIStart = value;
+    }
+
+    public static bool isGameDataInit
+    {
+        get => Run.isGameDataInit;
+        set => Run.isGameDataInit = value;
+    }
+
+    public static bool isGameRestart
+    {
+        get => Run.isGameRestart;
+        set => Run.isGameRestart = value;
+    }
+
+    public static bool isShowedIntro
+    {
+        get => Run.isShowedIntro;
+        set => Run.isShowedIntro = value;
+    }
+
+    public static bool isFirstShowMoreGame
+    {
+        get => Run.isFirstShowMoreGame;
+        set => Run.isFirstShowMoreGame = value;
+    }
+
+    public static bool isGameStartChangeQuality
+    {
+        get => Run.isGameStartChangeQuality;
+        set => Run.isGameStartChangeQuality = value;
+    }
+
+    public static int oriWidth
+    {
+        get => Run.oriWidth;
+        set => Run.oriWidth = value;
+    }
+
+    public static int oriHeight
+    {
+        get => Run.oriHeight;
+        set => Run.oriHeight = value;
+    }
+
+    public static string userCountryCode
+    {
+        get => Run.userCountryCode;
+        set => Run.userCountryCode = value;
+    }
+
+    public static string gdprCountryCode
+    {
+        get => Run.gdprCountryCode;
+        set => Run.gdprCountryCode = value;
+    }
+
+    public static bool isGDPRCountry
+    {
+        get => Run.isGDPRCountry;
+        set => Run.isGDPRCountry = value;
+    }
+
+    /// <summary>Which race scenes are night scenes; filled when the data layer comes up.</summary>
+    public static Dictionary<string, bool> isNightScene => Run.isNightScene;
     /// <summary>Number of rows of the experience table + 1.</summary>
     public static int MaxUserLevel => GameDatabase.GetInstance().expTable.Count + 1;
 
@@ -119,41 +252,4 @@ public static partial class Common
 
     /// <summary>Ends the app: the shell stops after this frame, closes its window and exits.</summary>
     public static void KillProcess() => World.Current.RequestQuit();
-
-    /// <summary>Puts every static back to its first value and empties the pool and the tables (tests only).</summary>
-    internal static void ResetForTests()
-    {
-        Array.Clear(MaxAbilityValues);
-        currentPlayMode = GameMode.Current;
-        currentStageIndex = 0;
-        currentStageData = null;
-        mainUserInfo = null;
-        rivalUserInfo = null;
-        isBoosterMaxSpeed = false;
-        isBoosterHandling = false;
-        isBoosterBreaking = false;
-        isBoosterPower = false;
-        showedInterstitialAdCount = 0;
-        isGetAdReward = false;
-        isStageTutorialClear = false;
-        directOpenMenu = Menu.Size;
-        isNightScene.Clear();
-        defalutLanguage = LanguageType.English;
-        deviceLanguage = LanguageType.English;
-        multiStartNeedPrice = 0;
-        isMultiAIStart = false;
-        isGameDataInit = false;
-        isGameRestart = false;
-        isShowedIntro = false;
-        isFirstShowMoreGame = false;
-        isGameStartChangeQuality = false;
-        oriWidth = 0;
-        oriHeight = 0;
-        userCountryCode = "none";
-        gdprCountryCode = "none";
-        isGDPRCountry = false;
-        tempNamesToCountry = null;
-        CountryCodeDatabase.ResetForTests();
-        objectPool.Clear();
-    }
 }

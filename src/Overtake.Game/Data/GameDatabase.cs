@@ -10,7 +10,6 @@ public sealed partial class GameDatabase
     public const string DataPath = "Data/data";
     public const string RoadDataPath = "Data/RoadData";
 
-    private static GameDatabase? _instance;
 
     // From the "init" block.
     public string storeID = "";
@@ -63,10 +62,8 @@ public sealed partial class GameDatabase
     /// <summary>Set once both files have loaded completely; never cleared.</summary>
     public bool isLoadedDatabase;
 
-    public static GameDatabase GetInstance() => _instance ??= new GameDatabase();
+    public static GameDatabase GetInstance() => World.Current.Services.Get<GameDatabase>();
 
-    /// <summary>Forgets the loaded tables (tests only).</summary>
-    internal static void ResetForTests() => _instance = null;
 
     /// <summary>Loads both data files unless they are loaded already.</summary>
     /// <exception cref="GameDataException">a file is missing or broken; the tables keep what was read before the failing row.</exception>

@@ -14,7 +14,7 @@ namespace Overtake.Game.Lobby;
 /// </summary>
 public sealed class DailyRewardController : Behaviour
 {
-    public static int totalDailyCount = 5;
+    public const int totalDailyCount = 5;
 
     /// <summary>Slot opacity of a day claimed before today.</summary>
     public const float ClaimedAlpha = 0.3f;

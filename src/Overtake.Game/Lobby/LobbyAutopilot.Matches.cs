@@ -12,19 +12,16 @@ public sealed partial class LobbyAutopilot
     /// <summary>A tier is played only with this many times its fee in coins, so a lost match leaves coins for the garage.</summary>
     public const int FeeCover = 3;
 
-    // Stage races started since the last match, kept across the lobby visits of one run (one world).
-    private static int _stageRacesSinceMatch;
-    private static World? _countedIn;
-
-    /// <summary>Stage races the autopilot has started since its last match in this run.</summary>
+    /// <summary>Stage races the autopilot has started since its last match in this run (kept across lobby visits).</summary>
     public static int stageRacesSinceMatch
     {
-        get => _countedIn == World.Current ? _stageRacesSinceMatch : 0;
-        set
-        {
-            _countedIn = World.Current;
-            _stageRacesSinceMatch = value;
-        }
+        get => World.Current.Services.Get<MatchCount>().stageRaces;
+        set => World.Current.Services.Get<MatchCount>().stageRaces = value;
+    }
+
+    private sealed class MatchCount
+    {
+        internal int stageRaces;
     }
 
     private bool _racePicked;

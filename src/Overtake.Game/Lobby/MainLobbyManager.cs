@@ -20,7 +20,11 @@ public sealed partial class MainLobbyManager : Behaviour
 {
     public const string ObjectName = "MainLobbyManager";
 
-    public static MainLobbyManager? instance;
+    public static MainLobbyManager? instance
+    {
+        get => World.Current.Services.Find<MainLobbyManager>();
+        set => World.Current.Services.Set(value);
+    }
 
     public UIRoot? uiRoot;
     public UIAnchor[] topLeftAnchor = Array.Empty<UIAnchor>();

@@ -1,3 +1,4 @@
+using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Services;
 
@@ -37,7 +38,16 @@ public static class DeviceLanguageTags
     };
 
     /// <summary>Where the device tag comes from; tests replace it.</summary>
-    internal static Func<string> tagSource = SystemTag;
+    internal static Func<string> tagSource
+    {
+        get => World.Current.Services.Get<Source>().tag;
+        set => World.Current.Services.Get<Source>().tag = value;
+    }
+
+    private sealed class Source
+    {
+        internal Func<string> tag = SystemTag;
+    }
 
     /// <summary>The language of a tag; English when no prefix matches.</summary>
     public static LanguageType LanguageOf(string tag) => Find(tag) is { } row ? row.Language : LanguageType.English;
@@ -59,7 +69,6 @@ public static class DeviceLanguageTags
         return PlatformToolsManager.Instance.GetCurrentLanguage();
     }
 
-    internal static void ResetForTests() => tagSource = SystemTag;
 
     private static Row? Find(string tag)
     {

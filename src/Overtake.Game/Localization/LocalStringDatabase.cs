@@ -12,7 +12,16 @@ public sealed class LocalStringDatabase
     private const string LogName = "Data/locallanguageData";
 
     /// <summary>Key → text; replaced whole on every load.</summary>
-    public static Dictionary<string, string> languages = new(StringComparer.Ordinal);
+    public static Dictionary<string, string> languages
+    {
+        get => World.Current.Services.Get<Table>().languages;
+        set => World.Current.Services.Get<Table>().languages = value;
+    }
+
+    private sealed class Table
+    {
+        internal Dictionary<string, string> languages = new(StringComparer.Ordinal);
+    }
 
     private LocalStringDatabase()
     {
@@ -46,5 +55,4 @@ public sealed class LocalStringDatabase
     public static string GetStringOrOrgString(string key) =>
         languages.TryGetValue(key, out var text) && text != NOT_FOUND_STRING ? text : key;
 
-    internal static void ResetForTests() => languages = new Dictionary<string, string>(StringComparer.Ordinal);
 }

@@ -11,16 +11,16 @@ public sealed class StringDatabase
 
     private const string LogName = "Data/LanguageData";
 
-    private static StringDatabase? _instance;
+    private Dictionary<string, string> _languages = new(StringComparer.Ordinal);
 
-    /// <summary>Key → text; replaced whole on every load.</summary>
-    public static Dictionary<string, string> languages = new(StringComparer.Ordinal);
-
-    private StringDatabase()
+    /// <summary>Key → text of the running world; replaced whole on every load.</summary>
+    public static Dictionary<string, string> languages
     {
+        get => GetInstance()._languages;
+        set => GetInstance()._languages = value;
     }
 
-    public static StringDatabase GetInstance() => _instance ??= new StringDatabase();
+    public static StringDatabase GetInstance() => World.Current.Services.Get<StringDatabase>();
 
     /// <summary>Builds the table from the game data file.</summary>
     public static bool Initialize()
@@ -49,9 +49,4 @@ public sealed class StringDatabase
         return languages.TryGetValue(key, out var text) ? text : key;
     }
 
-    internal static void ResetForTests()
-    {
-        languages = new Dictionary<string, string>(StringComparer.Ordinal);
-        _instance = null;
-    }
 }

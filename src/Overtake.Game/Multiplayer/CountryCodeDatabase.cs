@@ -18,7 +18,16 @@ public static class CountryCodeDatabase
     private const string TableKey = "countryCode";
 
     /// <summary>The countries in file order; replaced whole on every load.</summary>
-    public static List<CountryCodeData> countryCodeDatas = new();
+    public static List<CountryCodeData> countryCodeDatas
+    {
+        get => World.Current.Services.Get<Table>().rows;
+        set => World.Current.Services.Get<Table>().rows = value;
+    }
+
+    private sealed class Table
+    {
+        internal List<CountryCodeData> rows = new();
+    }
 
     /// <summary>Loads the table from its data file, replacing what was loaded before.</summary>
     /// <exception cref="GameDataException">the file is missing, is not JSON, or a row lacks a member.</exception>
@@ -88,5 +97,4 @@ public static class CountryCodeDatabase
     public static string GetNationalFlagPath(string? a2Code) => FlagPathPrefix + GetNationalFlagName(a2Code);
 
     /// <summary>Forgets the table (tests only).</summary>
-    internal static void ResetForTests() => countryCodeDatas = new List<CountryCodeData>();
 }

@@ -14,10 +14,15 @@ public sealed partial class NetworkManager : Behaviour, IRoomListener
 {
     public const string ObjectName = "NetworkManager";
 
-    public static NetworkManager? instance;
+    public static NetworkManager? instance
+    {
+        get => World.Current.Services.Find<NetworkManager>();
+        set => World.Current.Services.Set(value);
+    }
 
     /// <summary>Who handles each kind of packet received; the lobby puts its own handlers in.</summary>
-    public static readonly Dictionary<PacketHeader, Action<string>> packetEventHandlers = new();
+    public static Dictionary<PacketHeader, Action<string>> packetEventHandlers =>
+        World.Current.Services.Get<PacketHandlers>().byHeader;
 
     public bool isConnected;
     public bool isFindingMatch;
@@ -150,10 +155,8 @@ public sealed partial class NetworkManager : Behaviour, IRoomListener
         roomClient.SendReliableToAll(Encoding.UTF8.GetBytes(json));
     }
 
-    /// <summary>Empties the handler table (tests, a new world).</summary>
-    internal static void ResetForTests()
+    private sealed class PacketHandlers
     {
-        packetEventHandlers.Clear();
-        instance = null;
+        internal readonly Dictionary<PacketHeader, Action<string>> byHeader = new();
     }
 }

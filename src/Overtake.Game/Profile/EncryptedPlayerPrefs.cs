@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Overtake.Engine.Core;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -18,12 +20,16 @@ public static class EncryptedPlayerPrefs
     public static readonly string privateKey = BuildSettings.Current.PrivateKey;
 
     /// <summary>The five check words; filled by <see cref="Prefs.Initialize"/>.</summary>
-    public static string[] keys = Array.Empty<string>();
+    public static string[] keys
+    {
+        get => Of.keys;
+        set => Of.keys = value;
+    }
 
-    // Settings are read every frame (speed unit, sound switches); a read whose entries are the very ones
-    // already checked skips the digest, so steady play neither hashes nor allocates.
-    private static readonly Dictionary<string, Verified> VerifiedReads = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, (string Check, string UsedKey)> EntryNames = new(StringComparer.Ordinal);
+    // The names of a key's check entries, the same in every world.
+    private static readonly ConcurrentDictionary<string, (string Check, string UsedKey)> EntryNames = new(StringComparer.Ordinal);
+
+    private static Checks Of => World.Current.Services.Get<Checks>();
 
     private enum Kind
     {
@@ -112,8 +118,7 @@ public static class EncryptedPlayerPrefs
     {
         if (!EntryNames.TryGetValue(key, out var names))
         {
-            names = (key + CheckSuffix, key + UsedKeySuffix);
-            EntryNames[key] = names;
+            names = EntryNames.GetOrAdd(key, static k => (k + CheckSuffix, k + UsedKeySuffix));
         }
         return names;
     }
@@ -136,12 +141,13 @@ public static class EncryptedPlayerPrefs
         var (check, used) = StoredCheck(key);
         string[] words = Words();
         var seen = new Verified(kind, intValue, BitConverter.SingleToInt32Bits(floatValue), text, check, used, words, false);
-        if (VerifiedReads.TryGetValue(key, out var last) && last.SameEntries(seen))
+        var verified = Of.verifiedReads;
+        if (verified.TryGetValue(key, out var last) && last.SameEntries(seen))
         {
             return last.Ok;
         }
         bool ok = Matches(check, used, words, TypeName(kind), ValueText(kind, intValue, floatValue, text));
-        VerifiedReads[key] = seen with { Ok = ok };
+        verified[key] = seen with { Ok = ok };
         return ok;
     }
 
@@ -167,5 +173,15 @@ public static class EncryptedPlayerPrefs
             Kind == other.Kind && IntValue == other.IntValue && FloatBits == other.FloatBits
             && ReferenceEquals(Text, other.Text) && ReferenceEquals(Check, other.Check) && Used == other.Used
             && ReferenceEquals(Words, other.Words);
+    }
+
+    /// <summary>The check words of one world's store, and the reads already checked there.</summary>
+    private sealed class Checks
+    {
+        internal string[] keys = Array.Empty<string>();
+
+        // Settings are read every frame (speed unit, sound switches); a read whose entries are the very ones
+        // already checked skips the digest, so steady play neither hashes nor allocates.
+        internal readonly Dictionary<string, Verified> verifiedReads = new(StringComparer.Ordinal);
     }
 }

@@ -1,3 +1,4 @@
+using Overtake.Engine.Core;
 namespace Overtake.Game.Profile;
 
 /// <summary>
@@ -7,16 +8,16 @@ namespace Overtake.Game.Profile;
 public static class Prefs
 {
     private static readonly string[] Names = BuildNames();
-    private static bool _initialized;
 
     /// <summary>Prepares the store once at start-up; later calls do nothing.</summary>
     public static void Initialize()
     {
-        if (_initialized)
+        var state = World.Current.Services.Get<Started>();
+        if (state.done)
         {
             return;
         }
-        _initialized = true;
+        state.done = true;
         EncryptedPlayerPrefs.keys = (string[])BuildSettings.Current.CheckWords.Clone();
     }
 
@@ -49,7 +50,6 @@ public static class Prefs
 
     public static void Delete(PrefsKeys key) => EncryptedPlayerPrefs.DeleteKey(Name(key));
 
-    internal static void ResetForTests() => _initialized = false;
 
     private static string BoolText(bool value) => value ? "True" : "False";
 
@@ -67,5 +67,10 @@ public static class Prefs
             names[i] = ((PrefsKeys)i).ToString();
         }
         return names;
+    }
+
+    private sealed class Started
+    {
+        internal bool done;
     }
 }

@@ -5,18 +5,5 @@ namespace Overtake.Game.Profile;
 public sealed partial class UserInfo
 {
     /// <summary>The purchase flag of a booster: 1 while it is bought for the next stage race and not yet used.</summary>
-    public ref int BoosterBuyFlag(BoosterType booster)
-    {
-        switch (booster)
-        {
-            case BoosterType.MaxSpeed:
-                return ref isBoosterMaxSpeedBuy;
-            case BoosterType.Handling:
-                return ref isBoosterHandlingBuy;
-            case BoosterType.Breaking:
-                return ref isBoosterBreakingBuy;
-            default:
-                return ref isBoosterPowerBuy;
-        }
-    }
+    public ref int BoosterBuyFlag(BoosterType booster) => ref BoosterFlags.Bought(this, booster);
 }

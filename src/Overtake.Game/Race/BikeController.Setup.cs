@@ -126,20 +126,7 @@ public sealed partial class BikeController
         }
     }
 
-    private static ref bool ActiveFlag(BoosterType booster)
-    {
-        switch (booster)
-        {
-            case BoosterType.MaxSpeed:
-                return ref Common.isBoosterMaxSpeed;
-            case BoosterType.Handling:
-                return ref Common.isBoosterHandling;
-            case BoosterType.Breaking:
-                return ref Common.isBoosterBreaking;
-            default:
-                return ref Common.isBoosterPower;
-        }
-    }
+    private static ref bool ActiveFlag(BoosterType booster) => ref BoosterFlags.Active(Common.Run, booster);
 
     private ref float BoostedAbility(BoosterType booster)
     {

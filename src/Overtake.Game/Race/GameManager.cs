@@ -26,7 +26,11 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Ambient light of the night lighting (FF8E541F).</summary>
     public static readonly Color NightAmbientLight = Color.FromRgba(0xFF8E541Fu);
 
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => World.Current.Services.Find<GameManager>();
+        set => World.Current.Services.Set(value);
+    }
 
     /// <summary>The effects a race plays.</summary>
     private static readonly string[] RaceEffects =

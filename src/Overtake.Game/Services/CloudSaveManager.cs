@@ -18,7 +18,11 @@ public sealed class CloudSaveManager : Behaviour
     /// <summary>Game seconds the loading cover shows before the saved game is opened.</summary>
     public const float LoadDelay = 3f;
 
-    public static CloudSaveManager? instance;
+    public static CloudSaveManager? instance
+    {
+        get => World.Current.Services.Find<CloudSaveManager>();
+        set => World.Current.Services.Set(value);
+    }
 
     public GameObject? eventListenerObject;
     public string listenerFuncName = "";
@@ -27,7 +31,7 @@ public sealed class CloudSaveManager : Behaviour
     public bool cloudSaveLoading;
     public string saveData = "savedata";
 
-    public static CloudSaveManager Instance => ServiceObject.Ensure(ref instance, ObjectName);
+    public static CloudSaveManager Instance => ServiceObject.Ensure<CloudSaveManager>(ObjectName);
 
     /// <summary>The dialog of the last result, while it is open.</summary>
     public DialogController? resultDialog { get; private set; }

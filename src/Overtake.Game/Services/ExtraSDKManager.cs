@@ -14,7 +14,11 @@ public sealed class ExtraSDKManager : Behaviour
     public const string StageEvent = "stage";
     public const string StageClearParameter = "clear";
 
-    public static ExtraSDKManager? instance;
+    public static ExtraSDKManager? instance
+    {
+        get => World.Current.Services.Find<ExtraSDKManager>();
+        set => World.Current.Services.Set(value);
+    }
 
     /// <summary>Set once collection has been switched on.</summary>
     public volatile bool init;
@@ -30,7 +34,7 @@ public sealed class ExtraSDKManager : Behaviour
     /// <summary>The client's readiness answer; null until the check answers.</summary>
     public AnalyticsDependencyStatus? dependencyStatus => _dependencyStatus < 0 ? null : (AnalyticsDependencyStatus)_dependencyStatus;
 
-    public static ExtraSDKManager Instance => ServiceObject.Ensure(ref instance, ObjectName);
+    public static ExtraSDKManager Instance => ServiceObject.Ensure<ExtraSDKManager>(ObjectName);
 
     /// <summary>Asks the client to check itself without waiting; collection starts when the answer is "available".</summary>
     public Task Initialize()

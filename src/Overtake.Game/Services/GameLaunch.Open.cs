@@ -15,7 +15,15 @@ public static partial class GameLaunch
     };
 
     /// <summary>Whether the screen asked for on the command line has been opened; the run's figures restart there.</summary>
-    public static bool ScreenOpened { get; private set; }
+    public static bool ScreenOpened
+    {
+        get => World.Current.Services.Find<OpenedScreen>() != null;
+        private set => World.Current.Services.Set(value ? new OpenedScreen() : null);
+    }
+
+    private sealed class OpenedScreen
+    {
+    }
 
     /// <summary>The lobby message that opens the screen named <paramref name="name"/>, spelled exactly as listed.</summary>
     public static bool TryParseOpen(string name, [NotNullWhen(true)] out string? message, [NotNullWhen(false)] out string? error)

@@ -20,7 +20,6 @@ public static partial class GameLaunch
     /// <summary>The scene the game starts in once it exists.</summary>
     public const string StartScene = "Intro";
 
-    private static StoreSavePoints? s_savePoints;
 
     /// <summary>Registers scenes, resources and data files with the running world. Call once after making the world.</summary>
     public static void RegisterContent()
@@ -94,8 +93,9 @@ public static partial class GameLaunch
         }
         // the built-in rider cannot press an advertisement's close button
         LocalAdNetwork.autoClose = options.Autopilot;
-        s_savePoints?.End();
-        s_savePoints = StoreSavePoints.Attach(World.Current, SettingsStore.Shared, showDialog: !options.Headless);
+        var services = World.Current.Services;
+        services.Find<StoreSavePoints>()?.End();
+        services.Set(StoreSavePoints.Attach(World.Current, SettingsStore.Shared, showDialog: !options.Headless));
         Log.Info($"Start: scene {scene}, stage {stage}, mode {mode}{(options.Autopilot ? ", autopilot" : "")}");
         // made before the first scene, so a lobby built at once is already watched
         if (openMessage != null)
@@ -142,8 +142,8 @@ public static partial class GameLaunch
     /// <summary>The program ends: the settings store gets its last save.</summary>
     public static void Stop()
     {
-        s_savePoints?.End();
-        s_savePoints = null;
+        World.Current.Services.Find<StoreSavePoints>()?.End();
+        World.Current.Services.Set<StoreSavePoints?>(null);
     }
 
     /// <summary>The play mode named by <paramref name="name"/>, spelled exactly as its member.</summary>

@@ -16,9 +16,17 @@ public sealed class LoginManager : Behaviour
     public static readonly Func<IGameServicesClient> DefaultClient = () => new DesktopGameServices();
 
     /// <summary>Makes the client the manager works with; tests put a stand-in here before first use.</summary>
-    public static Func<IGameServicesClient> createClient = DefaultClient;
+    public static Func<IGameServicesClient> createClient
+    {
+        get => World.Current.Services.Get<ClientMaker>().make;
+        set => World.Current.Services.Get<ClientMaker>().make = value;
+    }
 
-    public static LoginManager? instance;
+    public static LoginManager? instance
+    {
+        get => World.Current.Services.Find<LoginManager>();
+        set => World.Current.Services.Set(value);
+    }
 
     public GameObject? loadingObject;
     public GameObject? eventListenerObject;
@@ -29,7 +37,7 @@ public sealed class LoginManager : Behaviour
     private IGameServicesClient? _client;
     private bool _subscribed;
 
-    public static LoginManager Instance => ServiceObject.Ensure(ref instance, ObjectName);
+    public static LoginManager Instance => ServiceObject.Ensure<LoginManager>(ObjectName);
 
     public IGameServicesClient client => _client ??= createClient();
 
@@ -151,5 +159,10 @@ public sealed class LoginManager : Behaviour
         client.SignInSucceeded -= OnSignInSucceeded;
         client.SignInFailed -= OnSignInFailed;
         _subscribed = false;
+    }
+
+    private sealed class ClientMaker
+    {
+        internal Func<IGameServicesClient> make = DefaultClient;
     }
 }

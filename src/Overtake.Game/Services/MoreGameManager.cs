@@ -19,7 +19,11 @@ public sealed partial class MoreGameManager : Behaviour, ICrossPromotion
     /// <summary>The panel shows at most this many games.</summary>
     public const int MaxShownPackages = 12;
 
-    public static MoreGameManager? instance;
+    public static MoreGameManager? instance
+    {
+        get => World.Current.Services.Find<MoreGameManager>();
+        set => World.Current.Services.Set(value);
+    }
 
     /// <summary>Resolve the list's address through the index first; otherwise the data's list address is used.</summary>
     public bool NEW_MOREGAME = true;
@@ -43,7 +47,7 @@ public sealed partial class MoreGameManager : Behaviour, ICrossPromotion
 
     private bool _fetching;
 
-    public static MoreGameManager Instance => ServiceObject.Ensure(ref instance, ObjectName);
+    public static MoreGameManager Instance => ServiceObject.Ensure<MoreGameManager>(ObjectName);
 
     IReadOnlyList<string> ICrossPromotion.moreGamePackages => moreGamePackages.Select(p => p.aosPackage).ToList();
 

@@ -15,15 +15,27 @@ public sealed class PlatformToolsManager : Behaviour
     public const string ObjectName = "PlatformToolsManager";
 
     /// <summary>The maker's page the "more games" button opens.</summary>
-    public static string developerPageURL = "https://play.google.com/store/apps/developer?id=Overtake+Games";
+    public const string developerPageURL = "https://play.google.com/store/apps/developer?id=Overtake+Games";
 
     /// <summary>Opens an address in the system; tests replace it to see what would be opened.</summary>
-    public static Action<string> openAddress = OpenInSystemBrowser;
+    public static Action<string> openAddress
+    {
+        get => World.Current.Services.Get<OsHooks>().openAddress;
+        set => World.Current.Services.Get<OsHooks>().openAddress = value;
+    }
 
     /// <summary>The system's region as a two-letter code; tests replace it to stand in for another system.</summary>
-    public static Func<string?> systemRegion = () => RegionInfo.CurrentRegion.TwoLetterISORegionName;
+    public static Func<string?> systemRegion
+    {
+        get => World.Current.Services.Get<OsHooks>().region;
+        set => World.Current.Services.Get<OsHooks>().region = value;
+    }
 
-    public static PlatformToolsManager? instance;
+    public static PlatformToolsManager? instance
+    {
+        get => World.Current.Services.Find<PlatformToolsManager>();
+        set => World.Current.Services.Set(value);
+    }
 
     public string clientVersion = "";
     public string clientVersionCode = "";
@@ -33,7 +45,7 @@ public sealed class PlatformToolsManager : Behaviour
     public bool isInitialize;
     public bool isGalaxyfoldable;
 
-    public static PlatformToolsManager Instance => ServiceObject.Ensure(ref instance, ObjectName);
+    public static PlatformToolsManager Instance => ServiceObject.Ensure<PlatformToolsManager>(ObjectName);
 
     public void Initialize()
     {
@@ -185,5 +197,12 @@ public sealed class PlatformToolsManager : Behaviour
     private static void OpenInSystemBrowser(string address)
     {
         using var process = Process.Start(new ProcessStartInfo(address) { UseShellExecute = true });
+    }
+
+    /// <summary>How this world reaches the operating system.</summary>
+    private sealed class OsHooks
+    {
+        internal Action<string> openAddress = OpenInSystemBrowser;
+        internal Func<string?> region = () => RegionInfo.CurrentRegion.TwoLetterISORegionName;
     }
 }

@@ -5,14 +5,16 @@ namespace Overtake.Game.Services;
 /// <summary>The single instance of a long-lived service: an object of the service's name that survives scene loads.</summary>
 internal static class ServiceObject
 {
-    public static T Ensure<T>(ref T? instance, string objectName) where T : Behaviour, new()
+    /// <summary>The running world's <typeparamref name="T"/>, made (and kept in the world's services) when it has none alive.</summary>
+    public static T Ensure<T>(string objectName) where T : Behaviour, new()
     {
-        // one left over from an earlier world (a test's, or a restarted game's) is not reused
-        if (instance == null || instance.IsDestroyed || !instance.GameObject.IsInCurrentWorld)
+        var services = World.Current.Services;
+        var instance = services.Find<T>();
+        if (instance == null || instance.IsDestroyed)
         {
             var go = new GameObject(objectName);
             GameObject.DontDestroyOnLoad(go);
-            instance = go.AddComponent<T>();
+            instance = services.Set(go.AddComponent<T>());
         }
         return instance;
     }

@@ -10,7 +10,11 @@ public sealed class SocialManager : Behaviour
     public const string ObjectName = "SocialManager";
     public const int LeaderboardCount = 6;
 
-    public static SocialManager? instance;
+    public static SocialManager? instance
+    {
+        get => World.Current.Services.Find<SocialManager>();
+        set => World.Current.Services.Set(value);
+    }
 
     public readonly Dictionary<string, SocialAchievementData> socialAchievementDatas = new(StringComparer.Ordinal);
 
@@ -22,7 +26,7 @@ public sealed class SocialManager : Behaviour
 
     private bool _initialized;
 
-    public static SocialManager Instance => ServiceObject.Ensure(ref instance, ObjectName);
+    public static SocialManager Instance => ServiceObject.Ensure<SocialManager>(ObjectName);
 
     public string LEADERBOARD_NAME_1 => leaderboardNames[0];
     public string LEADERBOARD_NAME_2 => leaderboardNames[1];

@@ -1,3 +1,4 @@
+using Overtake.Engine.Core;
 using System.Diagnostics.CodeAnalysis;
 using Overtake.Engine.Storage;
 
@@ -6,7 +7,6 @@ namespace Overtake.Game.Util;
 /// <summary>Where the game may write: the data folder the shell opened the settings store in, and the cache under it.</summary>
 public static class AppStorage
 {
-    private static string? _dataFolder;
 
     /// <summary>
     /// The writable data folder: the one set here, else the settings store's folder, else a folder in the
@@ -17,17 +17,20 @@ public static class AppStorage
     {
         get
         {
-            if (_dataFolder != null)
+            var chosen = World.Current.Services.Find<ChosenFolder>();
+            if (chosen != null)
             {
-                return _dataFolder;
+                return chosen.path;
             }
             string? storeFile = SettingsStore.Shared.FilePath;
             string? folder = storeFile == null ? null : Path.GetDirectoryName(storeFile);
             return Path.GetFullPath(folder ?? Path.Combine(Path.GetTempPath(), "Overtake"));
         }
-        set => _dataFolder = value == null ? null : Path.GetFullPath(value);
+        set => World.Current.Services.Set(value == null ? null : new ChosenFolder(Path.GetFullPath(value)));
     }
 
     /// <summary>The downloaded-picture cache: the data folder followed by "/attachments".</summary>
     public static string PatchFileFullPathFromDisk => Path.Combine(DataFolder, "attachments");
+
+    private sealed record ChosenFolder(string path);
 }

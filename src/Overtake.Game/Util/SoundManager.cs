@@ -10,7 +10,11 @@ namespace Overtake.Game.Util;
 /// </summary>
 public sealed partial class SoundManager : Behaviour
 {
-    private static SoundManager? instance;
+    private static SoundManager? instance
+    {
+        get => World.Current.Services.Find<SoundManager>();
+        set => World.Current.Services.Set(value);
+    }
 
     public float bgmVolumeScale = 1f;
     public float sfxVolumeScale = 1f;

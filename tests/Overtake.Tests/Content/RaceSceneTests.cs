@@ -23,16 +23,11 @@ public sealed class RaceSceneTests : IDisposable
     {
         GameManager.instance = null;
         RaceLaunchOptions.autopilot = false;
-        Common.ResetForTests();
     }
 
     private static EngineFixture LoadRace(string sceneName)
     {
         var fx = new EngineFixture();
-        Common.ResetForTests();
-        GameDatabase.ResetForTests();
-        Prefs.ResetForTests();
-        StringDatabase.ResetForTests();
         Resources.Clear();
         GameManager.instance = null;
         RaceLaunchOptions.autopilot = true;

@@ -16,7 +16,6 @@ public sealed class CampaignRaceTests : IDisposable
     {
         GameManager.instance = null;
         RaceLaunchOptions.autopilot = false;
-        Common.ResetForTests();
     }
 
     private static GameManager StartStage(EngineFixture fx, int stageIndex)

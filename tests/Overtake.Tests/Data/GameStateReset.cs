@@ -1,20 +1,17 @@
 using Overtake.Engine.Core;
-using Overtake.Game.Data;
-using Overtake.Game.Localization;
-using Overtake.Game.Profile;
+using Overtake.Tests.TestSupport;
 
 namespace Overtake.Tests.Data;
 
-/// <summary>Puts the game's own statics back to a first start.</summary>
+/// <summary>A first start of the game: the game's state lives in the world, so a world of the test's own is all it takes.</summary>
 internal static class GameStateReset
 {
+    /// <summary>Makes a fresh world unless the test has made its own already.</summary>
     public static void All()
     {
-        Common.ResetForTests();
-        GameDatabase.ResetForTests();
-        Prefs.ResetForTests();
-        StringDatabase.ResetForTests();
-        Resources.Clear();
-        Overtake.Game.Race.RaceLaunchOptions.startedFromLobby = false;
+        if (World.CurrentOrNull == null)
+        {
+            _ = new EngineFixture();
+        }
     }
 }

@@ -67,7 +67,6 @@ internal static class GameProcess
         finally
         {
             SettingsStore.Shared = new SettingsStore(null);
-            Common.ResetForTests();
         }
     }
 

@@ -221,7 +221,6 @@ public class HudInputTests
         }
         finally
         {
-            Overtake.Game.Localization.StringDatabase.ResetForTests();
         }
     }
 

@@ -24,7 +24,6 @@ internal sealed class HudStage
 
     public static HudStage Build(EngineFixture fx, bool tutorialsDone = true)
     {
-        Common.ResetForTests();
         Resources.Clear();
         Prefs.Initialize();
         Screen.Width = 1280;

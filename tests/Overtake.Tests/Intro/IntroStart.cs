@@ -38,8 +38,6 @@ internal sealed class IntroStart : IDisposable
 
     public bool InLobby => SceneManager.ActiveSceneName == LobbyScene.Name;
 
-    private static readonly Func<string?> SystemRegion = PlatformToolsManager.systemRegion;
-
     private float _startedAt;
 
     /// <summary>
@@ -50,8 +48,8 @@ internal sealed class IntroStart : IDisposable
     public static IntroStart Open(string deviceTag = "en-US", SettingsStore? keptSettings = null,
         Action<IntroManager>? attach = null, bool autopilot = false, string region = "US", (int Width, int Height)? window = null)
     {
-        PlatformToolsManager.systemRegion = () => region;
         var fx = new EngineFixture();
+        PlatformToolsManager.systemRegion = () => region;
         if (window is var (width, height))
         {
             Screen.Width = width;
@@ -119,8 +117,5 @@ internal sealed class IntroStart : IDisposable
         RaceLaunchOptions.autopilot = false;
         LocalAdNetwork.autoClose = false;
         Input.Reset();
-        DeviceLanguageTags.ResetForTests();
-        PlatformToolsManager.systemRegion = SystemRegion;
-        Common.ResetForTests();
     }
 }

@@ -70,6 +70,5 @@ internal sealed class ShippedLobby : IDisposable
         LocalAdNetwork.autoClose = false;
         Input.Reset();
         PlatformToolsManager.systemRegion = SystemRegion;
-        Common.ResetForTests();
     }
 }

@@ -2,6 +2,7 @@ using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 using Overtake.Game.Race;
+using Overtake.Tests.TestSupport;
 using Xunit;
 
 namespace Overtake.Tests.Lobby;
@@ -18,21 +19,7 @@ public class StageTabTests
         return (LobbyStageMenuManager)lobby.Lobby.menus[(int)Menu.Stage];
     }
 
-    private static List<string> CaptureLog(Action run)
-    {
-        var lines = new List<string>();
-        void Keep(LogLevel level, string line) => lines.Add(line);
-        Log.MessageLogged += Keep;
-        try
-        {
-            run();
-        }
-        finally
-        {
-            Log.MessageLogged -= Keep;
-        }
-        return lines;
-    }
+    private static List<string> CaptureLog(Action run) => EngineFixture.CaptureLog(run).Select(l => l.Text).ToList();
 
     // stage, stars stored, marker colour, lock shown, popup's run button enabled
     public static TheoryData<int, int, string, bool, bool> Markers => new()

@@ -8,10 +8,8 @@ using Xunit;
 
 namespace Overtake.Tests.Localization;
 
-public sealed class LanguageChoiceTests : IDisposable
+public sealed class LanguageChoiceTests
 {
-    public void Dispose() => LocalizationState.Restore();
-
     [Theory]
     [InlineData("en", LanguageType.English, "us")]
     [InlineData("en-GB", LanguageType.English, "us")]
@@ -59,8 +57,6 @@ public sealed class LanguageChoiceTests : IDisposable
     public void TheOperatingSystemsLanguageIsTheDefault(string culture, LanguageType expected)
     {
         var fx = new EngineFixture();
-        LocalizationState.Reset();
-        DeviceLanguageTags.ResetForTests();
         var saved = CultureInfo.CurrentUICulture;
         string? savedOverride = Environment.GetEnvironmentVariable(DeviceLanguageTags.OverrideVariable);
         try

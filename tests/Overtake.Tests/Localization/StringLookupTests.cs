@@ -7,10 +7,8 @@ using Xunit;
 
 namespace Overtake.Tests.Localization;
 
-public sealed class StringLookupTests : IDisposable
+public sealed class StringLookupTests
 {
-    public void Dispose() => LocalizationState.Restore();
-
     private const string Rows = """
         [
           {"StrKey": "UI_Shop", "English": "Shop", "German": "Laden", "Korean": ""},

@@ -41,6 +41,5 @@ public class MatchmakingAutopilotTests
             Assert.Equal(Common.multiPrize[raced - GameMode.Multi_0] / 2, NetworkManager.Instance.bettingPrice);
             Assert.NotNull(Common.rivalUserInfo);
         }
-        NetworkManager.ResetForTests();
     }
 }

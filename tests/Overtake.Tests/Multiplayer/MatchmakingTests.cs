@@ -23,7 +23,6 @@ public class MatchmakingTests : IDisposable
     public void Dispose()
     {
         _lobby?.Dispose();
-        NetworkManager.ResetForTests();
     }
 
     [Theory]
@@ -124,7 +123,6 @@ public class MatchmakingTests : IDisposable
             seen.Add(LobbyMultiMenuManager.AIRivalBike(playerBike, mode));
         }
         Assert.Equal(Enumerable.Range(low, high - low + 1), seen.Order());
-        Common.ResetForTests();
     }
 
     [Fact]
@@ -326,7 +324,6 @@ public class MatchmakingTests : IDisposable
 
     private LobbyMultiMenuManager OpenTab(int coins, int frontier, int bike = 0)
     {
-        NetworkManager.ResetForTests();
         _lobby = ShippedLobby.Open(() =>
         {
             ShippedLobby.ClearTutorials();

@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Overtake.Tests.Multiplayer;
 
-public class NetworkManagerAvatarTests : IDisposable
+public class NetworkManagerAvatarTests
 {
     private static readonly byte[] PictureBytes = { 0x89, 0x50, 0x4E, 0x47 };
 
@@ -18,13 +18,10 @@ public class NetworkManagerAvatarTests : IDisposable
     public NetworkManagerAvatarTests()
     {
         GameStateReset.All();
-        NetworkManager.ResetForTests();
         var network = _fx.World.Network;
         network.Transport = _transport;
         network.PictureDecoder = bytes => bytes.SequenceEqual(PictureBytes) ? new Texture("avatar", 2, 2) : null;
     }
-
-    public void Dispose() => NetworkManager.ResetForTests();
 
     // Only an http or https answer that is a picture and reads as one replaces the placeholder.
     [Theory]

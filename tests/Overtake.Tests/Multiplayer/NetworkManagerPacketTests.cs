@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Overtake.Tests.Multiplayer;
 
-public class NetworkManagerPacketTests : IDisposable
+public class NetworkManagerPacketTests
 {
     private readonly EngineFixture _fx = new();
     private readonly NetworkManager _net;
@@ -19,13 +19,10 @@ public class NetworkManagerPacketTests : IDisposable
     public NetworkManagerPacketTests()
     {
         GameStateReset.All();
-        NetworkManager.ResetForTests();
         _net = NetworkManager.Instance;
         _net.roomClient = _room;
         _net.SetEventRecvFunction(PacketHeader.SendPlayerInfo, _received.Add);
     }
-
-    public void Dispose() => NetworkManager.ResetForTests();
 
     [Fact]
     public void APureOpaqueRedTravelsAsASignedNumber_AndTheWholePacketComesBackAsSent()

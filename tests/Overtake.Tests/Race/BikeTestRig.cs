@@ -42,9 +42,6 @@ internal sealed class BikeTestRig
         Action<UserInfo>? profile = null)
     {
         var fx = new EngineFixture();
-        Common.ResetForTests();
-        GameDatabase.ResetForTests();
-        Prefs.ResetForTests();
         Resources.Clear();
 
         var bikeData = new BikeData

@@ -66,8 +66,6 @@ public sealed class RaceFixture
 
     private void ResetGameState(GameMode mode)
     {
-        Common.ResetForTests();
-        GameDatabase.ResetForTests();
         Resources.Clear();
         GameManager.instance = null;
         RaceLaunchOptions.autopilot = false;

@@ -52,6 +52,5 @@ internal sealed class ShippedRace : IDisposable
         GameManager.instance = null;
         RaceLaunchOptions.autopilot = false;
         LocalAdNetwork.autoClose = false;
-        Common.ResetForTests();
     }
 }

@@ -206,19 +206,12 @@ public sealed class AchievementHookTests : IDisposable
         var fx = new EngineFixture();
         LocalizationState.Reset();
         DataFiles.Register();
-        try
-        {
-            Common.GameDataInit();
+        Common.GameDataInit();
 
-            var db = GameDatabase.GetInstance();
-            var social = SocialManager.Instance;
-            Assert.NotEmpty(db.achievementDatase);
-            Assert.Equal(db.achievementDatase.Select(a => a.name), social.socialAchievementDatas.Keys);
-            Assert.Equal(db.leaderboardDatase[0].aosCode, social.LEADERBOARD_NAME_1);
-        }
-        finally
-        {
-            LocalizationState.Restore();
-        }
+        var db = GameDatabase.GetInstance();
+        var social = SocialManager.Instance;
+        Assert.NotEmpty(db.achievementDatase);
+        Assert.Equal(db.achievementDatase.Select(a => a.name), social.socialAchievementDatas.Keys);
+        Assert.Equal(db.leaderboardDatase[0].aosCode, social.LEADERBOARD_NAME_1);
     }
 }

@@ -14,11 +14,9 @@ namespace Overtake.Tests.Services;
 /// The consent panels are made with the intro scene, before its start-up loads the texts; once shown they speak
 /// the player's language.
 /// </summary>
-public sealed class ConsentPanelTextTests : IDisposable
+public sealed class ConsentPanelTextTests
 {
     private readonly EngineFixture _fx = new();
-
-    public void Dispose() => LocalizationState.Restore();
 
     // each panel, its labels by path and the key each shows; captions of buttons are in capitals
     public static TheoryData<string, string, string, bool> Labels => new()

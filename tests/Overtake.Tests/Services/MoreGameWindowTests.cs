@@ -41,7 +41,6 @@ public sealed class MoreGameWindowTests : IDisposable
         PlatformToolsManager.openAddress = _systemOpener;
         MoreGameManager.instance = null;
         Input.Reset();
-        Common.ResetForTests();
     }
 
     /// <summary>Tells how often the window said it closed.</summary>

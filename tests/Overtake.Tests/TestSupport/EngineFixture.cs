@@ -1,48 +1,49 @@
-using Overtake.Engine.Audio;
 using Overtake.Engine.Core;
-using Overtake.Engine.Rendering;
-using Overtake.Engine.Storage;
-using Overtake.Engine.UI;
 
 namespace Overtake.Tests.TestSupport;
 
-/// <summary>A fresh world with quiet logs and a seeded random source, stepped with a fixed frame time.</summary>
+/// <summary>
+/// A world of the test's own with a seeded random source, stepped with a fixed frame time. The first fixture of a
+/// test takes over the world the test's set-up already wrote into (a stand-in service, a data folder), as long as
+/// nothing has run in it; every later one is a new world, as a new process would be.
+/// </summary>
 public sealed class EngineFixture
 {
     public const float FrameTime = 1f / 60f;
 
     public EngineFixture(int seed = 1)
     {
+        var flow = World.CurrentOrNull;
+        bool adopt = flow is { MadeOnFirstUse: true, Roots.Count: 0, Clock.FrameCount: 0 }
+            && flow.Services.Find<Adopted>() == null;
+        World = adopt ? flow! : new World();
+        World.MakeCurrent();
+        World.Services.Set(new Adopted());
         // a fault in any game code the world runs fails the test that drove it
-        World = new World { ThrowOnError = true };
-        Log.EchoToConsole = false;
-        Rng.Seed(seed);
-        global::Overtake.Engine.Input.Input.Reset();
-        RenderSettings.Reset();
-        CurvedWorld.Reset();
-        AudioListener.Volume = 1f;
-        SettingsStore.Shared = new SettingsStore(null);
-        // the race controller of an earlier test's world would otherwise answer for this one
-        Overtake.Game.Race.GameManager.instance = null;
-        // and an earlier test's advertisement timings and pending loads would be this one's
-        Overtake.Game.Services.Ads.LocalAdNetwork.Reset();
+        World.ThrowOnError = true;
+        World.Random.Seed(seed);
+    }
+
+    private sealed class Adopted
+    {
     }
 
     public World World { get; }
 
-    /// <summary>Log lines seen while <paramref name="action"/> ran.</summary>
+    /// <summary>Log lines this test wrote while <paramref name="action"/> ran.</summary>
     public static List<(LogLevel Level, string Text)> CaptureLog(Action action)
     {
         var lines = new List<(LogLevel, string)>();
-        void Handler(LogLevel level, string text) => lines.Add((level, text));
-        Log.MessageLogged += Handler;
-        try
+        void Handler(LogLevel level, string text)
+        {
+            lock (lines)
+            {
+                lines.Add((level, text));
+            }
+        }
+        using (Log.ListenInThisFlow(Handler))
         {
             action();
-        }
-        finally
-        {
-            Log.MessageLogged -= Handler;
         }
         return lines;
     }

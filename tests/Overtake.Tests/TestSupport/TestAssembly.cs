@@ -1,13 +1,11 @@
 using System.Runtime.CompilerServices;
+using Overtake.Engine.Core;
 
 namespace Overtake.Tests.TestSupport;
 
 internal static class TestAssembly
 {
-    /// <summary>
-    /// Every test runs in a world built by <see cref="EngineFixture"/>, so faults throw: a test that builds
-    /// objects without a fixture of its own lands in the last one, or in this first one.
-    /// </summary>
+    /// <summary>The tests' log lines are caught per world (<see cref="EngineFixture.CaptureLog"/>), not echoed.</summary>
     [ModuleInitializer]
-    internal static void Start() => _ = new EngineFixture();
+    internal static void Start() => Log.EchoToConsole = false;
 }

@@ -11,10 +11,11 @@ public static class SpriteResources
     public const string GrayTexturePath = "Graphics/Texture/UIGrayTexture";
     public const string GrayShader = "Unlit/Transparent Colored GrayScale";
 
-    private static SpriteAtlas? _atlas;
+    // painted once for the program: the pictures never change, and every world draws the same ones
+    private static readonly Lazy<SpriteAtlas> s_atlas = new(() => AtlasPainter.Paint("UI", SpriteCatalog.Entries));
 
     /// <summary>The atlas, painted on first use and shared from then on.</summary>
-    public static SpriteAtlas Atlas => _atlas ??= AtlasPainter.Paint("UI", SpriteCatalog.Entries);
+    public static SpriteAtlas Atlas => s_atlas.Value;
 
     public static void Register()
     {

@@ -6,9 +6,9 @@ namespace Overtake.Game.Content.World;
 /// <summary>The ten race scenes: five kinds of scenery, each by day and by night (or at sunset).</summary>
 public static class WorldThemes
 {
-    private static WorldTheme[]? _all;
+    private static readonly Lazy<WorldTheme[]> s_all = new(Build);
 
-    public static IReadOnlyList<WorldTheme> All => _all ??= Build();
+    public static IReadOnlyList<WorldTheme> All => s_all.Value;
 
     /// <summary>The theme of a race scene, or none for another name.</summary>
     public static WorldTheme? Find(string sceneName)

@@ -32,7 +32,11 @@ public sealed partial class AdMobMediationManager : Behaviour
         return result != AdsResult.Closed;
     }
 
-    public static AdMobMediationManager? instance;
+    public static AdMobMediationManager? instance
+    {
+        get => World.Current.Services.Find<AdMobMediationManager>();
+        set => World.Current.Services.Set(value);
+    }
 
     public float timer;
     public int waitingTime = 10;

@@ -14,21 +14,43 @@ public static class LocalAdNetwork
     public const string NoFillText = "No fill: the local ad network is set to fail loads";
 
     /// <summary>Real seconds from a load request to its loaded or failed event.</summary>
-    public static float loadDelay = 1.5f;
+    public static float loadDelay
+    {
+        get => Of.loadDelay;
+        set => Of.loadDelay = value;
+    }
 
     /// <summary>Real seconds a rewarded video runs before the reward event.</summary>
-    public static float rewardedVideoLength = 5f;
+    public static float rewardedVideoLength
+    {
+        get => Of.rewardedVideoLength;
+        set => Of.rewardedVideoLength = value;
+    }
 
     /// <summary>Real seconds before an interstitial can be closed.</summary>
-    public static float interstitialSkipDelay = 3f;
+    public static float interstitialSkipDelay
+    {
+        get => Of.interstitialSkipDelay;
+        set => Of.interstitialSkipDelay = value;
+    }
 
     /// <summary>Whether the network is reachable; the service skips every request when it is not.</summary>
-    public static bool internetReachable = true;
+    public static bool internetReachable
+    {
+        get => Of.internetReachable;
+        set => Of.internetReachable = value;
+    }
 
     /// <summary>Ads close themselves as soon as they may (a run with no player at the controls).</summary>
-    public static bool autoClose;
+    public static bool autoClose
+    {
+        get => Of.autoClose;
+        set => Of.autoClose = value;
+    }
 
-    private static readonly List<LocalAd> Pending = new();
+    private static Tuning Of => World.Current.Services.Get<Tuning>();
+
+    private static List<LocalAd> Pending => Of.pending;
 
     /// <summary>Whether loads fail, by the stored setting.</summary>
     public static bool FailLoads => SettingsStore.Shared.GetInt(FailLoadsKey, 0) == 1;
@@ -41,15 +63,7 @@ public static class LocalAdNetwork
     }
 
     /// <summary>Back to the defaults (a new world, a test).</summary>
-    public static void Reset()
-    {
-        loadDelay = 1.5f;
-        rewardedVideoLength = 5f;
-        interstitialSkipDelay = 3f;
-        internetReachable = true;
-        autoClose = false;
-        Pending.Clear();
-    }
+    public static void Reset() => World.Current.Services.Set(new Tuning());
 
     /// <summary>The mediation adapters the network reports at start-up, with their states.</summary>
     public static void Start(Action<IReadOnlyList<(string name, bool ready)>> onInitComplete)
@@ -98,5 +112,16 @@ public static class LocalAdNetwork
                 ad.FinishLoad(true, "");
             }
         }
+    }
+
+    /// <summary>One world's network: its timings and the loads waiting to answer.</summary>
+    private sealed class Tuning
+    {
+        internal float loadDelay = 1.5f;
+        internal float rewardedVideoLength = 5f;
+        internal float interstitialSkipDelay = 3f;
+        internal bool internetReachable = true;
+        internal bool autoClose;
+        internal readonly List<LocalAd> pending = new();
     }
 }

@@ -37,13 +37,13 @@ public sealed partial class SocialScreen : Behaviour
     private bool _wired;
     private bool _closed;
 
-    private static SocialScreen? s_current;
+    private static SocialScreen? Shown => World.Current.Services.Find<SocialScreen>();
 
     /// <summary>The screen showing now in the running world, if any.</summary>
     public static SocialScreen? Current
     {
-        get => s_current is { isShow: true } screen && screen.GameObject.IsInCurrentWorld ? screen : null;
-        private set => s_current = value;
+        get => Shown is { isShow: true } screen ? screen : null;
+        private set => World.Current.Services.Set(value);
     }
 
     public bool isShow => !_closed && !IsDestroyed && GameObject.ActiveInHierarchy;
@@ -105,7 +105,7 @@ public sealed partial class SocialScreen : Behaviour
             return;
         }
         _closed = true;
-        if (ReferenceEquals(s_current, this))
+        if (ReferenceEquals(Shown, this))
         {
             Current = null;
         }
@@ -147,7 +147,7 @@ public sealed partial class SocialScreen : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_current, this))
+        if (ReferenceEquals(Shown, this))
         {
             Current = null;
         }
