@@ -12,7 +12,12 @@ namespace Overtake.Game.RaceUi;
 public sealed partial class GameUIManager
 {
     /// <summary>The newest HUD; only it answers the window's focus.</summary>
-    private static GameUIManager? s_focusOwner;
+    // the HUD of the running world that answers a lost focus with the pause panel
+    private static GameUIManager? s_focusOwner
+    {
+        get => World.Current.Services.Find<GameUIManager>();
+        set => World.Current.Services.Set(value);
+    }
 
     public bool IsPaused => IsShowing(pauseGroup);
 

@@ -69,7 +69,11 @@ public sealed partial class SuccessResultController : Behaviour
     public GameObject? rewardButton;
 
     /// <summary>The rewarded-video client the reward buttons use; none means the game's advertising service.</summary>
-    public static IRewardVideo? rewardVideo;
+    public static IRewardVideo? rewardVideo
+    {
+        get => World.Current.Services.Find<IRewardVideo>();
+        set => World.Current.Services.Set(value);
+    }
 
     /// <summary>Whether the result routine and its last step have run.</summary>
     public bool isResultDone;

@@ -48,7 +48,7 @@ public sealed class ConsentCheckTests : IDisposable
         var log = EngineFixture.CaptureLog(() =>
         {
             stage = new ConsentStage(_folder, country, address);
-            stage.Controller.webCheckTimeOut = 0.3f;
+            stage.Controller.webCheckTimeOut = CheckTimeOut;
             stage.RunCheck();
         });
 
@@ -61,7 +61,7 @@ public sealed class ConsentCheckTests : IDisposable
         bool fails = service is "slow" or "refused" or "500";
         Assert.Equal(fails, log.Exists(l => l.Level == LogLevel.Error && l.Text.StartsWith("The consent region check failed", StringComparison.Ordinal)));
         // the slow answer must be cut by the check's own time limit, not by some later one of the transport
-        Assert.Equal(service == "slow", log.Exists(l => l.Text.Contains("no answer within 0.3 s", StringComparison.Ordinal)));
+        Assert.Equal(service == "slow", log.Exists(l => l.Text.Contains("no answer within 1.5 s", StringComparison.Ordinal)));
     }
 
     // the shipped build names no real service: the check asks at once, sends nothing and logs no error
@@ -90,7 +90,7 @@ public sealed class ConsentCheckTests : IDisposable
     {
         string address = Serve(service);
         var first = new ConsentStage(_folder, country, address);
-        first.Controller.webCheckTimeOut = 0.3f;
+        first.Controller.webCheckTimeOut = CheckTimeOut;
         first.RunCheck();
         Assert.True(first.PanelShown);
         first.Controller.OnAgrre();
@@ -100,7 +100,7 @@ public sealed class ConsentCheckTests : IDisposable
         for (int start = 0; start < 2; start++)
         {
             var again = new ConsentStage(_folder, country, address);
-            again.Controller.webCheckTimeOut = 0.3f;
+            again.Controller.webCheckTimeOut = CheckTimeOut;
             again.RunCheck();
             Assert.False(again.PanelShown);
             Assert.Equal(1, again.Agreed);
@@ -134,6 +134,9 @@ public sealed class ConsentCheckTests : IDisposable
         next.RunCheck();
         Assert.True(next.PanelShown);
     }
+
+    // long enough for a loopback answer on a loaded machine, far shorter than the slow page's wait
+    private const float CheckTimeOut = 1.5f;
 
     private string Serve(string service)
     {

@@ -4,6 +4,7 @@ using Xunit;
 namespace Overtake.Tests.EndToEnd;
 
 /// <summary>A window test without a screen is reported as skipped with its reason, never as passed.</summary>
+[Collection(ProcessWide.Name)]
 public class WindowFactTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using Xunit;
 namespace Overtake.Tests.Engine;
 
 /// <summary>The log file: given up when it cannot be written, started afresh past its size, debug lines off by default.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class LogFileTests : IDisposable
 {
     public LogFileTests()

@@ -8,6 +8,7 @@ using Xunit;
 
 namespace Overtake.Tests.Localization;
 
+[Collection(ProcessWide.Name)]
 public sealed class LanguageChoiceTests
 {
     [Theory]

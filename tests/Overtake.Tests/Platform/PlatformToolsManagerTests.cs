@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Overtake.Tests.Platform;
 
+[Collection(ProcessWide.Name)]
 public sealed class PlatformToolsManagerTests : IDisposable
 {
     private readonly List<string> _opened = new();

@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Overtake.Tests.Race;
 
+[Collection(ProcessWide.Name)]
 public class CarBehaviourTests
 {
     [Theory]

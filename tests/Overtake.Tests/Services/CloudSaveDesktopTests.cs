@@ -5,6 +5,7 @@ using Xunit;
 namespace Overtake.Tests.Services;
 
 /// <summary>The desktop's saved games: files of the saved-games folder, the newest copy winning.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class CloudSaveDesktopTests : IDisposable
 {
     private readonly EngineFixture _fx = new();

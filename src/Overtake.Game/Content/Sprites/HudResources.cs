@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
 using Overtake.Engine.UI;
@@ -22,7 +23,8 @@ public static class HudResources
     };
 
     // painted once: pictures are plain pixel data shared by every scene
-    private static readonly Dictionary<string, Texture> Portraits = new(StringComparer.Ordinal);
+    // painted once for the program and shared by every world: a portrait never changes
+    private static readonly ConcurrentDictionary<string, Texture> Portraits = new(StringComparer.Ordinal);
 
     public static void Register()
     {
@@ -87,8 +89,7 @@ public static class HudResources
         canvas.BeginCell(0, 0, PortraitSize, PortraitSize);
         IconPainter.RiderPortrait(canvas, look);
         texture.MarkChanged();
-        Portraits[path] = texture;
-        return texture;
+        return Portraits.GetOrAdd(path, texture);
     }
 
     // string.GetHashCode changes from run to run; a picture's colour should not

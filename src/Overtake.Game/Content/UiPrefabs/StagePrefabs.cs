@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Overtake.Engine.Core;
@@ -18,7 +19,8 @@ public static class StagePrefabs
     public const int MarkerSize = 74;
 
     // painted once per process: a map is plain pixel data shared by every visit to the lobby
-    private static readonly Dictionary<int, Texture> MapPictures = new();
+    // painted once for the program and shared by every world: a chapter's map never changes
+    private static readonly ConcurrentDictionary<int, Texture> MapPictures = new();
 
     public static void Register()
     {
@@ -164,8 +166,7 @@ public static class StagePrefabs
         bool nightMap = nightCount * 2 > stages.Count;
         var texture = ChapterMapPainter.Paint("MapBG_" + chapter.ToString(CultureInfo.InvariantCulture), chosen, nightMap,
             places, night, 7919 * (chapter + 1));
-        MapPictures[chapter] = texture;
-        return texture;
+        return MapPictures.GetOrAdd(chapter, texture);
     }
 
     /// <summary>The scenery of a race scene and whether it is raced at night ("ForestDark", "BeachSunSet", …).</summary>
