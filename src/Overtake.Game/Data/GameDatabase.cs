@@ -11,30 +11,31 @@ public sealed partial class GameDatabase
     public const string RoadDataPath = "Data/RoadData";
 
 
-    // From the "init" block.
-    public string storeID = "";
-    public string marketUrl = "";
-    public string moreGameMainURL = "";
-    public string moreGameURL = "";
+    // From the "init" block. The addresses and identifiers of outside services (store, cross-promotion, advertising,
+    // the maker's services and pages) are read by the game's own services only, so they are internal to the game.
+    internal string storeID = "";
+    internal string marketUrl = "";
+    internal string moreGameMainURL = "";
+    internal string moreGameURL = "";
     public int interstitialAdGameCount;
-    public string admob_Android_Banner = "";
-    public string admob_Android_Interstitial = "";
-    public string admob_Android_Reward = "";
-    public string admob_IOS_Banner = "";
-    public string admob_IOS_Interstitial = "";
-    public string admob_IOS_Reward = "";
+    internal string admob_Android_Banner = "";
+    internal string admob_Android_Interstitial = "";
+    internal string admob_Android_Reward = "";
+    internal string admob_IOS_Banner = "";
+    internal string admob_IOS_Interstitial = "";
+    internal string admob_IOS_Reward = "";
     public int timePerRewardVideo;
     public int rewardVideoPrice;
     public AdRewardType rewardVideoPriceType;
-    public string tavelonGameID = "";
-    public string tavelonGameID_URL = "";
+    internal string tavelonGameID = "";
+    internal string tavelonGameID_URL = "";
 
     // The maker's pages the settings open; a build may leave any of them out.
-    public string tavelonURL = "";
-    public string tavelonFanPageURL = "";
-    public string tavelonYoutubeURL = "";
-    public string zenDeskURL = "";
-    public string zenDeskURL_Korean = "";
+    internal string tavelonURL = "";
+    internal string tavelonFanPageURL = "";
+    internal string tavelonYoutubeURL = "";
+    internal string zenDeskURL = "";
+    internal string zenDeskURL_Korean = "";
     public int showReviewPopupStageClearIndex;
     public int mode_1_UnLockStageIndex;
     public int mode_2_UnLockStageIndex;

@@ -6,7 +6,7 @@ using Overtake.Game.Services;
 namespace Overtake.Game.Profile;
 
 /// <summary>
-/// The player profile. The fields are in the order of the stored form; the main profile lives in
+/// The player profile. The fields, public and internal, are in the order of the stored form; the main profile lives in
 /// <see cref="Common.mainUserInfo"/> and is saved by whoever changes it.
 /// </summary>
 public sealed partial class UserInfo
@@ -32,29 +32,32 @@ public sealed partial class UserInfo
     public byte adStackIndex;
     public long hasBikeIndexs;
     public BikeLevelData[] bikeUserDatass = NewBikeEntries();
-    public DateTime dailyRewardItemDate = DateTime.MinValue;
-    public int dailyRewardItemContCount;
-    public int showRewardVideoIndex;
-    public long showRewardVideoTime;
-    public bool isShowRewardVideoButton;
-    public long showStepRewardVideoTime;
-    public bool[] package = new bool[Common.maxItemCount];
-    public int achievementComboCount;
-    public int achievementHighSpeed;
-    public bool achievementMiss;
-    public bool achievementMulti;
-    public int leaderboardMultiRank;
-    public int leaderboardStackDistance;
-    public int[] modeLeaderboardValues = new int[3];
-    public bool isTutoClear_Start;
-    public bool isTutoClear_Shop;
-    public bool isTutoClear_Overtake;
-    public bool isFirstStageFail;
-    public bool[] isShowedOpenMenuPopup = new bool[6];
-    public int isBoosterMaxSpeedBuy;
-    public int isBoosterHandlingBuy;
-    public int isBoosterBreakingBuy;
-    public int isBoosterPowerBuy;
+
+    // The bookkeeping below (rewards, achievements and leaderboards, tutorials and notices, boosters bought) is read and
+    // changed inside the game only, so it stays internal to the game's assembly; it is stored like the fields above.
+    internal DateTime dailyRewardItemDate = DateTime.MinValue;
+    internal int dailyRewardItemContCount;
+    internal int showRewardVideoIndex;
+    internal long showRewardVideoTime;
+    internal bool isShowRewardVideoButton;
+    internal long showStepRewardVideoTime;
+    internal bool[] package = new bool[Common.maxItemCount];
+    internal int achievementComboCount;
+    internal int achievementHighSpeed;
+    internal bool achievementMiss;
+    internal bool achievementMulti;
+    internal int leaderboardMultiRank;
+    internal int leaderboardStackDistance;
+    internal int[] modeLeaderboardValues = new int[3];
+    internal bool isTutoClear_Start;
+    internal bool isTutoClear_Shop;
+    internal bool isTutoClear_Overtake;
+    internal bool isFirstStageFail;
+    internal bool[] isShowedOpenMenuPopup = new bool[6];
+    internal int isBoosterMaxSpeedBuy;
+    internal int isBoosterHandlingBuy;
+    internal int isBoosterBreakingBuy;
+    internal int isBoosterPowerBuy;
 
     /// <summary>Loads the main profile at start-up; with nothing readable stored it is a first run.</summary>
     public void LoadData()

@@ -111,6 +111,38 @@ public sealed class DataConversionTests
     }
 
     [Fact]
+    public void TheOutsideServicesOfTheInitBlockAreReadUnderTheirKeysAndAPageLeftOutIsNone()
+    {
+        var fx = new EngineFixture();
+        GameStateReset.All();
+        var data = new MiniData();
+        var init = data.Data["init"]!.AsObject();
+        init["tavelonURL"] = "https://maker.example.com";
+        init["zenDeskURL"] = "https://help.example.com";
+        init["zenDeskURL_Korean"] = 7;
+        GameDatabase? database = null;
+
+        var log = EngineFixture.CaptureLog(() => database = data.Load());
+
+        var d = database!;
+        Assert.Equal(
+            new[]
+            {
+                "com.test.game", "https://store.example.com/app", "https://more.example.com/main", "https://more.example.com/list",
+                "ab", "ai", "ar", "ib", "ii", "ir", "1027", "https://support.example.com",
+                "https://maker.example.com", "", "", "https://help.example.com", "",
+            },
+            new[]
+            {
+                d.storeID, d.marketUrl, d.moreGameMainURL, d.moreGameURL,
+                d.admob_Android_Banner, d.admob_Android_Interstitial, d.admob_Android_Reward,
+                d.admob_IOS_Banner, d.admob_IOS_Interstitial, d.admob_IOS_Reward, d.tavelonGameID, d.tavelonGameID_URL,
+                d.tavelonURL, d.tavelonFanPageURL, d.tavelonYoutubeURL, d.zenDeskURL, d.zenDeskURL_Korean,
+            });
+        Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Text.Contains("\"zenDeskURL_Korean\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AnEnumGivenAsANumberTextParsesButIsStillReported()
     {
         var fx = new EngineFixture();

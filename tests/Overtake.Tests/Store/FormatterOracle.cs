@@ -28,7 +28,8 @@ internal static class FormatterOracle
         return FromMirror(formatter.Deserialize(buffer));
     }
 
-    public static FieldInfo[] Fields(Type type) => type.GetFields(BindingFlags.Public | BindingFlags.Instance);
+    /// <summary>The stored members of a profile type: every instance field, the internal ones included, in declaration order.</summary>
+    public static FieldInfo[] Fields(Type type) => type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance);
 
     private static byte[] Write(UserInfo profile, string? without)
     {

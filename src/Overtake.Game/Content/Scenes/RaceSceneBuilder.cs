@@ -60,8 +60,8 @@ public static class RaceSceneBuilder
         var camera = bike.GetComponentInChildren<Camera>(true);
         if (camera != null)
         {
-            camera.ClearColor = theme.fogColor;
-            camera.FarClip = Math.Max(camera.FarClip, theme.fogEnd + 250f);
+            camera.ClearColor = theme.sky.FogColor;
+            camera.FarClip = Math.Max(camera.FarClip, theme.sky.FogEnd + 250f);
         }
         game.rivalPlayerBikeController = RivalRig.Build(null);
 

@@ -33,10 +33,10 @@ public static class HudResources
         Resources.Register(DefaultPlayerPicturePath,
             () => Portrait(DefaultPlayerPicturePath, Color.FromRgb(0xE23A2E), SpriteColors.White));
         Resources.Register(Common.PlayerIconPath, () => Portrait(Common.PlayerIconPath, Color.FromRgb(0x2F7BFF), SpriteColors.White));
-        for (int i = 0; i < IconPainter.RivalLooks.Length; i++)
+        for (int i = 0; i < RiderPortraits.RivalLooks.Length; i++)
         {
             string path = Common.AIPlayerIconPrefix + i;
-            var look = IconPainter.RivalLooks[i];
+            var look = RiderPortraits.RivalLooks[i];
             Resources.Register(path, () => Portrait(path, look));
         }
     }
@@ -76,7 +76,7 @@ public static class HudResources
     }
 
     private static Texture Portrait(string path, Color paint, Color stripe) =>
-        Portrait(path, new RiderLook(paint with { A = 1f }, stripe, IconPainter.DefaultVisor, HelmetPattern.CrownStripe));
+        Portrait(path, new RiderLook(paint with { A = 1f }, stripe, RiderPortraits.DefaultVisor, HelmetPattern.CrownStripe));
 
     private static Texture Portrait(string path, RiderLook look)
     {
@@ -87,7 +87,7 @@ public static class HudResources
         var texture = new Texture(path, PortraitSize, PortraitSize);
         var canvas = new SpriteCanvas(texture);
         canvas.BeginCell(0, 0, PortraitSize, PortraitSize);
-        IconPainter.RiderPortrait(canvas, look);
+        RiderPortraits.Paint(canvas, look);
         texture.MarkChanged();
         return Portraits.GetOrAdd(path, texture);
     }

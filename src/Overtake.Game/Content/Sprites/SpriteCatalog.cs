@@ -18,88 +18,88 @@ public static class SpriteCatalog
         var list = new List<SpriteEntry>
         {
             // currencies and rewards ("Gold" is the reward type's name for coins)
-            SpriteEntry.Icon("Coin", IconPainter.Coin),
-            SpriteEntry.Icon("Gold", IconPainter.Coin),
-            SpriteEntry.Icon("Dia", IconPainter.Dia),
-            SpriteEntry.Icon("Exp", IconPainter.Exp),
-            SpriteEntry.Icon("Energy", IconPainter.Energy),
+            SpriteEntry.Icon("Coin", CurrencyIcons.Coin),
+            SpriteEntry.Icon("Gold", CurrencyIcons.Coin),
+            SpriteEntry.Icon("Dia", CurrencyIcons.Dia),
+            SpriteEntry.Icon("Exp", CurrencyIcons.Exp),
+            SpriteEntry.Icon("Energy", CurrencyIcons.Energy),
 
             // stage goals and road kinds
-            SpriteEntry.Icon("ButtonTimescaleFullUpSprite", IconPainter.Clock),
-            SpriteEntry.Icon("Clock", IconPainter.Clock),
-            SpriteEntry.Icon("ScoreIcon", IconPainter.ScoreBurst),
-            SpriteEntry.Icon("OvertakesIcon", IconPainter.Overtakes),
-            SpriteEntry.Icon("DistanceIcon", IconPainter.Distance),
-            SpriteEntry.Icon("BossIcon", IconPainter.Boss),
-            SpriteEntry.Icon("DirectRoad", IconPainter.DirectRoad),
-            SpriteEntry.Icon("BothRoad", IconPainter.BothRoad),
+            SpriteEntry.Icon("ButtonTimescaleFullUpSprite", GoalIcons.Clock),
+            SpriteEntry.Icon("Clock", GoalIcons.Clock),
+            SpriteEntry.Icon("ScoreIcon", GoalIcons.ScoreBurst),
+            SpriteEntry.Icon("OvertakesIcon", GoalIcons.Overtakes),
+            SpriteEntry.Icon("DistanceIcon", GoalIcons.Distance),
+            SpriteEntry.Icon("BossIcon", GoalIcons.Boss),
+            SpriteEntry.Icon("DirectRoad", GoalIcons.DirectRoad),
+            SpriteEntry.Icon("BothRoad", GoalIcons.BothRoad),
 
             // stage map
-            SpriteEntry.Icon("StagePointMarker", IconPainter.StagePointMarker),
-            SpriteEntry.Icon("StagePointMarker_down", IconPainter.StagePointMarkerDown),
-            SpriteEntry.Icon("StagePointMarker_Boss", IconPainter.StagePointMarkerBoss),
-            SpriteEntry.Icon("StagePointMarker_Boss_down", IconPainter.StagePointMarkerBossDown),
-            SpriteEntry.Icon("Star", IconPainter.Star),
-            SpriteEntry.Icon("StarEmpty", IconPainter.StarEmpty),
-            SpriteEntry.Icon("Lock", IconPainter.Lock),
-            SpriteEntry.Icon("Siren", IconPainter.Siren),
-            SpriteEntry.Icon("Trophy", IconPainter.Trophy),
-            SpriteEntry.Icon("Shine", IconPainter.Shine),
+            SpriteEntry.Icon("StagePointMarker", StageMapIcons.StagePointMarker),
+            SpriteEntry.Icon("StagePointMarker_down", StageMapIcons.StagePointMarkerDown),
+            SpriteEntry.Icon("StagePointMarker_Boss", StageMapIcons.StagePointMarkerBoss),
+            SpriteEntry.Icon("StagePointMarker_Boss_down", StageMapIcons.StagePointMarkerBossDown),
+            SpriteEntry.Icon("Star", StageMapIcons.Star),
+            SpriteEntry.Icon("StarEmpty", StageMapIcons.StarEmpty),
+            SpriteEntry.Icon("Lock", StageMapIcons.Lock),
+            SpriteEntry.Icon("Siren", StageMapIcons.Siren),
+            SpriteEntry.Icon("Trophy", StageMapIcons.Trophy),
+            SpriteEntry.Icon("Shine", StageMapIcons.Shine),
 
             // buttons and symbols
-            SpriteEntry.Icon("CheckMark", IconPainter.CheckMark),
-            SpriteEntry.Icon("Close", IconPainter.Close),
-            SpriteEntry.Icon("Back", IconPainter.Back),
-            SpriteEntry.Icon("Pause", IconPainter.Pause),
-            SpriteEntry.Icon("Play", IconPainter.Play),
-            SpriteEntry.Icon("Settings", IconPainter.Settings),
-            SpriteEntry.Icon("TouchIcon", IconPainter.TouchIcon),
-            SpriteEntry.Icon("Throttle", IconPainter.Throttle),
-            SpriteEntry.Icon("Brake", IconPainter.Brake),
-            SpriteEntry.Icon("SteerHandle", IconPainter.SteerHandle),
+            SpriteEntry.Icon("CheckMark", ButtonIcons.CheckMark),
+            SpriteEntry.Icon("Close", ButtonIcons.Close),
+            SpriteEntry.Icon("Back", ButtonIcons.Back),
+            SpriteEntry.Icon("Pause", ButtonIcons.Pause),
+            SpriteEntry.Icon("Play", ButtonIcons.Play),
+            SpriteEntry.Icon("Settings", ButtonIcons.Settings),
+            SpriteEntry.Icon("TouchIcon", ButtonIcons.TouchIcon),
+            SpriteEntry.Icon("Throttle", ButtonIcons.Throttle),
+            SpriteEntry.Icon("Brake", ButtonIcons.Brake),
+            SpriteEntry.Icon("SteerHandle", ButtonIcons.SteerHandle),
 
             // race interface: steering, tutorials, rewards, distance gauge
-            SpriteEntry.Icon("ArrowLeft", IconPainter.ArrowLeft),
-            SpriteEntry.Icon("ArrowRight", IconPainter.ArrowRight),
-            SpriteEntry.Icon("Tilt", IconPainter.Tilt),
-            SpriteEntry.Icon("Hand", IconPainter.Hand),
-            SpriteEntry.Icon("Guide", IconPainter.Guide),
-            SpriteEntry.Icon("Video", IconPainter.Video),
-            SpriteEntry.Icon("TimeFlag", IconPainter.TimeFlag),
-            SpriteEntry.Icon("BikeMarker", IconPainter.BikeMarker),
-            SpriteEntry.Icon("Ribbon", IconPainter.Ribbon),
-            SpriteEntry.Icon("SpeedDial", IconPainter.SpeedDial),
+            SpriteEntry.Icon("ArrowLeft", RaceIcons.ArrowLeft),
+            SpriteEntry.Icon("ArrowRight", RaceIcons.ArrowRight),
+            SpriteEntry.Icon("Tilt", RaceIcons.Tilt),
+            SpriteEntry.Icon("Hand", RaceIcons.Hand),
+            SpriteEntry.Icon("Guide", RaceIcons.Guide),
+            SpriteEntry.Icon("Video", RaceIcons.Video),
+            SpriteEntry.Icon("TimeFlag", RaceIcons.TimeFlag),
+            SpriteEntry.Icon("BikeMarker", RaceIcons.BikeMarker),
+            SpriteEntry.Icon("Ribbon", RaceIcons.Ribbon),
+            SpriteEntry.Icon("SpeedDial", RaceIcons.SpeedDial),
 
             // frames, stretched by their borders
-            SpriteEntry.Sliced("lobbyButtonWhite", 64, 64, 18, IconPainter.LobbyButtonWhite),
-            SpriteEntry.Sliced("lobbyButtonWhite_down", 64, 64, 18, IconPainter.LobbyButtonWhiteDown),
-            SpriteEntry.Sliced("Panel", 64, 64, 20, IconPainter.Panel),
-            SpriteEntry.Sliced("PanelHud", 64, 64, 18, IconPainter.PanelHud),
-            new SpriteEntry("Tab", 64, 48, IconPainter.Tab, 18, 18, 18, 4),
-            new SpriteEntry("GaugeBar", 48, 24, IconPainter.GaugeBar, 12, 0, 12, 0),
-            new SpriteEntry("GaugeBack", 48, 24, IconPainter.GaugeBack, 12, 0, 12, 0),
-            SpriteEntry.Sliced("White", 8, 8, 2, IconPainter.WhiteSquare),
-            new SpriteEntry("Circle", 64, 64, IconPainter.Circle),
+            SpriteEntry.Sliced("lobbyButtonWhite", 64, 64, 18, FrameSprites.LobbyButtonWhite),
+            SpriteEntry.Sliced("lobbyButtonWhite_down", 64, 64, 18, FrameSprites.LobbyButtonWhiteDown),
+            SpriteEntry.Sliced("Panel", 64, 64, 20, FrameSprites.Panel),
+            SpriteEntry.Sliced("PanelHud", 64, 64, 18, FrameSprites.PanelHud),
+            new SpriteEntry("Tab", 64, 48, FrameSprites.Tab, 18, 18, 18, 4),
+            new SpriteEntry("GaugeBar", 48, 24, FrameSprites.GaugeBar, 12, 0, 12, 0),
+            new SpriteEntry("GaugeBack", 48, 24, FrameSprites.GaugeBack, 12, 0, 12, 0),
+            SpriteEntry.Sliced("White", 8, 8, 2, FrameSprites.WhiteSquare),
+            new SpriteEntry("Circle", 64, 64, FrameSprites.Circle),
         };
         for (int kind = 0; kind < (int)BoosterType.Size; kind++)
         {
             int k = kind;
-            list.Add(SpriteEntry.Icon(BoosterSpriteName((BoosterType)kind), c => IconPainter.Booster(c, k)));
+            list.Add(SpriteEntry.Icon(BoosterSpriteName((BoosterType)kind), c => BoosterIcons.Booster(c, k)));
         }
         for (int kind = 0; kind < (int)AbilityType.Size; kind++)
         {
             int k = kind;
-            list.Add(SpriteEntry.Icon(AbilitySpriteName((AbilityType)kind), c => IconPainter.Ability(c, k)));
+            list.Add(SpriteEntry.Icon(AbilitySpriteName((AbilityType)kind), c => BoosterIcons.Ability(c, k)));
         }
         for (int size = 0; size < CoinPackCount; size++)
         {
             int k = size;
-            list.Add(SpriteEntry.Icon("CoinPack_" + size, c => IconPainter.CoinPack(c, k)));
+            list.Add(SpriteEntry.Icon("CoinPack_" + size, c => CurrencyIcons.CoinPack(c, k)));
         }
         for (int i = 0; i < BikeIconCount; i++)
         {
             int bike = i;
-            list.Add(new SpriteEntry("Bike_" + i, 160, 96, c => IconPainter.Bike(c, bike)));
+            list.Add(new SpriteEntry("Bike_" + i, 160, 96, c => BikeIcons.Bike(c, bike)));
         }
         return list;
     }

@@ -10,39 +10,40 @@ public static class SkyAndLight
 {
     public static void Apply(WorldTheme t)
     {
+        var sky = t.sky;
         RenderSettings.Fog = true;
-        RenderSettings.FogColor = t.fogColor;
-        RenderSettings.FogStart = t.fogStart;
-        RenderSettings.FogEnd = t.fogEnd;
-        RenderSettings.AmbientLight = t.ambient;
-        RenderSettings.SunColor = t.sunColor;
-        RenderSettings.SunDirection = Vector3.Normalize(t.sunDirection);
-        RenderSettings.SkyTop = t.skyTop;
-        RenderSettings.SkyHorizon = t.skyHorizon;
-        RenderSettings.SkyBottom = t.skyBottom;
-        RenderSettings.SkyDiscDirection = Vector3.Normalize(t.discDirection);
-        RenderSettings.SkyDiscColor = t.discColor;
-        RenderSettings.SkyDiscSize = t.discSize;
-        RenderSettings.SkyStars = t.stars;
-        var sky = new Material(t.sceneName + "/Sky", Shaders.Sky);
-        sky.SetFloat("_Rotation", 0f);
-        RenderSettings.Skybox = sky;
+        RenderSettings.FogColor = sky.FogColor;
+        RenderSettings.FogStart = sky.FogStart;
+        RenderSettings.FogEnd = sky.FogEnd;
+        RenderSettings.AmbientLight = sky.Ambient;
+        RenderSettings.SunColor = sky.SunColor;
+        RenderSettings.SunDirection = Vector3.Normalize(sky.SunDirection);
+        RenderSettings.SkyTop = sky.Top;
+        RenderSettings.SkyHorizon = sky.Horizon;
+        RenderSettings.SkyBottom = sky.Bottom;
+        RenderSettings.SkyDiscDirection = Vector3.Normalize(sky.DiscDirection);
+        RenderSettings.SkyDiscColor = sky.DiscColor;
+        RenderSettings.SkyDiscSize = sky.DiscSize;
+        RenderSettings.SkyStars = sky.Stars;
+        var skybox = new Material(t.sceneName + "/Sky", Shaders.Sky);
+        skybox.SetFloat("_Rotation", 0f);
+        RenderSettings.Skybox = skybox;
     }
 
     /// <summary>A soft additive glow around the sun, or none when the sun is not in front of the rider.</summary>
     public static GameObject? BuildSunGlow(Transform parent, WorldTheme t, WorldMaterials materials)
     {
-        if (!t.sunGlow)
+        if (!t.sky.SunGlow)
         {
             return null;
         }
         var flare = new GameObject("LensFlare");
         flare.Transform.SetParent(parent, false);
-        var dir = Vector3.Normalize(t.discDirection);
+        var dir = Vector3.Normalize(t.sky.DiscDirection);
         var center = dir * 480f;
         var rot = Rotations.LookRotation(-dir, Vector3.UnitY);
         var mb = new MeshBuilder();
-        var color = t.discColor;
+        var color = t.sky.DiscColor;
         // Stacked discs add up to a glow that fades outwards without a visible edge.
         float[] radii = { 90f, 62f, 40f, 24f };
         const float Strength = 0.035f;

@@ -40,9 +40,12 @@ public static class WorldThemes
         new WorldTheme
         {
             sceneName = "Forest", kind = ThemeKind.Forest, layoutSeed = 11,
-            skyTop = C(0x2F6FD0), skyHorizon = C(0xBFDDF2), skyBottom = C(0x7FA36A), fogColor = C(0xB9D3E6),
-            fogStart = 130f, fogEnd = 370f, ambient = C(0x8A96A8), sunColor = C(0xFFF1D8, 0.62f), sunDirection = DaySun,
-            discDirection = N(-0.45f, 0.42f, 1f), discColor = C(0xFFF6DC), discSize = 4f, sunGlow = true,
+            sky = new ThemeSky
+            {
+                Top = C(0x2F6FD0), Horizon = C(0xBFDDF2), Bottom = C(0x7FA36A), FogColor = C(0xB9D3E6),
+                FogStart = 130f, FogEnd = 370f, Ambient = C(0x8A96A8), SunColor = C(0xFFF1D8, 0.62f), SunDirection = DaySun,
+                DiscDirection = N(-0.45f, 0.42f, 1f), DiscColor = C(0xFFF6DC), DiscSize = 4f, SunGlow = true,
+            },
             ground = C(0x5C9A3C), groundFar = C(0x4B8734), foliage = C(0x3E8A3A), foliageDark = C(0x24603A),
             trunk = C(0x6B4A2E), rock = C(0x8C8C84), wood = C(0x9A6B3F), farNear = C(0x4F7F66), farBack = C(0x7E9CB4),
             built = C(0xD9CDB4), builtAlt = C(0x9B3B2E), lampGlow = C(0xFFE7A8), windowGlow = C(0xFFD27A),
@@ -51,9 +54,12 @@ public static class WorldThemes
         new WorldTheme
         {
             sceneName = "ForestDark", kind = ThemeKind.Forest, isNight = true, layoutSeed = 12,
-            skyTop = C(0x050B24), skyHorizon = C(0x1A2C5A), skyBottom = C(0x0B1410), fogColor = C(0x16244A),
-            fogStart = 90f, fogEnd = 340f, ambient = C(0x2A3550), sunColor = C(0x8FA8E0, 0.28f), sunDirection = NightMoonLight,
-            discDirection = N(0.5f, 0.38f, 1f), discColor = C(0xE8EEFF), discSize = 3.5f, stars = true,
+            sky = new ThemeSky
+            {
+                Top = C(0x050B24), Horizon = C(0x1A2C5A), Bottom = C(0x0B1410), FogColor = C(0x16244A),
+                FogStart = 90f, FogEnd = 340f, Ambient = C(0x2A3550), SunColor = C(0x8FA8E0, 0.28f), SunDirection = NightMoonLight,
+                DiscDirection = N(0.5f, 0.38f, 1f), DiscColor = C(0xE8EEFF), DiscSize = 3.5f, Stars = true,
+            },
             ground = C(0x2E5A2A), groundFar = C(0x244A24), foliage = C(0x2B6634), foliageDark = C(0x17452C),
             trunk = C(0x4F3824), rock = C(0x6A6C70), wood = C(0x7A5634), farNear = C(0x1C3348), farBack = C(0x26406A),
             built = C(0xB8AE98), builtAlt = C(0x7E3026), lampGlow = C(0xFFE2A0), windowGlow = C(0xFFC864),
@@ -62,9 +68,12 @@ public static class WorldThemes
         new WorldTheme
         {
             sceneName = "Desert", kind = ThemeKind.Desert, layoutSeed = 21,
-            skyTop = C(0x3C82D6), skyHorizon = C(0xF2DDB8), skyBottom = C(0xD8B07A), fogColor = C(0xEBD2A8),
-            fogStart = 110f, fogEnd = 360f, ambient = C(0xA89684), sunColor = C(0xFFE9C4, 0.66f), sunDirection = DaySun,
-            discDirection = N(0.35f, 0.45f, 1f), discColor = C(0xFFF8E0), discSize = 4.5f, sunGlow = true,
+            sky = new ThemeSky
+            {
+                Top = C(0x3C82D6), Horizon = C(0xF2DDB8), Bottom = C(0xD8B07A), FogColor = C(0xEBD2A8),
+                FogStart = 110f, FogEnd = 360f, Ambient = C(0xA89684), SunColor = C(0xFFE9C4, 0.66f), SunDirection = DaySun,
+                DiscDirection = N(0.35f, 0.45f, 1f), DiscColor = C(0xFFF8E0), DiscSize = 4.5f, SunGlow = true,
+            },
             ground = C(0xE0B47A), groundFar = C(0xD49F63), foliage = C(0x5E9440), foliageDark = C(0x3F7232),
             trunk = C(0x8A6A44), rock = C(0xB0643C), wood = C(0x8E6A46), farNear = C(0xC2784A), farBack = C(0xD9A98A),
             built = C(0xE8D8BC), builtAlt = C(0xC0462E), lampGlow = C(0xFFE4A8), windowGlow = C(0xFFD080),
@@ -72,9 +81,12 @@ public static class WorldThemes
         new WorldTheme
         {
             sceneName = "DesertSunSet", kind = ThemeKind.Desert, isNight = true, layoutSeed = 22,
-            skyTop = C(0x35205E), skyHorizon = C(0xFF8A3D), skyBottom = C(0x6A3A3A), fogColor = C(0xE07A4A),
-            fogStart = 100f, fogEnd = 350f, ambient = C(0x6E4A5E), sunColor = C(0xFF9A50, 0.55f), sunDirection = N(-0.2f, -0.25f, -1f),
-            discDirection = N(0.2f, 0.07f, 1f), discColor = C(0xFFC070), discSize = 7f, sunGlow = true,
+            sky = new ThemeSky
+            {
+                Top = C(0x35205E), Horizon = C(0xFF8A3D), Bottom = C(0x6A3A3A), FogColor = C(0xE07A4A),
+                FogStart = 100f, FogEnd = 350f, Ambient = C(0x6E4A5E), SunColor = C(0xFF9A50, 0.55f), SunDirection = N(-0.2f, -0.25f, -1f),
+                DiscDirection = N(0.2f, 0.07f, 1f), DiscColor = C(0xFFC070), DiscSize = 7f, SunGlow = true,
+            },
             ground = C(0xC27A52), groundFar = C(0xA8643F), foliage = C(0x4E7A3A), foliageDark = C(0x345A2E),
             trunk = C(0x6A4A30), rock = C(0x8E4430), farNear = C(0x5E2E4A), farBack = C(0x8A4A5E),
             wood = C(0x7A5234), built = C(0xD0B498), builtAlt = C(0xA03A2A), lampGlow = C(0xFFD890), windowGlow = C(0xFFC060),
@@ -82,9 +94,12 @@ public static class WorldThemes
         new WorldTheme
         {
             sceneName = "City", kind = ThemeKind.City, layoutSeed = 31,
-            skyTop = C(0x4A84CC), skyHorizon = C(0xCFDDE8), skyBottom = C(0x8A9098), fogColor = C(0xC2CFDA),
-            fogStart = 120f, fogEnd = 360f, ambient = C(0x969EAA), sunColor = C(0xFFF0DA, 0.6f), sunDirection = DaySun,
-            discDirection = N(-0.4f, 0.45f, 1f), discColor = C(0xFFF6DE), discSize = 4f, sunGlow = true,
+            sky = new ThemeSky
+            {
+                Top = C(0x4A84CC), Horizon = C(0xCFDDE8), Bottom = C(0x8A9098), FogColor = C(0xC2CFDA),
+                FogStart = 120f, FogEnd = 360f, Ambient = C(0x969EAA), SunColor = C(0xFFF0DA, 0.6f), SunDirection = DaySun,
+                DiscDirection = N(-0.4f, 0.45f, 1f), DiscColor = C(0xFFF6DE), DiscSize = 4f, SunGlow = true,
+            },
             ground = C(0x8E9196), groundFar = C(0x7C8086), foliage = C(0x4C8C3E), foliageDark = C(0x2F6A34),
             trunk = C(0x5E4632), rock = C(0x9A9A96), wood = C(0x8A6A4A), farNear = C(0x8496AE), farBack = C(0xA6B4C6),
             built = C(0xC9C2B6), builtAlt = C(0x6F8AA8), lampGlow = C(0xFFE8B0), windowGlow = C(0x9FC8F0),
@@ -93,9 +108,12 @@ public static class WorldThemes
         new WorldTheme
         {
             sceneName = "CityNight", kind = ThemeKind.City, isNight = true, layoutSeed = 32,
-            skyTop = C(0x070A1E), skyHorizon = C(0x3A2E52), skyBottom = C(0x15141E), fogColor = C(0x2A2440),
-            fogStart = 90f, fogEnd = 340f, ambient = C(0x303448), sunColor = C(0x8090C0, 0.2f), sunDirection = NightMoonLight,
-            discDirection = N(-0.55f, 0.42f, 1f), discColor = C(0xF0F0FF), discSize = 3f, stars = true,
+            sky = new ThemeSky
+            {
+                Top = C(0x070A1E), Horizon = C(0x3A2E52), Bottom = C(0x15141E), FogColor = C(0x2A2440),
+                FogStart = 90f, FogEnd = 340f, Ambient = C(0x303448), SunColor = C(0x8090C0, 0.2f), SunDirection = NightMoonLight,
+                DiscDirection = N(-0.55f, 0.42f, 1f), DiscColor = C(0xF0F0FF), DiscSize = 3f, Stars = true,
+            },
             ground = C(0x3C3E46), groundFar = C(0x32343C), foliage = C(0x2C5A34), foliageDark = C(0x1C4028),
             trunk = C(0x3E3024), rock = C(0x5E5E62), wood = C(0x5E4A36), farNear = C(0x1E2236), farBack = C(0x2A2C46),
             built = C(0x6A6670), builtAlt = C(0x3E4A60), lampGlow = C(0xFFB24A), windowGlow = C(0xFFD890),
@@ -104,9 +122,12 @@ public static class WorldThemes
         new WorldTheme
         {
             sceneName = "CityHighRoad", kind = ThemeKind.HighRoad, layoutSeed = 41,
-            skyTop = C(0x3F7ED0), skyHorizon = C(0xD2E2EE), skyBottom = C(0x8C96A2), fogColor = C(0xC4D4E2),
-            fogStart = 140f, fogEnd = 380f, ambient = C(0x98A0AC), sunColor = C(0xFFF0DA, 0.6f), sunDirection = DaySun,
-            discDirection = N(0.45f, 0.4f, 1f), discColor = C(0xFFF6DE), discSize = 4f, sunGlow = true,
+            sky = new ThemeSky
+            {
+                Top = C(0x3F7ED0), Horizon = C(0xD2E2EE), Bottom = C(0x8C96A2), FogColor = C(0xC4D4E2),
+                FogStart = 140f, FogEnd = 380f, Ambient = C(0x98A0AC), SunColor = C(0xFFF0DA, 0.6f), SunDirection = DaySun,
+                DiscDirection = N(0.45f, 0.4f, 1f), DiscColor = C(0xFFF6DE), DiscSize = 4f, SunGlow = true,
+            },
             ground = C(0x7E8A78), groundFar = C(0x6E7A6A), foliage = C(0x4E8C40), foliageDark = C(0x346A36),
             trunk = C(0x5E4632), rock = C(0xB4B2AA), wood = C(0x8A6A4A), farNear = C(0x7C8EA8), farBack = C(0xA4B4C8),
             built = C(0xBEB8AE), builtAlt = C(0x5E7A9A), lampGlow = C(0xFFE8B0), windowGlow = C(0xA8CCEE),
@@ -115,9 +136,12 @@ public static class WorldThemes
         new WorldTheme
         {
             sceneName = "CityHighRoadNight", kind = ThemeKind.HighRoad, isNight = true, layoutSeed = 42,
-            skyTop = C(0x060A1C), skyHorizon = C(0x30284A), skyBottom = C(0x120F1A), fogColor = C(0x241E38),
-            fogStart = 100f, fogEnd = 360f, ambient = C(0x2E3246), sunColor = C(0x8090C0, 0.2f), sunDirection = NightMoonLight,
-            discDirection = N(0.5f, 0.45f, 1f), discColor = C(0xF0F0FF), discSize = 3f, stars = true,
+            sky = new ThemeSky
+            {
+                Top = C(0x060A1C), Horizon = C(0x30284A), Bottom = C(0x120F1A), FogColor = C(0x241E38),
+                FogStart = 100f, FogEnd = 360f, Ambient = C(0x2E3246), SunColor = C(0x8090C0, 0.2f), SunDirection = NightMoonLight,
+                DiscDirection = N(0.5f, 0.45f, 1f), DiscColor = C(0xF0F0FF), DiscSize = 3f, Stars = true,
+            },
             ground = C(0x2A2E30), groundFar = C(0x222628), foliage = C(0x24482C), foliageDark = C(0x183420),
             trunk = C(0x3A2E22), rock = C(0x7A7A7C), wood = C(0x5E4A36), farNear = C(0x1A1E30), farBack = C(0x262840),
             built = C(0x5A5864), builtAlt = C(0x343E54), lampGlow = C(0xFFB04A), windowGlow = C(0xFFD888),
@@ -126,9 +150,12 @@ public static class WorldThemes
         new WorldTheme
         {
             sceneName = "Beach", kind = ThemeKind.Beach, layoutSeed = 51,
-            skyTop = C(0x2A86E0), skyHorizon = C(0xCBEAF6), skyBottom = C(0x3A9AC8), fogColor = C(0xBEE0EE),
-            fogStart = 140f, fogEnd = 380f, ambient = C(0x96A4B0), sunColor = C(0xFFF2D8, 0.64f), sunDirection = DaySun,
-            discDirection = N(0.5f, 0.5f, 1f), discColor = C(0xFFF8E2), discSize = 4.5f, sunGlow = true,
+            sky = new ThemeSky
+            {
+                Top = C(0x2A86E0), Horizon = C(0xCBEAF6), Bottom = C(0x3A9AC8), FogColor = C(0xBEE0EE),
+                FogStart = 140f, FogEnd = 380f, Ambient = C(0x96A4B0), SunColor = C(0xFFF2D8, 0.64f), SunDirection = DaySun,
+                DiscDirection = N(0.5f, 0.5f, 1f), DiscColor = C(0xFFF8E2), DiscSize = 4.5f, SunGlow = true,
+            },
             ground = C(0xEBD59E), groundFar = C(0xE0C68A), foliage = C(0x3E9A46), foliageDark = C(0x2A7438),
             trunk = C(0x9A7450), rock = C(0xA09484), wood = C(0xB88A5A), farNear = C(0x1F8CC0), farBack = C(0x5FAE8A),
             built = C(0xF2EEE4), builtAlt = C(0x2CA8C8), lampGlow = C(0xFFE8B0), windowGlow = C(0xFFD890),
@@ -136,9 +163,12 @@ public static class WorldThemes
         new WorldTheme
         {
             sceneName = "BeachSunSet", kind = ThemeKind.Beach, isNight = true, layoutSeed = 52,
-            skyTop = C(0x3A2A6E), skyHorizon = C(0xFF9650), skyBottom = C(0x6A3E5A), fogColor = C(0xE88A5E),
-            fogStart = 120f, fogEnd = 360f, ambient = C(0x70506A), sunColor = C(0xFFA060, 0.55f), sunDirection = N(0.25f, -0.22f, -1f),
-            discDirection = N(0.32f, 0.06f, 1f), discColor = C(0xFFC27A), discSize = 8f, sunGlow = true,
+            sky = new ThemeSky
+            {
+                Top = C(0x3A2A6E), Horizon = C(0xFF9650), Bottom = C(0x6A3E5A), FogColor = C(0xE88A5E),
+                FogStart = 120f, FogEnd = 360f, Ambient = C(0x70506A), SunColor = C(0xFFA060, 0.55f), SunDirection = N(0.25f, -0.22f, -1f),
+                DiscDirection = N(0.32f, 0.06f, 1f), DiscColor = C(0xFFC27A), DiscSize = 8f, SunGlow = true,
+            },
             ground = C(0xD09A72), groundFar = C(0xC08A64), foliage = C(0x2E6A3E), foliageDark = C(0x1E4A30),
             trunk = C(0x6E4E36), rock = C(0x8A7068), wood = C(0x9A6E4A), farNear = C(0x6A4A7E), farBack = C(0x9A5A6E),
             built = C(0xE8D4C4), builtAlt = C(0x2A8AA8), lampGlow = C(0xFFD890), windowGlow = C(0xFFC46A),

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Overtake.Engine.Core;
+using static Overtake.Game.Content.Sprites.IconDrawing;
 using static Overtake.Game.Content.Sprites.SpriteColors;
 
 namespace Overtake.Game.Content.Sprites;
 
-public static partial class IconPainter
+/// <summary>The pictograms of the boosters and abilities, each in a 96 × 96 cell.</summary>
+public static class BoosterIcons
 {
     /// <summary>The four pictograms of the abilities and boosters, in the order of their enumerations.</summary>
     internal static readonly Action<SpriteCanvas, Color>[] Glyphs = { SpeedGlyph, HandlingGlyph, BrakeGlyph, PowerGlyph };

@@ -1,10 +1,12 @@
 namespace Overtake.Game.Content.Sprites;
 
-public static partial class FlagPainter
+/// <summary>
+/// The design of every flag by its picture name. Where the real emblem is too fine for a picture this small, a plain
+/// shape in its colours stands in; territories that fly another country's flag name it with '='.
+/// </summary>
+internal static class FlagDesigns
 {
-    // By flag picture name. Where the real emblem is too fine for a picture this small, a plain shape in its colours
-    // stands in; territories that fly another country's flag name it with '='.
-    private static readonly Dictionary<string, string> Designs = new(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, string> ByName = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["ad"] = "v 10069F FEDF00 D50032; r C7A54A .45 .36 .55 .64",
         ["ae"] = "h 00732F w k; r FF0000 0 0 .25 1",

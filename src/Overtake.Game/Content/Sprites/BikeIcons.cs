@@ -1,11 +1,13 @@
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Game.Content.Vehicles;
+using static Overtake.Game.Content.Sprites.IconDrawing;
 using static Overtake.Game.Content.Sprites.SpriteColors;
 
 namespace Overtake.Game.Content.Sprites;
 
-public static partial class IconPainter
+/// <summary>The bikes of the garage's strip, side-on.</summary>
+public static class BikeIcons
 {
     /// <summary>
     /// Bike <paramref name="index"/> seen from its right side, in a 160 × 96 cell: the model's kind gives the

@@ -1,30 +1,15 @@
-using System.Globalization;
 using System.Numerics;
 using Overtake.Engine.Core;
+using static Overtake.Game.Content.Sprites.FlagPainter;
 
 namespace Overtake.Game.Content.Sprites;
 
-public static partial class FlagPainter
+/// <summary>
+/// Flag steps of emblems too particular for plain figures: a maple leaf, eagles, crowns, a wheel, a triskelion, a star
+/// of David, the taegeuk, Nepal's pennants.
+/// </summary>
+internal static class FlagEmblems
 {
-    private static readonly Color UnionBlue = Color.FromRgb(0x012169);
-    private static readonly Color UnionRed = Color.FromRgb(0xC8102E);
-
-    // The colours most flags share, by letter, so that a design reads "h r w" instead of hex digits.
-    private static readonly Dictionary<char, Color> Palette = new()
-    {
-        ['r'] = Color.FromRgb(0xD21034),
-        ['w'] = Color.White,
-        ['b'] = Color.FromRgb(0x0038A8),
-        ['n'] = UnionBlue,
-        ['g'] = Color.FromRgb(0x009A44),
-        ['d'] = Color.FromRgb(0x006B3F),
-        ['y'] = Color.FromRgb(0xFCD116),
-        ['k'] = Color.FromRgb(0x111111),
-        ['o'] = Color.FromRgb(0xFF8200),
-        ['l'] = Color.FromRgb(0x6CACE4),
-        ['m'] = Color.FromRgb(0x8D1B3D),
-    };
-
     // A maple leaf in a box from -1 to 1, y down.
     private static readonly Vector2[] MapleLeaf =
     {
@@ -47,55 +32,43 @@ public static partial class FlagPainter
         new(-1f, 0.6f), new(1f, 0.6f), new(1f, -0.4f), new(0.5f, 0.05f), new(0f, -0.7f), new(-0.5f, 0.05f), new(-1f, -0.4f),
     };
 
-    internal static Color ColorOf(string token)
-    {
-        if (token.Length == 1 && Palette.TryGetValue(token[0], out var named))
-        {
-            return named;
-        }
-        if (token.Length == 6 && uint.TryParse(token, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint rgb))
-        {
-            return Color.FromRgb(rgb);
-        }
-        throw new FormatException($"\"{token}\" is not a colour");
-    }
-
-    private static void Emblem(SpriteCanvas c, string op, ref StepReader r)
+    /// <summary>Paints the step if <paramref name="op"/> is one of this family's; false for any other operation.</summary>
+    public static bool TryStep(SpriteCanvas c, string op, ref FlagStepReader r)
     {
         switch (op)
         {
             case "tg":
                 Taegeuk(c);
-                break;
+                return true;
             case "np":
                 Nepal(c);
-                break;
+                return true;
             case "ml":
                 {
                     Color color = r.Color();
-                    c.Polygon(Place(MapleLeaf, X(r.F()), Y(r.F()), Y(r.F())), color);
-                    break;
+                    c.Polygon(Place(MapleLeaf, r.X(), r.Y(), r.Y()), color);
+                    return true;
                 }
             case "eg":
                 {
                     Color color = r.Color();
-                    float cx = X(r.F()), cy = Y(r.F()), s = Y(r.F());
+                    float cx = r.X(), cy = r.Y(), s = r.Y();
                     int heads = r.More ? r.I() : 1;
                     Eagle(c, color, cx, cy, s, heads);
-                    break;
+                    return true;
                 }
             case "cn":
                 {
                     Color color = r.Color();
-                    float cx = X(r.F()), cy = Y(r.F()), s = Y(r.F());
+                    float cx = r.X(), cy = r.Y(), s = r.Y();
                     c.Polygon(Place(Crown, cx, cy, s), color);
                     c.Disc(cx, cy - s * 0.78f, s * 0.16f, color);
-                    break;
+                    return true;
                 }
             case "tsk":
                 {
                     Color color = r.Color();
-                    float cx = X(r.F()), cy = Y(r.F()), s = Y(r.F());
+                    float cx = r.X(), cy = r.Y(), s = r.Y();
                     for (int i = 0; i < 3; i++)
                     {
                         float a = (i * 120f + 30f) * MathF.PI / 180f, b = a + MathF.PI / 2.6f;
@@ -105,12 +78,12 @@ public static partial class FlagPainter
                         c.Line(knee.X, knee.Y, foot.X, foot.Y, s * 0.17f, color);
                     }
                     c.Disc(cx, cy, s * 0.16f, color);
-                    break;
+                    return true;
                 }
             case "dv":
                 {
                     Color color = r.Color();
-                    float cx = X(r.F()), cy = Y(r.F()), s = Y(r.F()), w = Y(r.F());
+                    float cx = r.X(), cy = r.Y(), s = r.Y(), w = r.Y();
                     for (int t = 0; t < 2; t++)
                     {
                         for (int i = 0; i < 3; i++)
@@ -119,12 +92,12 @@ public static partial class FlagPainter
                             c.Line(cx + MathF.Sin(a0) * s, cy - MathF.Cos(a0) * s, cx + MathF.Sin(a1) * s, cy - MathF.Cos(a1) * s, w, color);
                         }
                     }
-                    break;
+                    return true;
                 }
             case "wh":
                 {
                     Color color = r.Color();
-                    float cx = X(r.F()), cy = Y(r.F()), s = Y(r.F());
+                    float cx = r.X(), cy = r.Y(), s = r.Y();
                     c.Ring(cx, cy, s, s * 0.18f, color);
                     for (int i = 0; i < 12; i++)
                     {
@@ -132,10 +105,10 @@ public static partial class FlagPainter
                         c.Line(cx - MathF.Sin(a) * s, cy - MathF.Cos(a) * s, cx + MathF.Sin(a) * s, cy + MathF.Cos(a) * s, s * 0.08f, color);
                     }
                     c.Disc(cx, cy, s * 0.2f, color);
-                    break;
+                    return true;
                 }
             default:
-                throw new FormatException($"\"{op}\" is not a flag operation");
+                return false;
         }
     }
 
@@ -171,27 +144,6 @@ public static partial class FlagPainter
         {
             c.Disc(cx, cy - s * 0.56f, s * 0.16f, color);
         }
-    }
-
-    // A simplified Union Jack filling the given pixel rectangle; nothing spills out of it.
-    private static void UnionJack(SpriteCanvas c, int x0, int y0, int x1, int y1)
-    {
-        (x0, x1) = (Math.Clamp(x0, 0, Width - 1), Math.Clamp(x1, 1, Width));
-        (y0, y1) = (Math.Clamp(y0, 0, Height - 1), Math.Clamp(y1, 1, Height));
-        int w = Math.Max(x1 - x0, 1), h = Math.Max(y1 - y0, 1);
-        c.BeginCell(x0, y0, w, h);
-        c.RoundRect(-1, -1, w + 2, h + 2, 0f, UnionBlue);
-        var ext = Vector2.Normalize(new Vector2(w, h)) * 6f;
-        var extUp = new Vector2(ext.X, -ext.Y);
-        c.Fill(new CapsuleShape(new Vector2(0, 0) - ext, new Vector2(w, h) + ext, h * 0.2f), -1, -1, w + 1, h + 1, Color.White);
-        c.Fill(new CapsuleShape(new Vector2(0, h) - extUp, new Vector2(w, 0) + extUp, h * 0.2f), -1, -1, w + 1, h + 1, Color.White);
-        c.Fill(new CapsuleShape(new Vector2(0, 0) - ext, new Vector2(w, h) + ext, h * 0.07f), -1, -1, w + 1, h + 1, UnionRed);
-        c.Fill(new CapsuleShape(new Vector2(0, h) - extUp, new Vector2(w, 0) + extUp, h * 0.07f), -1, -1, w + 1, h + 1, UnionRed);
-        c.RoundRect(-1, h * (1f / 3f), w + 2, h / 3f, 0f, Color.White);
-        c.RoundRect(w * 0.5f - h / 6f, -1, h / 3f, h + 2, 0f, Color.White);
-        c.RoundRect(-1, h * 0.4f, w + 2, h * 0.2f, 0f, UnionRed);
-        c.RoundRect(w * 0.5f - h * 0.1f, -1, h * 0.2f, h + 2, 0f, UnionRed);
-        c.BeginCell(0, 0, Width, Height);
     }
 
     private static void Taegeuk(SpriteCanvas c)
@@ -250,16 +202,5 @@ public static partial class FlagPainter
         c.Disc(38, 17.5f, 5f, crimson);
         c.Star(38, 21, 3.5f, 2f, 8, Color.White);
         c.Star(38, 46, 7f, 4.2f, 12, Color.White);
-    }
-
-    // The flag of a country nobody knows: a neutral grey flag with a question mark.
-    private static void PaintNone(SpriteCanvas c)
-    {
-        c.BeginCell(0, 0, Width, Height);
-        c.RoundRect(0, 0, Width, Height, 0f, SpritePaint.Vertical(SpriteColors.Silver, SpriteColors.Steel, 0, Height));
-        var mark = SpriteColors.Paper;
-        c.Arc(48, 24, 10, 6, -90, 150, mark);
-        c.Line(48 + MathF.Sin(150f * MathF.PI / 180f) * 10, 24 - MathF.Cos(150f * MathF.PI / 180f) * 10, 48, 40, 6, mark);
-        c.Disc(48, 50, 3.8f, mark);
     }
 }

@@ -1,13 +1,18 @@
 using System.Numerics;
 using Overtake.Engine.Core;
+using static Overtake.Game.Content.Sprites.IconDrawing;
 using static Overtake.Game.Content.Sprites.SpriteColors;
 
 namespace Overtake.Game.Content.Sprites;
 
-/// <summary>The race interface's pictures: steering buttons, tutorial pictures, the distance gauge's markers.</summary>
-public static partial class IconPainter
+/// <summary>
+/// The race interface's pictures: steering buttons, tutorial pictures and the tours' guide, reward badges, the distance
+/// gauge's markers, each in a 96 × 96 cell.
+/// </summary>
+public static class RaceIcons
 {
     private static readonly Color Skin = Color.FromRgb(0xF6C9A0);
+
     private static readonly Color SkinDark = Color.FromRgb(0xC98E62);
 
     public static void ArrowLeft(SpriteCanvas c) => Chevron(c, -1f);
@@ -150,60 +155,6 @@ public static partial class IconPainter
         c.Line(50, 23, 58, 23, 3, Ink);
     }
 
-    /// <summary>Coin piles for the shop's packs: size 0 a short stack up to 3 a heap of stacks.</summary>
-    public static void CoinPack(SpriteCanvas c, int size)
-    {
-        switch (size)
-        {
-            case 0:
-                CoinStack(c, 40, 86, 5);
-                LooseCoin(c, 70, 86);
-                break;
-            case 1:
-                CoinStack(c, 32, 86, 5);
-                CoinStack(c, 62, 88, 7);
-                break;
-            case 2:
-                CoinStack(c, 22, 84, 5);
-                CoinStack(c, 74, 84, 6);
-                CoinStack(c, 48, 90, 9);
-                break;
-            default:
-                CoinStack(c, 18, 82, 6);
-                CoinStack(c, 78, 82, 7);
-                CoinStack(c, 36, 88, 10);
-                CoinStack(c, 60, 90, 11);
-                LooseCoin(c, 12, 92);
-                LooseCoin(c, 86, 92);
-                break;
-        }
-    }
-
-    /// <summary>A stack of coins seen a little from above, centred on cx, standing on <paramref name="bottom"/>.</summary>
-    private static void CoinStack(SpriteCanvas c, float cx, float bottom, int coins)
-    {
-        const float w = 34f, face = 12f, step = 6f;
-        float left = cx - w * 0.5f;
-        c.RoundRect(left - 1, bottom - face + 3, w + 4, face, face * 0.5f, Shadow);
-        for (int i = 0; i < coins; i++)
-        {
-            float y = bottom - face - i * step;
-            // the coin's edge, then the next coin's face line over it
-            c.RoundRect(left, y, w, face, face * 0.5f, SpritePaint.Vertical(GoldDark, GoldDeep, y, y + face));
-            c.Line(left + 4, y + face - 2.5f, left + w - 4, y + face - 2.5f, 1.2f, new Color(1f, 0.9f, 0.5f, 0.5f));
-        }
-        float top = bottom - face - (coins - 1) * step - step;
-        c.RoundRect(left, top, w, face, face * 0.5f, SpritePaint.Vertical(GoldLight, Gold, top, top + face));
-        c.RoundRectEdge(left + 4, top + 2, w - 8, face - 4, (face - 4) * 0.5f, 1.3f, GoldDark);
-    }
-
-    private static void LooseCoin(SpriteCanvas c, float cx, float bottom)
-    {
-        c.Disc(cx, bottom - 10, 11, GoldDeep);
-        c.Disc(cx, bottom - 11, 10, SpritePaint.Vertical(GoldLight, GoldDark, bottom - 21, bottom - 1));
-        c.Ring(cx, bottom - 11, 6.5f, 1.3f, GoldDark);
-    }
-
     /// <summary>A bonus ribbon folded over the top-left corner of a card.</summary>
     public static void Ribbon(SpriteCanvas c)
     {
@@ -232,5 +183,19 @@ public static partial class IconPainter
                 i % 2 == 0 ? 2.5f : 1.5f, i >= 8 ? Danger : Silver);
         }
         c.Glow(36, 28, 18, new Color(1f, 1f, 1f, 0.12f));
+    }
+
+    /// <summary>The tours' guide: a rider in a race suit and a white helmet with a dark visor and a cyan stripe.</summary>
+    public static void Guide(SpriteCanvas c)
+    {
+        c.RoundRect(14, 66, 68, 30, 14, Shadow);
+        c.RoundRect(14, 62, 68, 34, 14, SpritePaint.Vertical(Police, Color.FromRgb(0x1A3F99), 62, 96));
+        c.RoundRect(40, 62, 16, 34, 4, Selected);
+        c.Disc(48, 40, 31, Shadow);
+        c.Disc(48, 36, 30, SpritePaint.Vertical(Paper, Silver, 6, 66));
+        c.Line(48, 7, 48, 30, 7, Selected);
+        c.Polygon(new Vector2[] { new(22, 34), new(76, 34), new(72, 52), new(26, 52) }, Ink, 3);
+        c.Polygon(new Vector2[] { new(30, 37), new(52, 37), new(46, 44), new(29, 44) }, new Color(1f, 1f, 1f, 0.35f), 2);
+        c.Ring(48, 36, 30, 2.5f, Steel);
     }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Overtake.Engine.Core;
+using static Overtake.Game.Content.Sprites.IconDrawing;
 using static Overtake.Game.Content.Sprites.SpriteColors;
 
 namespace Overtake.Game.Content.Sprites;
 
-public static partial class IconPainter
+/// <summary>The stage goals (time, score, overtakes, distance, boss) and the road kinds, each in a 96 × 96 cell.</summary>
+public static class GoalIcons
 {
     public static void Clock(SpriteCanvas c)
     {
