@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
 using Overtake.Game.Multiplayer;
@@ -19,7 +20,8 @@ public static class FlagPainter
     private const float CornerRadius = 5f;
 
     // painted once: pictures are plain pixel data shared by every scene
-    private static readonly Dictionary<string, Texture> Painted = new(StringComparer.Ordinal);
+    // painted once for the program and shared by every world: a flag never changes
+    private static readonly ConcurrentDictionary<string, Texture> Painted = new(StringComparer.Ordinal);
 
     /// <summary>Makes every flag loadable as "Graphics/Texture/WorldFlags/" + its picture name.</summary>
     public static void Register() =>
@@ -60,8 +62,7 @@ public static class FlagPainter
         }
         Finish(texture);
         texture.MarkChanged();
-        Painted[spriteName] = texture;
-        return texture;
+        return Painted.GetOrAdd(spriteName, texture);
     }
 
     /// <summary>Paints a design over the whole canvas.</summary>
