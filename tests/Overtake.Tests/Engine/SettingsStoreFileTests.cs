@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Diagnostics;
 using System.Text.Json;
 using Overtake.Engine.Core;
@@ -176,24 +177,17 @@ public class SettingsStoreFileTests
         JsonDocument.Parse(File.ReadAllText(StorePath(dir))).Dispose();
     }
 
-    [Fact]
+    [UnprivilegedFact]
+    [UnsupportedOSPlatform("windows")]
     public void ACorruptStoreInAFolderThatRefusesWritesIsStillReadAround()
     {
         _ = new EngineFixture();
         string dir = NewFolder();
         File.WriteAllText(StorePath(dir), "{ not json");
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
         File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
         {
-            if (CanWriteIn(dir))
-            {
-                // Run with the rights of the super-user the folder's mode does not stop anything; nothing to see here.
-                return;
-            }
+            Assert.False(CanWriteIn(dir), "the folder's mode did not refuse a write");
             var (store, log) = Open(dir);
             Assert.Equal(0, store.Count);
             Assert.Contains(log, l => l.Text.Contains("could not be kept aside"));
