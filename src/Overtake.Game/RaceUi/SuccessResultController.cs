@@ -77,6 +77,9 @@ public sealed partial class SuccessResultController : Behaviour
     /// <summary>Whether a level was gained during this result.</summary>
     public bool isLevelUp;
 
+    /// <summary>The level-up panel shows its reward and the offer of a video that pays it again.</summary>
+    internal bool IsLevelUpOfferShowing => HudWidgets.IsShowing(levelupADButtons) && HudWidgets.IsShowing(levelupRewardGroup);
+
     private readonly RollingNumber[] _rolling = new RollingNumber[7];
     private RaceFigures _figures;
 
