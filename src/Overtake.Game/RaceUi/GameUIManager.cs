@@ -211,7 +211,7 @@ public sealed partial class GameUIManager : Behaviour
 
     public void EnableLoadingBG(bool isFlag) => loadingBG?.SetActive(isFlag);
 
-    private static void SetText(UILabel? label, string text) => HudWidgets.SetText(label, text);
+    private static void SetText(UILabel? label, string text) => Widgets.SetText(label, text);
 
-    private static bool IsShowing(GameObject? go) => HudWidgets.IsShowing(go);
+    private static bool IsShowing(GameObject? go) => Widgets.IsShowing(go);
 }

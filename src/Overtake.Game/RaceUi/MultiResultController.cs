@@ -93,7 +93,7 @@ public sealed partial class MultiResultController : Behaviour
             failObject?.SetActive(false);
             successObject?.SetActive(true);
             Common.mainUserInfo?.MultiPlayResultCount();
-            StartResult(SuccessResultController.RaceFigures.Of(Game));
+            StartResult(RaceFigures.Of(Game));
             Game?.playerBike?.SetBikeEngineVolume(0.2f);
         }
         else

@@ -24,7 +24,7 @@ public sealed class PausePanel
 
     public PausePanel(GameUIManager hud) => _hud = hud;
 
-    public bool IsPaused => HudWidgets.IsShowing(pauseGroup);
+    public bool IsPaused => Widgets.IsShowing(pauseGroup);
 
     internal void Hide() => pauseGroup?.SetActive(false);
 
@@ -69,5 +69,5 @@ public sealed class PausePanel
         }
     }
 
-    internal void SetGoal(string text) => HudWidgets.SetText(pauseMissionDesc, text);
+    internal void SetGoal(string text) => Widgets.SetText(pauseMissionDesc, text);
 }

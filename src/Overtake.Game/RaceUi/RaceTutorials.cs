@@ -22,9 +22,9 @@ public sealed class RaceTutorials
 
     public RaceTutorials(GameUIManager hud) => _hud = hud;
 
-    public bool IsStartTutorialShowing => HudWidgets.IsShowing(tutoPanel);
+    public bool IsStartTutorialShowing => Widgets.IsShowing(tutoPanel);
 
-    public bool IsOvertakeTutorialShowing => HudWidgets.IsShowing(tutoOvertakePanel);
+    public bool IsOvertakeTutorialShowing => Widgets.IsShowing(tutoOvertakePanel);
 
     internal bool IsAnyShowing => IsStartTutorialShowing || IsOvertakeTutorialShowing;
 
@@ -118,7 +118,7 @@ public sealed class RaceTutorials
         {
             return false;
         }
-        if (HudWidgets.IsShowing(tutoOvertakePanel!.Transform.Find("TutorialAnimation/ExitButton")?.GameObject))
+        if (Widgets.IsShowing(tutoOvertakePanel!.Transform.Find("TutorialAnimation/ExitButton")?.GameObject))
         {
             SoundManager.Instance.PlaySFX(sound);
             OnClickTutoOvertake();

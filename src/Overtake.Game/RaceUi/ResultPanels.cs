@@ -268,5 +268,5 @@ public sealed class ResultPanels
         return true;
     }
 
-    private static bool IsShowing(GameObject? go) => HudWidgets.IsShowing(go);
+    private static bool IsShowing(GameObject? go) => Widgets.IsShowing(go);
 }

@@ -240,7 +240,7 @@ public class ScreenFitTests
         {
             pieces.AddRange(Children(t, row + "Caption", row));
         }
-        var buttons = result.levelupADButtons!.ActiveSelf ? result.levelupADButtons : result.buttons!;
+        var buttons = result.LevelUp.levelupADButtons!.ActiveSelf ? result.LevelUp.levelupADButtons : result.buttons!;
         for (int i = 0; i < buttons.Transform.ChildCount; i++)
         {
             var b = buttons.Transform.GetChild(i);
