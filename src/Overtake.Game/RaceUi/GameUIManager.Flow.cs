@@ -1,9 +1,7 @@
 using System.Globalization;
-using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
-using Overtake.Game.Util;
 
 namespace Overtake.Game.RaceUi;
 
@@ -11,7 +9,6 @@ public sealed partial class GameUIManager
 {
     private readonly TextCache _timeCache = new();
     private readonly TextCache _speedCache = new();
-    private float _goLabelTimer;
 
     public void SetRemainTime(float remainTime)
     {
@@ -53,163 +50,12 @@ public sealed partial class GameUIManager
     public void SetTotalCurrentDistance(float distValue, float rivalDistValue) =>
         distanceTopGauge?.UpdateUI(distValue, rivalDistValue);
 
-    public void ShowFailResult(bool isShow)
-    {
-        if (HandOverMulti(isShow, false))
-        {
-            return;
-        }
-        if (!isShow)
-        {
-            failResult?.GameObject.SetActive(false);
-            failResultGroup?.SetActive(false);
-            RestoreMainUi();
-            return;
-        }
-        var panel = failResult ??= CopyPanel<FailResultController>(FailResultController.TemplatePath, WireFail);
-        if (panel == null)
-        {
-            return;
-        }
-        failResultGroup = panel.GameObject;
-        mainUI?.SetActive(false);
-        panel.GameObject.SetActive(true);
-        panel.StartCoroutine(panel.ShowResult());
-        QuietForResult();
-    }
-
-    public void ShowSuccessResult(bool isShow)
-    {
-        if (HandOverMulti(isShow, true))
-        {
-            return;
-        }
-        if (!isShow)
-        {
-            successResult?.GameObject.SetActive(false);
-            successResultGroup?.SetActive(false);
-            RestoreMainUi();
-            return;
-        }
-        var panel = successResult ??= CopyPanel<SuccessResultController>(SuccessResultController.TemplatePath, WireSuccess);
-        if (panel == null)
-        {
-            return;
-        }
-        successResultGroup = panel.GameObject;
-        mainUI?.SetActive(false);
-        panel.GameObject.SetActive(true);
-        panel.StartResult(gameManager);
-        QuietForResult();
-    }
-
-    /// <summary>
-    /// A copy of a result panel's template under the UI root, wired to this HUD before it wakes; none, with an
-    /// error line, when the template is missing (the race then simply stays on its stopped picture).
-    /// </summary>
-    private T? CopyPanel<T>(string path, Action<T> wire) where T : Behaviour
-    {
-        var template = Resources.Load<GameObject>(path);
-        if (template == null || template.GetComponent<T>() == null)
-        {
-            Log.Error($"GameUIManager: the result panel \"{path}\" is missing; no result is shown");
-            return null;
-        }
-        var root = uiRoot != null ? uiRoot.Transform : GameObject.Find(Lobby.DialogController.UiRootName)?.Transform;
-        using (World.Current.DeferAwake())
-        {
-            var copy = GameObject.Instantiate(template, root);
-            copy.SetActive(false);
-            var panel = copy.GetComponent<T>()!;
-            wire(panel);
-            return panel;
-        }
-    }
-
-    private void WireFail(FailResultController panel)
-    {
-        panel.gameUIManager = this;
-        panel.gameManager = gameManager;
-    }
-
-    private void WireSuccess(SuccessResultController panel)
-    {
-        panel.gameUIManager = this;
-        panel.stageData = stageData;
-    }
-
-    /// <summary>The race figures come back only when neither result panel is up.</summary>
-    private void RestoreMainUi()
-    {
-        if (!IsResultShowing)
-        {
-            mainUI?.SetActive(true);
-        }
-    }
-
-    /// <summary>Two-player races end on the two-player result; true when that path took the call.</summary>
-    private bool HandOverMulti(bool isShow, bool isWin)
-    {
-        var game = gameManager;
-        if (game == null || !game.IsMultiPlay)
-        {
-            return false;
-        }
-        if (!isShow)
-        {
-            return true;
-        }
-        mainUI?.SetActive(false);
-        multiExitDialog?.DialogClose();
-        multiExitDialog = null;
-        // the failure state's own routine hands over here again; entering it twice would never end
-        if (!isWin && game.currentGameFlow != InGameFlowState.FailEndGame)
-        {
-            game.SetGameFlowState(InGameFlowState.FailEndGame);
-            Time.TimeScale = 0f;
-        }
-        var panel = multiResult ??= CopyPanel<MultiResultController>(MultiResultController.TemplatePath, WireMulti);
-        if (panel != null)
-        {
-            if (!panel.shownResult.HasValue)
-            {
-                multiResultGroup = panel.GameObject;
-                Log.Info(isWin ? "Two-player race won" : "Two-player race lost");
-            }
-            panel.SetMultiResult(isWin);
-        }
-        QuietForResult();
-        return true;
-    }
-
-    private void WireMulti(MultiResultController panel)
-    {
-        panel.gameUIManager = this;
-        panel.gameManager = gameManager;
-    }
-
-    private void QuietForResult()
-    {
-        gameManager?.playerBike?.SetBikeEngineVolume(0.2f);
-        SoundManager.Instance.StopSFX("TickTock");
-    }
-
-    public bool IsResultShowing =>
-        IsShowing(failResult?.GameObject) || IsShowing(successResult?.GameObject) || IsShowing(multiResultGroup);
-
     protected override void Update()
     {
         UpdateScreenSize();
-        ForfeitLostRoom();
+        multi.ForfeitLostRoom();
         HandleKeys();
-        if (_goLabelTimer > 0f)
-        {
-            _goLabelTimer -= Time.UnscaledDeltaTime;
-            if (_goLabelTimer <= 0f)
-            {
-                goLabel?.GameObject.SetActive(false);
-            }
-        }
+        countdown.Tick();
         var game = gameManager;
         if (game == null)
         {

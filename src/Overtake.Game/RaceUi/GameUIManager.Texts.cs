@@ -49,44 +49,4 @@ public sealed partial class GameUIManager
             return template;
         }
     }
-
-    /// <summary>Remembers the last value a label showed, so its text is only rebuilt when the value changes.</summary>
-    private sealed class TextCache
-    {
-        private int _value = int.MinValue;
-
-        public bool Changed(int value)
-        {
-            if (value == _value)
-            {
-                return false;
-            }
-            _value = value;
-            return true;
-        }
-
-        public void Reset() => _value = int.MinValue;
-    }
-
-    /// <summary>
-    /// Texts of the small whole numbers the HUD shows often, made once: below a thousand no language puts a
-    /// separator in a whole number, so one set serves them all.
-    /// </summary>
-    private static class SmallNumbers
-    {
-        private static readonly string[] Texts = Build();
-
-        private static string[] Build()
-        {
-            var texts = new string[1000];
-            for (int i = 0; i < texts.Length; i++)
-            {
-                texts[i] = i.ToString("#,##0", CultureInfo.InvariantCulture);
-            }
-            return texts;
-        }
-
-        public static string Get(int value) =>
-            value >= 0 && value < Texts.Length ? Texts[value] : FMUtil.FormatComma(value);
-    }
 }

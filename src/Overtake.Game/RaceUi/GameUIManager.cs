@@ -1,109 +1,90 @@
 using System.Globalization;
-using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
-using Overtake.Game.Lobby;
 using Overtake.Game.Race;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.RaceUi;
 
 /// <summary>
-/// The race HUD the race controller drives: goal and pause panels, remaining time, score, overtakes, the distance
-/// gauge, speed, combo, notices, the countdowns, the tutorials, the control layouts and the hand-over to the result
-/// screens. The race scene's HUD builder makes and wires its widgets; a bare component (a scene without a HUD)
-/// takes the race's calls and shows nothing.
+/// The race HUD the race controller drives: goal panel, remaining time, score, overtakes, the distance gauge, speed,
+/// combo and notices, with its pieces: the pause, the countdowns, the high-speed notice, the tutorials, the control
+/// layouts, the two-player race and the hand-over to the result screens. The race scene's HUD builder makes and
+/// wires its widgets; a bare component (a scene without a HUD) takes the race's calls and shows nothing.
 /// </summary>
 public sealed partial class GameUIManager : Behaviour
 {
     public GameManager? gameManager;
     public StageData? stageData;
-    public bool isHighSpeedKeepTime;
-    public int achievementHighSpeed;
-    public bool isTickTockSoundPlay;
-    public bool isMultiPauseLeaveRoom;
-    public DialogController? multiExitDialog;
-    public int defaultWidth;
-    public int defaultHeight;
-
-    // Widgets and groups, set by the prefab.
-    public GameObject? mainUI;
-    public GameObject? missionGoalTitle;
-    public GameObject? pauseGroup;
-    public UILabel? pauseMissionDesc;
-    public GameObject? pauseButton;
-    public AniNumberController? scoreAniCounter;
-    public AniNumberController? stageScoreAniCounter;
-    public UILabel? maxStageScore;
-    public UILabel? addScoreNotice;
-    public UILabel? readyLabel;
-    public UILabel? goLabel;
-    public UILabel? remainTimeLabel;
-    public GameObject? limitTimeGroup;
 
     /// <summary>Shown by the race controller while fewer than 10 s remain.</summary>
     public GameObject? remainTimeAlert;
 
-    public GameObject? highSpeedGroup;
-    public UILabel? highKeepTimeLabel;
-    public GameObject? overTakeGroup;
-    public UILabel? overTakeCurrentCntLabel;
-    public UILabel? overTakeMaxCntLabel;
-    public UILabel? bikeCurrentSpeedLabel;
-    public UILabel? bikeCurrentSpeedTypeLabel;
-    public DistanceGaugeController? distanceTopGauge;
-    public ComboGaugeController? comboGaugeController;
-    public GameObject? addTimeGroup;
-    public UILabel? counterLabel;
-    public GameObject? loadingBG;
-    public GameObject? tutoPanel;
-    public GameObject? tutoGyro;
-    public GameObject? tutoTouch;
-    public GameObject? tutoOvertakePanel;
-    public GameObject? failResultGroup;
-    public GameObject? successResultGroup;
-    public GameObject? multiResultGroup;
-    public RivalUIController? rivalUIController;
-    public GameObject[] directionContTypes = Array.Empty<GameObject>();
-    public GameObject[] pauseUIDirectionContTypes = Array.Empty<GameObject>();
+    // Widgets and groups, set by the prefab.
+    internal GameObject? mainUI;
+    internal GameObject? missionGoalTitle;
+    internal AniNumberController? scoreAniCounter;
+    internal AniNumberController? stageScoreAniCounter;
+    internal UILabel? maxStageScore;
+    internal UILabel? addScoreNotice;
+    internal UILabel? remainTimeLabel;
+    internal GameObject? limitTimeGroup;
+    internal GameObject? overTakeGroup;
+    internal UILabel? overTakeCurrentCntLabel;
+    internal UILabel? overTakeMaxCntLabel;
+    internal UILabel? bikeCurrentSpeedLabel;
+    internal UILabel? bikeCurrentSpeedTypeLabel;
+    internal DistanceGaugeController? distanceTopGauge;
+    internal ComboGaugeController? comboGaugeController;
+    internal GameObject? addTimeGroup;
+    internal GameObject? loadingBG;
+    internal RivalUIController? rivalUIController;
 
-    /// <summary>Throttle and brake pictures of the showing control layout; the bike tints them while pressed.</summary>
-    public UISprite? throttleSprite;
-    public UISprite? brakeSprite;
+    internal readonly List<UIAnchor> topAnchor = new();
+    internal readonly List<UIAnchor> topLeftAnchor = new();
+    internal readonly List<UIAnchor> topRightAnchor = new();
+    internal readonly List<UIAnchor> leftAnchor = new();
+    internal readonly List<UIAnchor> rightAnchor = new();
+    internal readonly List<UIAnchor> bottomLeftAnchor = new();
+    internal readonly List<UIAnchor> bottomRightAnchor = new();
+    internal readonly List<UIAnchor> bottomAnchor = new();
+    internal UIRoot? uiRoot;
 
-    public List<UIAnchor> topAnchor = new();
-    public List<UIAnchor> topLeftAnchor = new();
-    public List<UIAnchor> topRightAnchor = new();
-    public List<UIAnchor> leftAnchor = new();
-    public List<UIAnchor> rightAnchor = new();
-    public List<UIAnchor> bottomLeftAnchor = new();
-    public List<UIAnchor> bottomRightAnchor = new();
-    public List<UIAnchor> bottomAnchor = new();
-    public UIRoot? uiRoot;
+    /// <summary>The screen size last seen; a new one places the anchors again.</summary>
+    private int defaultWidth;
+    private int defaultHeight;
 
-    /// <summary>The result panels of single-player races, made on first use.</summary>
-    public SuccessResultController? successResult;
-    public FailResultController? failResult;
+    internal readonly PausePanel pause;
+    internal readonly CountdownLabels countdown;
+    internal readonly HighSpeedNotice highSpeed;
+    internal readonly RaceTutorials tutorials;
+    internal readonly ControlLayouts controls;
+    internal readonly MultiRaceHud multi;
+    internal readonly ResultPanels results;
 
-    /// <summary>The result of two-player races, made when one ends.</summary>
-    public MultiResultController? multiResult;
+    public GameUIManager()
+    {
+        pause = new PausePanel(this);
+        countdown = new CountdownLabels(this);
+        highSpeed = new HighSpeedNotice(this);
+        tutorials = new RaceTutorials(this);
+        controls = new ControlLayouts(this);
+        multi = new MultiRaceHud(this);
+        results = new ResultPanels(this);
+    }
 
-    /// <summary>The entry fee this two-player race took.</summary>
-    public int multiStake;
+    internal HudTweens Tweens { get; } = new();
 
     protected override void Awake()
     {
         gameManager ??= GetComponent<GameManager>();
         defaultWidth = defaultWidth == 0 ? Screen.Width : defaultWidth;
         defaultHeight = defaultHeight == 0 ? Screen.Height : defaultHeight;
-        tutoPanel?.SetActive(false);
-        tutoOvertakePanel?.SetActive(false);
-        readyLabel?.GameObject.SetActive(false);
-        goLabel?.GameObject.SetActive(false);
-        counterLabel?.GameObject.SetActive(false);
-        pauseGroup?.SetActive(false);
+        tutorials.Hide();
+        countdown.Hide();
+        pause.Hide();
         loadingBG?.SetActive(false);
         if (uiRoot != null)
         {
@@ -114,7 +95,7 @@ public sealed partial class GameUIManager : Behaviour
         }
         if (Common.currentPlayMode.IsMulti())
         {
-            ChargeMultiStake();
+            multi.ChargeMultiStake();
         }
         remainTimeAlert?.SetActive(false);
     }
@@ -140,16 +121,15 @@ public sealed partial class GameUIManager : Behaviour
     {
         stageData = stage;
         Common.directOpenMenu = Menu.Size;
-        isMultiPauseLeaveRoom = false;
+        multi.isMultiPauseLeaveRoom = false;
         distanceTopGauge?.Initialize(stage);
 
-        highSpeedGroup?.SetActive(false);
-        isHighSpeedKeepTime = false;
+        highSpeed.Hide();
         limitTimeGroup?.SetActive(stage.stageType != StageType.Boss && stage.limitTime > 0f);
         overTakeGroup?.SetActive(stage.overTakeCount > 0);
         SetText(overTakeCurrentCntLabel, "0");
         SetText(overTakeMaxCntLabel, stage.overTakeCount.ToString(CultureInfo.InvariantCulture));
-        StopCounter();
+        countdown.StopCounter();
         scoreAniCounter?.SetString("0");
         stageScoreAniCounter?.SetString("0");
         scoreAniCounter?.SetNumber(0);
@@ -157,15 +137,9 @@ public sealed partial class GameUIManager : Behaviour
 
         ShowFailResult(false);
         ShowSuccessResult(false);
-        pauseGroup?.SetActive(false);
+        pause.Hide();
         SetRemainTime(stage.limitTime);
-
-        if (pauseButton != null)
-        {
-            pauseButton.Transform.LocalPosition = stage.stageType == StageType.NoAccident
-                ? new Vector3(-56f, -57f, 0f)
-                : new Vector3(-56f, -181f, 0f);
-        }
+        pause.PlaceButton(stage.stageType);
 
         bool isScoreStage = stage.stageType == StageType.Score;
         maxStageScore?.GameObject.SetActive(isScoreStage);
@@ -191,7 +165,7 @@ public sealed partial class GameUIManager : Behaviour
                 rivalUIController.Initilaize();
             }
         }
-        OpenTutorials(stage);
+        tutorials.Open(stage);
         ChangeBikeSpeedType();
     }
 
@@ -206,7 +180,7 @@ public sealed partial class GameUIManager : Behaviour
 
     private void SetGoal(StageData stage, string text)
     {
-        SetText(pauseMissionDesc, text);
+        pause.SetGoal(text);
         if (missionGoalTitle == null)
         {
             return;
@@ -220,7 +194,7 @@ public sealed partial class GameUIManager : Behaviour
         missionGoalTitle.Transform.Find("Grid/Siren")?.GameObject.SetActive(stage.policeCount > 0);
         GridRow.LayOutCentred(missionGoalTitle.Transform.Find("Grid")?.GameObject.GetComponent<UIGrid>());
         missionGoalTitle.SetActive(true);
-        RestartTweens(missionGoalTitle);
+        Tweens.Restart(missionGoalTitle);
     }
 
     private bool _isKmSpeedUnit = true;
@@ -237,13 +211,7 @@ public sealed partial class GameUIManager : Behaviour
 
     public void EnableLoadingBG(bool isFlag) => loadingBG?.SetActive(isFlag);
 
-    private static void SetText(UILabel? label, string text)
-    {
-        if (label != null && label.Text != text)
-        {
-            label.Text = text;
-        }
-    }
+    private static void SetText(UILabel? label, string text) => Widgets.SetText(label, text);
 
-    private static bool IsShowing(GameObject? go) => go != null && go.ActiveInHierarchy;
+    private static bool IsShowing(GameObject? go) => Widgets.IsShowing(go);
 }

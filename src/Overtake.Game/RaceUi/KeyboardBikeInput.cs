@@ -89,10 +89,10 @@ public sealed class KeyboardBikeInput : Behaviour
 
         var ui = gameManager!.gameUIManager;
         KeepHeld(bike,
-            throttle || (ui != null && ui.IsControlHeld(GameUIManager.ThrottleControl)),
-            brake || (ui != null && ui.IsControlHeld(GameUIManager.BrakeControl)),
-            left || (ui != null && ui.IsControlHeld(GameUIManager.LeftControl)),
-            right || (ui != null && ui.IsControlHeld(GameUIManager.RightControl)));
+            throttle || (ui != null && ui.controls.IsControlHeld(ControlLayouts.ThrottleControl)),
+            brake || (ui != null && ui.controls.IsControlHeld(ControlLayouts.BrakeControl)),
+            left || (ui != null && ui.controls.IsControlHeld(ControlLayouts.LeftControl)),
+            right || (ui != null && ui.controls.IsControlHeld(ControlLayouts.RightControl)));
 
         UpdateControlSettings(bike, ui);
     }
@@ -143,14 +143,14 @@ public sealed class KeyboardBikeInput : Behaviour
             bool gyro = !Prefs.GetBoolean(PrefsKeys.GyroControl, false);
             Prefs.SetBoolean(PrefsKeys.GyroControl, gyro);
             bike.SetGyroControl(gyro);
-            ui?.ShowControlNotice("UI_TiltSteering", gyro);
+            ui?.controls.ShowControlNotice("UI_TiltSteering", gyro);
         }
         if (Input.GetKeyDown(Key.F4))
         {
             bool auto = !Prefs.GetBoolean(PrefsKeys.AutoThrottle, false);
             Prefs.SetBoolean(PrefsKeys.AutoThrottle, auto);
             bike.SetAutoAccel(auto);
-            ui?.ShowControlNotice("UI_AutoThrottle", auto);
+            ui?.controls.ShowControlNotice("UI_AutoThrottle", auto);
         }
     }
 }

@@ -7,10 +7,10 @@ namespace Overtake.Game.RaceUi;
 
 public sealed partial class MultiResultController
 {
-    private SuccessResultController.RaceFigures _figures;
+    private RaceFigures _figures;
 
     /// <summary>Starts the win's sequence with the given figures.</summary>
-    private void StartResult(SuccessResultController.RaceFigures figures)
+    private void StartResult(RaceFigures figures)
     {
         _figures = figures;
         isResultDone = false;

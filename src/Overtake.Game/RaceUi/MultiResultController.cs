@@ -93,13 +93,13 @@ public sealed partial class MultiResultController : Behaviour
             failObject?.SetActive(false);
             successObject?.SetActive(true);
             Common.mainUserInfo?.MultiPlayResultCount();
-            StartResult(SuccessResultController.RaceFigures.Of(Game));
+            StartResult(RaceFigures.Of(Game));
             Game?.playerBike?.SetBikeEngineVolume(0.2f);
         }
         else
         {
             SoundManager.Instance.PlaySFX("ResultFail");
-            int fee = gameUIManager?.multiStake ?? 0;
+            int fee = gameUIManager?.multi.multiStake ?? 0;
             lostFeeGroup?.SetActive(fee > 0);
             string rival = RivalName();
             rivalGroup?.SetActive(rival.Length > 0);
@@ -152,7 +152,7 @@ public sealed partial class MultiResultController : Behaviour
             Log.Error("MultiResultController: no race interface to leave the race through; staying on the result");
             return;
         }
-        gameUIManager.ExitMultiResult();
+        gameUIManager.multi.ExitMultiResult();
     }
 
     private static void Replay(UITweener? tween)

@@ -49,9 +49,7 @@ public sealed partial class SuccessResultController
         Common.isGetAdReward = false;
         isLevelUpRewardAdX2 = false;
         isLevelUp = false;
-        levelUpRewardType = RewardType.Size;
-        levelUpReward = 0;
-        levelupRewardGroup?.SetActive(false);
+        LevelUp.Clear();
         SoundManager.Instance.PlaySFX("ZaZaZan");
         Show(nextStageButton, stage.index + 1 < Common.MaxStageCount && isStageMode);
         GridRow.LayOutCentred(buttonsGrid);
@@ -71,10 +69,10 @@ public sealed partial class SuccessResultController
 
         // 5. score and coins
         SoundManager.Instance.PlaySFX("ScoreGauge");
-        Roll(score).To(endScore);
-        Roll(rewardCoin).To(endRewardCoin);
-        Roll(rewardExp).Show("-");
-        Roll(scoreBonusCoin).To(ScoreBonus(endScore));
+        CountUp.Score.To(endScore);
+        CountUp.RewardCoin.To(endRewardCoin);
+        CountUp.RewardExp.Show("-");
+        CountUp.ScoreBonusCoin.To(ScoreBonus(endScore));
         if (!isStageMode)
         {
             user.AddCoin(endRewardCoin, true);
@@ -85,7 +83,7 @@ public sealed partial class SuccessResultController
         bool isFrontier = user.currentStageIndex == stage.index;
         if (isFrontier)
         {
-            Roll(rewardExp).To(endExp);
+            CountUp.RewardExp.To(endExp);
         }
         if (_figures.totalCrashCount != 0)
         {
@@ -100,15 +98,15 @@ public sealed partial class SuccessResultController
             perfectRacingMark?.SetActive(true);
             yield return new WaitForSeconds(0.5f);
             SoundManager.Instance.PlaySFX("ScoreGauge");
-            Roll(perfectRacingBonusCoin).To((int)((Common.perfectRacingBonus * endRewardCoin) - endRewardCoin));
+            CountUp.PerfectRacingBonusCoin.To((int)((Common.perfectRacingBonus * endRewardCoin) - endRewardCoin));
             yield return new WaitForSeconds(0.7f);
 
             // 7.
             endScore = (int)(Common.perfectRacingBonus * endScore);
             endRewardCoin = (int)(Common.perfectRacingBonus * endRewardCoin);
             SoundManager.Instance.PlaySFX("ScoreGauge");
-            Roll(score).To(endScore);
-            Roll(rewardCoin).To(endRewardCoin);
+            CountUp.Score.To(endScore);
+            CountUp.RewardCoin.To(endRewardCoin);
             yield return new WaitForSeconds(0.5f);
         }
 
@@ -135,10 +133,10 @@ public sealed partial class SuccessResultController
             int starBonus = starCount - 1 < stage.bonusScoreRewardCoinStep.Length ? stage.bonusScoreRewardCoinStep[starCount - 1] : 0;
             endRewardCoin += starBonus;
             SoundManager.Instance.PlaySFX("ScoreGauge");
-            Roll(starBonusCoin).To(starBonus);
+            CountUp.StarBonusCoin.To(starBonus);
             yield return new WaitForSeconds(0.5f);
             SoundManager.Instance.PlaySFX("ScoreGauge");
-            Roll(rewardCoin).To(endRewardCoin);
+            CountUp.RewardCoin.To(endRewardCoin);
             yield return new WaitForSeconds(0.5f);
         }
         user.AddCoin(endRewardCoin, true);
@@ -146,10 +144,10 @@ public sealed partial class SuccessResultController
         yield return new WaitForSeconds(0.1f);
 
         // 10 - 12. experience
-        levelupADButtons?.SetActive(false);
+        LevelUp.HideOffer();
         if (user.level < Common.MaxUserLevel && isFrontier)
         {
-            yield return ExperienceSteps();
+            yield return Experience.Fill(endExp, OnLevelUp);
             user.AddExp(endExp);
         }
 
@@ -162,6 +160,29 @@ public sealed partial class SuccessResultController
             ShowLevelUpVideoOffer();
         }
         else
+        {
+            EndShowResult();
+        }
+    }
+
+    /// <summary>The gauge filled up: the level's reward is paid and shown.</summary>
+    private void OnLevelUp(int levelReached)
+    {
+        isLevelUp = true;
+        var user = Common.mainUserInfo!;
+        if (!LevelUp.Pay(user, levelReached))
+        {
+            return;
+        }
+        UpdateTotalCoinCash();
+        CountUp.LevelupReward.To(LevelUp.levelUpReward);
+        LevelUp.ShowReward();
+    }
+
+    /// <summary>The level-up panel offers a video that pays its reward once more.</summary>
+    private void ShowLevelUpVideoOffer()
+    {
+        if (!LevelUp.ShowOffer())
         {
             EndShowResult();
         }

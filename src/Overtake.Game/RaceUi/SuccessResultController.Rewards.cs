@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
@@ -35,11 +34,7 @@ public sealed partial class SuccessResultController
             return;
         }
         isResultDone = true;
-        if (addExpUIGroup != null)
-        {
-            addExpUIGroup.Alpha = 0f;
-            addExpUIGroup.GameObject.SetActive(false);
-        }
+        Experience.Hide();
         var user = Common.mainUserInfo;
         bool isStageMode = Common.currentPlayMode == GameMode.Current;
         if (user != null && user.isTutoClear_Start && isStageMode && Common.isStageTutorialClear)
@@ -63,8 +58,8 @@ public sealed partial class SuccessResultController
             if (offered != null)
             {
                 string text = "+" + FMUtil.FormatCommaOrEmpty((long)endRewardCoin * (rewardButtonIndex + 1));
-                SetLabel(offered.Transform, "RewardGroup/x2", text);
-                SetLabel(offered.Transform, "RewardGroup/x2/Shadow", text);
+                Widgets.SetLabel(offered.Transform, "RewardGroup/x2", text);
+                Widgets.SetLabel(offered.Transform, "RewardGroup/x2/Shadow", text);
             }
         }
         GridRow.LayOutCentred(buttonsGrid);
@@ -212,26 +207,17 @@ public sealed partial class SuccessResultController
         if (isLevelUpRewardAdX2)
         {
             isLevelUpRewardAdX2 = false;
-            if (levelUpRewardType == RewardType.Gold)
-            {
-                user.AddCoin(levelUpReward, true);
-            }
-            else
-            {
-                user.AddCash(levelUpReward, true);
-            }
+            LevelUp.PayInto(user);
             UpdateTotalCoinCash();
-            Roll(levelupReward).To(levelUpReward * 2);
-            var get = levelupADButtons?.Transform.Find("GetRewardButton");
-            get?.GameObject.SetActive(false);
-            GridRow.LayOutCentred(levelupADButtons?.GetComponent<UIGrid>());
+            CountUp.LevelupReward.To(LevelUp.levelUpReward * 2);
+            LevelUp.CloseOffer();
             yield break;
         }
         user.AddCoin(endRewardCoin * (rewardButtonIndex + 1), true);
         UpdateTotalCoinCash();
         endRewardCoin *= rewardButtonIndex + 2;
         SoundManager.Instance.PlaySFX("ScoreGauge");
-        Roll(rewardCoin).To(endRewardCoin);
+        CountUp.RewardCoin.To(endRewardCoin);
         HideAll(rewardButtons);
         rewardButton?.SetActive(false);
         GridRow.LayOutCentred(buttonsGrid);
@@ -257,8 +243,9 @@ public sealed partial class SuccessResultController
         {
             Click(rewardButtons[i], ShowRewardAD);
         }
-        Click(levelupADButtons?.Transform.Find("GetRewardButton/ViewADButtonX2")?.GameObject, OnClickLevelUpRewardAdX2);
-        Click(levelupADButtons?.Transform.FindDeep("ConfirmButton")?.GameObject, OnClickResultConfirm);
+        var offer = LevelUp.levelupADButtons;
+        Click(offer?.Transform.Find("GetRewardButton/ViewADButtonX2")?.GameObject, OnClickLevelUpRewardAdX2);
+        Click(offer?.Transform.FindDeep("ConfirmButton")?.GameObject, OnClickResultConfirm);
     }
 
     private static void Click(GameObject? go, Action action)

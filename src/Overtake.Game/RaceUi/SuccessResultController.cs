@@ -1,4 +1,3 @@
-using System.Globalization;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
@@ -9,7 +8,8 @@ namespace Overtake.Game.RaceUi;
 
 /// <summary>
 /// The screen after a won single-player race: counts up the race's figures, pays coins, stars and experience into
-/// the profile, offers a reward video and the ways out.
+/// the profile, offers a reward video and the ways out. Its count-ups, experience gauge and level-up reward are
+/// components of their own on the panel's object.
 /// </summary>
 public sealed partial class SuccessResultController : Behaviour
 {
@@ -21,8 +21,6 @@ public sealed partial class SuccessResultController : Behaviour
     public int endExp;
     public int rewardButtonIndex;
     public bool isLevelUpRewardAdX2;
-    public RewardType levelUpRewardType = RewardType.Size;
-    public int levelUpReward;
     public bool isPlayResultSuccessSound;
     public bool isRewardAdsSuccess;
     public string rewardAdsMsg = "";
@@ -32,41 +30,27 @@ public sealed partial class SuccessResultController : Behaviour
     /// <summary>The stage the result is for; the race's current stage when not set.</summary>
     public StageData? stageData;
 
+    // Widgets and groups, set by the prefab.
     /// <summary>"Stage clear", or "Finish" in the modes, which have no stage to clear.</summary>
-    public UILabel? titleLabel;
-    public UILabel? distance;
-    public UILabel? time;
-    public UILabel? highSpeed;
-    public UILabel? overTakes;
-    public UILabel? score;
-    public UILabel? rewardCoin;
-    public UILabel? rewardExp;
-    public UILabel? scoreBonusCoin;
-    public UILabel? perfectRacingBonusCoin;
-    public UILabel? starBonusCoin;
-    public UILabel? levelupReward;
-    public UILabel? scoreBonusCoinLabel;
-    public UILabel? perfectRacingBonusCoinLabel;
-    public UILabel? starBonusCoinLabel;
-    public UILabel? levelLabel;
-    public UILabel? expLabel;
-    public UILabel? userCoinLabel;
-    public UILabel? userDiaLabel;
-    public GameObject? perfectRacingMark;
-    public GameObject? starGroup;
-    public GameObject[] stars = Array.Empty<GameObject>();
-    public GameObject[] starsBonus = Array.Empty<GameObject>();
-    public UIPanel? addExpUIGroup;
-    public UISprite? expGauge;
-    public GameObject? levelupGroup;
-    public GameObject? levelupRewardGroup;
-    public UISprite? levelupRewardType;
-    public GameObject? levelupADButtons;
-    public GameObject? buttons;
-    public UIGrid? buttonsGrid;
-    public GameObject? nextStageButton;
-    public GameObject[] rewardButtons = Array.Empty<GameObject>();
-    public GameObject? rewardButton;
+    internal UILabel? titleLabel;
+    internal UILabel? distance;
+    internal UILabel? time;
+    internal UILabel? highSpeed;
+    internal UILabel? overTakes;
+    internal UILabel? scoreBonusCoinLabel;
+    internal UILabel? perfectRacingBonusCoinLabel;
+    internal UILabel? starBonusCoinLabel;
+    internal UILabel? userCoinLabel;
+    internal UILabel? userDiaLabel;
+    internal GameObject? perfectRacingMark;
+    internal GameObject? starGroup;
+    internal GameObject[] stars = Array.Empty<GameObject>();
+    internal GameObject[] starsBonus = Array.Empty<GameObject>();
+    internal GameObject? buttons;
+    internal UIGrid? buttonsGrid;
+    internal GameObject? nextStageButton;
+    internal GameObject[] rewardButtons = Array.Empty<GameObject>();
+    internal GameObject? rewardButton;
 
     /// <summary>The rewarded-video client the reward buttons use; none means the game's advertising service.</summary>
     public static IRewardVideo? rewardVideo
@@ -81,8 +65,19 @@ public sealed partial class SuccessResultController : Behaviour
     /// <summary>Whether a level was gained during this result.</summary>
     public bool isLevelUp;
 
-    private readonly RollingNumber[] _rolling = new RollingNumber[7];
     private RaceFigures _figures;
+    private ResultCountUp? _countUp;
+    private ExperienceGauge? _experience;
+    private LevelUpRewardPanel? _levelUp;
+
+    /// <summary>The panel's pieces on its own object; a panel built without them gets bare ones that show nothing.</summary>
+    internal ResultCountUp CountUp => _countUp ??= Piece<ResultCountUp>();
+
+    internal ExperienceGauge Experience => _experience ??= Piece<ExperienceGauge>();
+
+    internal LevelUpRewardPanel LevelUp => _levelUp ??= Piece<LevelUpRewardPanel>();
+
+    internal bool IsLevelUpOfferShowing => LevelUp.IsOfferShowing;
 
     protected override void Awake()
     {
@@ -96,14 +91,6 @@ public sealed partial class SuccessResultController : Behaviour
         perfectRacingMark?.SetActive(false);
         HideAll(rewardButtons);
         rewardButton?.SetActive(false);
-        levelupRewardGroup?.SetActive(false);
-        levelupADButtons?.SetActive(false);
-        levelupGroup?.SetActive(false);
-        if (addExpUIGroup != null)
-        {
-            addExpUIGroup.Alpha = 0f;
-            addExpUIGroup.GameObject.SetActive(false);
-        }
         SetText(distance, "0");
         SetText(time, "0");
         SetText(highSpeed, "0");
@@ -111,13 +98,6 @@ public sealed partial class SuccessResultController : Behaviour
         SetText(scoreBonusCoinLabel, "0");
         SetText(perfectRacingBonusCoinLabel, "0");
         SetText(starBonusCoinLabel, "0");
-        _rolling[0] = new RollingNumber(score);
-        _rolling[1] = new RollingNumber(rewardCoin);
-        _rolling[2] = new RollingNumber(rewardExp);
-        _rolling[3] = new RollingNumber(scoreBonusCoin);
-        _rolling[4] = new RollingNumber(perfectRacingBonusCoin);
-        _rolling[5] = new RollingNumber(starBonusCoin);
-        _rolling[6] = new RollingNumber(levelupReward);
         BindButtons();
     }
 
@@ -128,15 +108,6 @@ public sealed partial class SuccessResultController : Behaviour
     }
 
     protected override void OnDisable() => SoundManager.Instance.StopSFX("ResultSuccess");
-
-    protected override void Update()
-    {
-        float dt = Time.DeltaTime;
-        for (int i = 0; i < _rolling.Length; i++)
-        {
-            _rolling[i]?.Update(dt);
-        }
-    }
 
     /// <summary>Coin bonus of a score: <see cref="Common.normalGameBonusPerPoint"/> per point, truncated.</summary>
     public static int ScoreBonus(int score) => (int)(Common.normalGameBonusPerPoint * score);
@@ -164,25 +135,9 @@ public sealed partial class SuccessResultController : Behaviour
         SetText(userDiaLabel, FMUtil.FormatComma(user.cash));
     }
 
-    private RollingNumber Roll(UILabel? label)
-    {
-        for (int i = 0; i < _rolling.Length; i++)
-        {
-            if (_rolling[i] != null && _rolling[i].Label == label)
-            {
-                return _rolling[i];
-            }
-        }
-        return _rolling[0];
-    }
+    private T Piece<T>() where T : Component, new() => GetComponent<T>() ?? GameObject.AddComponent<T>();
 
-    private static void SetText(UILabel? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
-    }
+    private static void SetText(UILabel? label, string text) => Widgets.SetText(label, text);
 
     private static void HideAll(GameObject[] objects)
     {

@@ -89,7 +89,7 @@ public class HudInputTests
         var fx = Race();
         fx.Step();
         var ui = fx.Game.gameUIManager!;
-        var target = ui.directionContTypes[0].Transform.Find(path)!.GameObject;
+        var target = ui.controls.directionContTypes[0].Transform.Find(path)!.GameObject;
         var widget = target.GetComponent<UIWidget>()!;
         var root = UIRoot.Find(target.Transform)!;
         Input.State.PointerPosition = root.DesignToScreen(widget.DesignRect.Center);
@@ -117,7 +117,7 @@ public class HudInputTests
         var fx = Race(tutorialOpen: true);
         fx.Step(2);
         var ui = fx.Game.gameUIManager!;
-        Assert.True(ui.tutoPanel!.ActiveInHierarchy);
+        Assert.True(ui.tutorials.tutoPanel!.ActiveInHierarchy);
 
         if (byKey)
         {
@@ -125,10 +125,10 @@ public class HudInputTests
         }
         else
         {
-            Tap(fx, ui.tutoPanel.Transform.FindDeep("OkButton")!.GameObject);
+            Tap(fx, ui.tutorials.tutoPanel.Transform.FindDeep("OkButton")!.GameObject);
         }
 
-        Assert.False(ui.tutoPanel.ActiveInHierarchy);
+        Assert.False(ui.tutorials.tutoPanel.ActiveInHierarchy);
         Assert.True(Common.mainUserInfo!.isTutoClear_Start);
     }
 
@@ -176,8 +176,8 @@ public class HudInputTests
         var fx = RaceFixture.Build(stage => stage.addFlagDistSection = 0.05f);
         fx.StartRace();
         var ui = fx.Game.gameUIManager!;
-        fx.StepUntil(() => HudStage.Shows(ui.successResult?.GameObject), 3000);
-        var buttons = ui.successResult!.buttons!;
+        fx.StepUntil(() => HudStage.Shows(ui.results.successResult?.GameObject), 3000);
+        var buttons = ui.results.successResult!.buttons!;
         Assert.False(buttons.ActiveInHierarchy);
 
         Tap(fx, Key.Enter);
@@ -208,16 +208,16 @@ public class HudInputTests
             Assert.True(Overtake.Game.Localization.StringDatabase.Initialize());
             fx.StartRace();
             var ui = fx.Game.gameUIManager!;
-            Assert.False(ui.controlNotice!.ActiveInHierarchy);
+            Assert.False(ui.controls.controlNotice!.ActiveInHierarchy);
 
             Tap(fx, key);
-            Assert.True(ui.controlNotice.ActiveInHierarchy);
-            Assert.Equal(on, ui.controlNoticeLabel!.Text);
+            Assert.True(ui.controls.controlNotice.ActiveInHierarchy);
+            Assert.Equal(on, ui.controls.controlNoticeLabel!.Text);
 
             Tap(fx, key);
-            Assert.Equal(off, ui.controlNoticeLabel.Text);
+            Assert.Equal(off, ui.controls.controlNoticeLabel.Text);
             fx.StepSeconds(2.5f);
-            Assert.False(ui.controlNotice.ActiveInHierarchy);
+            Assert.False(ui.controls.controlNotice.ActiveInHierarchy);
         }
         finally
         {
@@ -238,7 +238,7 @@ public class HudInputTests
 
         Assert.Null(DialogController.FindOpenDialog());
         Assert.Equal(InGameFlowState.FailEndGame, fx.Game.currentGameFlow);
-        Assert.True(fx.Game.gameUIManager!.isMultiPauseLeaveRoom);
+        Assert.True(fx.Game.gameUIManager!.multi.isMultiPauseLeaveRoom);
         Assert.Equal(0f, Time.TimeScale);
     }
 }

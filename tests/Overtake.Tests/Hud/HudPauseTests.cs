@@ -199,7 +199,7 @@ public class HudPauseTests
         fx.StartRace();
         fx.Step();
         var ui = fx.Game.gameUIManager!;
-        var live = ui.directionContTypes[0].Transform;
+        var live = ui.controls.directionContTypes[0].Transform;
 
         PressOn(fx, live.Find("DirectionGroup/BottomLeftAnchor/LeftButton")!.GameObject, release: false);
         Assert.True(fx.Bike.isLeft);
@@ -216,10 +216,10 @@ public class HudPauseTests
         Assert.False(fx.Bike.isAccelate);
         Assert.Equal(1f, ui.throttleSprite.Transform.LocalScale.X);
 
-        PressOn(fx, ui.pauseButton!);
+        PressOn(fx, ui.pause.pauseButton!);
         Assert.True(ui.IsPaused);
         Assert.Equal(0f, Time.TimeScale);
-        PressOn(fx, ui.pauseGroup!.Transform.Find("Frame/ResumeButton")!.GameObject);
+        PressOn(fx, ui.pause.pauseGroup!.Transform.Find("Frame/ResumeButton")!.GameObject);
         Assert.False(ui.IsPaused);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -238,7 +238,7 @@ public class HudPauseTests
         ui.ResetControlScreen();
         fx.Step();
         Assert.Equal(1, fx.Bike.conrollerTypeIndex);
-        var handle = ui.directionContTypes[1].Transform.Find("DirectionGroup/BottomLeftAnchor/DragHandle")!;
+        var handle = ui.controls.directionContTypes[1].Transform.Find("DirectionGroup/BottomLeftAnchor/DragHandle")!;
         var knob = handle.Find("Knob")!;
         var root = Overtake.Engine.UI.UIRoot.Find(handle)!;
         var start = root.DesignToScreen(Overtake.Engine.UI.UiAffine.Of(handle, root.Transform).Apply(System.Numerics.Vector2.Zero));

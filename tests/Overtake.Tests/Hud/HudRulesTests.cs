@@ -82,7 +82,7 @@ public class HudRulesTests
         string goal = string.Format(CultureInfo.InvariantCulture, StringDatabase.GetString(key), first, second);
         var context = hud.Ui.missionGoalTitle!.Transform.Find("GoalContext")!.GameObject.GetComponent<UILabel>()!;
         Assert.Equal("1. " + goal, context.Text);
-        Assert.Equal("1. " + goal, hud.Ui.pauseMissionDesc!.Text);
+        Assert.Equal("1. " + goal, hud.Ui.pause.pauseMissionDesc!.Text);
         Assert.True(HudStage.Shows(hud.Ui.missionGoalTitle));
         fx.Step();
     }
@@ -109,7 +109,7 @@ public class HudRulesTests
     {
         var fx = new EngineFixture();
         var hud = HudStage.Build(fx);
-        var label = hud.Ui.counterLabel!;
+        var label = hud.Ui.countdown.counterLabel!;
         hud.Ui.AsyncShowCounter(3);
         fx.Step();
         Assert.True(label.IsShown);
@@ -143,7 +143,7 @@ public class HudRulesTests
     {
         var fx = new EngineFixture();
         var hud = HudStage.Build(fx);
-        var pulse = hud.Ui.highSpeedGroup!.GetComponent<TweenScale>()!;
+        var pulse = hud.Ui.highSpeed.highSpeedGroup!.GetComponent<TweenScale>()!;
         var starts = new List<float>();
         int restartsOverARunningPulse = 0;
         bool earlyPulse = false;
@@ -171,15 +171,15 @@ public class HudRulesTests
             fx.Step();
             keep += EngineFixture.FrameTime;
         }
-        Assert.True(HudStage.Shows(hud.Ui.highSpeedGroup));
+        Assert.True(HudStage.Shows(hud.Ui.highSpeed.highSpeedGroup));
         Assert.Equal(0, restartsOverARunningPulse);
         Assert.True(starts.Count == 3, string.Join(", ", starts));
         Assert.Equal(0f, starts[0]);
         // the pulse begun at 4.6 s runs one second, so the five-second pulse waits for it to end
         Assert.InRange(starts[1], 5.55f, 5.7f);
         Assert.InRange(starts[2], 10f, 10.05f);
-        Assert.Equal("15", hud.Ui.highKeepTimeLabel!.Text);
-        Assert.Equal(14, hud.Ui.achievementHighSpeed);
+        Assert.Equal("15", hud.Ui.highSpeed.highKeepTimeLabel!.Text);
+        Assert.Equal(14, hud.Ui.highSpeed.achievementHighSpeed);
     }
 
     [Fact]
@@ -190,15 +190,15 @@ public class HudRulesTests
         hud.Ui.SetHighSpeedTime(2f);
         fx.Step();
         hud.Ui.SetHighSpeedTime(-1f);
-        Assert.False(hud.Ui.isHighSpeedKeepTime);
+        Assert.False(hud.Ui.highSpeed.isHighSpeedKeepTime);
         int hiddenFrames = 0;
         for (int i = 0; i < 60 * 2; i++)
         {
             fx.Step();
-            hiddenFrames += HudStage.Shows(hud.Ui.highSpeedGroup) ? 0 : 1;
+            hiddenFrames += HudStage.Shows(hud.Ui.highSpeed.highSpeedGroup) ? 0 : 1;
         }
         Assert.True(hiddenFrames is > 40 and < 119, hiddenFrames.ToString(CultureInfo.InvariantCulture));
-        Assert.False(HudStage.Shows(hud.Ui.highSpeedGroup));
+        Assert.False(HudStage.Shows(hud.Ui.highSpeed.highSpeedGroup));
     }
 
     [Theory]
@@ -216,8 +216,8 @@ public class HudRulesTests
         Prefs.SetBoolean(PrefsKeys.AutoThrottle, autoThrottle);
         hud.Ui.ResetControlScreen();
 
-        var live = hud.Ui.directionContTypes;
-        var pictures = hud.Ui.pauseUIDirectionContTypes;
+        var live = hud.Ui.controls.directionContTypes;
+        var pictures = hud.Ui.controls.pauseUIDirectionContTypes;
         Assert.Equal(2, live.Length);
         Assert.Equal(2, pictures.Length);
         for (int i = 0; i < live.Length; i++)

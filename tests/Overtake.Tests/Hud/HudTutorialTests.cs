@@ -17,14 +17,14 @@ public class HudTutorialTests
         var hud = HudStage.Build(fx, tutorialsDone: false);
         Prefs.SetBoolean(PrefsKeys.GyroControl, gyro);
         hud.Ui.Initialize(HudStage.Stage(StageType.Time));
-        Assert.True(HudStage.Shows(hud.Ui.tutoPanel));
-        Assert.Equal(showsGyro, HudStage.Shows(hud.Ui.tutoGyro));
-        Assert.Equal(showsTouch, HudStage.Shows(hud.Ui.tutoTouch));
+        Assert.True(HudStage.Shows(hud.Ui.tutorials.tutoPanel));
+        Assert.Equal(showsGyro, HudStage.Shows(hud.Ui.tutorials.tutoGyro));
+        Assert.Equal(showsTouch, HudStage.Shows(hud.Ui.tutorials.tutoTouch));
         Assert.False(HudStage.Shows(hud.Ui.missionGoalTitle));
         Assert.Equal(0f, Time.TimeScale);
 
         hud.Ui.OnClickTuto();
-        Assert.False(HudStage.Shows(hud.Ui.tutoPanel));
+        Assert.False(HudStage.Shows(hud.Ui.tutorials.tutoPanel));
         Assert.True(HudStage.Shows(hud.Ui.missionGoalTitle));
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(Common.isStageTutorialClear);
@@ -46,9 +46,9 @@ public class HudTutorialTests
         stage.chapterIndex = chapter;
         stage.index = index;
         hud.Ui.Initialize(stage);
-        Assert.Equal(shown, HudStage.Shows(hud.Ui.tutoOvertakePanel));
+        Assert.Equal(shown, HudStage.Shows(hud.Ui.tutorials.tutoOvertakePanel));
         Assert.Equal(shown ? 0f : 1f, Time.TimeScale);
-        Assert.False(HudStage.Shows(hud.Ui.tutoPanel));
+        Assert.False(HudStage.Shows(hud.Ui.tutorials.tutoPanel));
         fx.Step();
     }
 
@@ -62,7 +62,7 @@ public class HudTutorialTests
         stage.index = 1;
         hud.Ui.Initialize(stage);
         Assert.True(hud.Ui.IsOvertakeTutorialShowing);
-        Assert.True(HudStage.Shows(hud.Ui.tutoOvertakePanel!.Transform.Find("TutorialAnimation/ExitButton")?.GameObject));
+        Assert.True(HudStage.Shows(hud.Ui.tutorials.tutoOvertakePanel!.Transform.Find("TutorialAnimation/ExitButton")?.GameObject));
 
         hud.Ui.OnClickTutoOvertake();
         Assert.False(hud.Ui.IsOvertakeTutorialShowing);

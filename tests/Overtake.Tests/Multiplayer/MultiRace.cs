@@ -37,7 +37,7 @@ internal sealed class MultiRace
 
     public UserInfo User => Common.mainUserInfo!;
 
-    public MultiResultController? Result => Ui.multiResult;
+    public MultiResultController? Result => Ui.results.multiResult;
 
     public static MultiRace Build(GameMode mode = GameMode.Multi_1, int fee = 1000, bool isRoomLost = false)
     {

@@ -118,7 +118,7 @@ public sealed class MultiResultTests
         Assert.False(result.successObject!.ActiveSelf);
         Assert.Equal("-1,000", result.lostFeeLabel!.Text);
         Assert.Equal(MultiRace.RivalName, result.rivalNameLabel!.Text);
-        Assert.Equal(isForfeit, race.Ui.isMultiPauseLeaveRoom);
+        Assert.Equal(isForfeit, race.Ui.multi.isMultiPauseLeaveRoom);
         Assert.Equal(isForfeit, !race.Match.isConnected);
         Assert.Equal(0f, Time.TimeScale);
     }
@@ -137,7 +137,7 @@ public sealed class MultiResultTests
         race.Race.StepSeconds(2f);
 
         Assert.Equal(race.CoinsBefore - taken, race.User.coin);
-        Assert.Equal(taken, race.Ui.multiStake);
+        Assert.Equal(taken, race.Ui.multi.multiStake);
     }
 
     [Fact]

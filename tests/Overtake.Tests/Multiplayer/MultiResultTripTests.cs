@@ -28,7 +28,7 @@ public sealed class MultiResultTripTests
 
         var game = GameManager.instance!;
         game.SetGameFlowState(InGameFlowState.SuccessEndGame);
-        var result = game.gameUIManager!.multiResult!;
+        var result = game.gameUIManager!.results.multiResult!;
         lobby.Fx.StepUntil(() => result.isResultDone, 1000);
         Assert.Equal(coins - 1000 + 2910, user.coin);
 

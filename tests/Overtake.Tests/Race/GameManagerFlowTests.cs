@@ -19,10 +19,10 @@ public class GameManagerFlowTests
         var ui = fx.Game.gameUIManager!;
 
         // 2.8 s, then "READY"; 0.2 s and three beeps 0.7 s apart, then "GO"; 0.5 s later the race is on.
+        var (ready, go) = (ui.countdown.readyLabel, ui.countdown.goLabel);
         var marks = new (float At, UILabel? Banner, UILabel? Hidden)[]
         {
-            (2.75f, null, ui.readyLabel), (2.85f, ui.readyLabel, ui.goLabel), (5.05f, ui.readyLabel, ui.goLabel),
-            (5.15f, ui.goLabel, ui.readyLabel), (5.55f, ui.goLabel, ui.readyLabel),
+            (2.75f, null, ready), (2.85f, ready, go), (5.05f, ready, go), (5.15f, go, ready), (5.55f, go, ready),
         };
         float elapsed = 0f;
         foreach (var (at, banner, hidden) in marks)
@@ -69,7 +69,7 @@ public class GameManagerFlowTests
         fx.Step(2);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(fx.Bike.isRun);
-        Assert.True(fx.Game.gameUIManager!.failResult!.GameObject.ActiveSelf);
+        Assert.True(fx.Game.gameUIManager!.results.failResult!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class GameManagerFlowTests
         Assert.InRange(fx.Game.currentTotalDistance, 0.4f, 0.41f);
         Assert.False(fx.Bike.isHandling);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(fx.Game.gameUIManager!.successResult!.GameObject.ActiveSelf);
+        Assert.True(fx.Game.gameUIManager!.results.successResult!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -54,12 +54,12 @@ internal sealed class ResultStage
     public SuccessResultController Run(int score, int crashes = 1, Func<SuccessResultController, bool>? watch = null)
     {
         var result = SuccessResultPrefab.Attach(Stage);
-        result.StartResult(new SuccessResultController.RaceFigures { currentScore = score, totalCrashCount = crashes });
+        result.StartResult(new RaceFigures { currentScore = score, totalCrashCount = crashes });
         Fx.StepUntil(() =>
         {
             watch?.Invoke(result);
             // after a level-up the screen waits for the player's confirm
-            return result.isResultDone || result.levelupADButtons!.ActiveSelf;
+            return result.isResultDone || result.LevelUp.levelupADButtons!.ActiveSelf;
         }, 3000);
         // let the rolling numbers settle
         Fx.Step(60);
@@ -67,15 +67,15 @@ internal sealed class ResultStage
     }
 
     /// <summary>A rewarded-video client that answers at once.</summary>
-    public sealed class FakeVideo : SuccessResultController.IRewardVideo
+    public sealed class FakeVideo : IRewardVideo
     {
-        public FakeVideo(SuccessResultController.VideoResult answer) => Answer = answer;
+        public FakeVideo(VideoResult answer) => Answer = answer;
 
-        public SuccessResultController.VideoResult Answer { get; }
+        public VideoResult Answer { get; }
 
         public int Ended { get; private set; }
 
-        public void ShowRewardVideo(Action<SuccessResultController.VideoResult, string> onResult, Action onClose)
+        public void ShowRewardVideo(Action<VideoResult, string> onResult, Action onClose)
         {
             onResult(Answer, "no fill");
             onClose();

@@ -27,9 +27,9 @@ public sealed class SuccessPayoutTests
 
         Assert.Equal((coins, endScore), (result.endRewardCoin, result.endScore));
         Assert.Equal(before + coins, stage.User.coin);
-        Assert.Equal(perfectBonus, result.perfectRacingBonusCoin!.Text);
+        Assert.Equal(perfectBonus, result.CountUp.perfectRacingBonusCoin!.Text);
         Assert.Equal(crashes == 0, result.perfectRacingMark!.ActiveSelf);
-        Assert.Equal(coins.ToString("#,##0"), result.rewardCoin!.Text);
+        Assert.Equal(coins.ToString("#,##0"), result.CountUp.rewardCoin!.Text);
         Assert.Equal(stage.User.coin.ToString("#,##0"), result.userCoinLabel!.Text);
     }
 
@@ -68,7 +68,7 @@ public sealed class SuccessPayoutTests
 
         var result = stage.Run(2000);
 
-        Assert.Equal("-", result.rewardExp!.Text);
+        Assert.Equal("-", result.CountUp.rewardExp!.Text);
         Assert.Equal((exp, (byte)1, 3), (stage.User.exp, stage.User.level, stage.User.currentStageIndex));
         Assert.Equal(2, stage.User.stageStars[0]);
     }
@@ -87,11 +87,11 @@ public sealed class SuccessPayoutTests
         }
         bool sawPanel = false;
 
-        var result = stage.Run(2000, watch: r => sawPanel |= r.addExpUIGroup!.GameObject.ActiveSelf);
+        var result = stage.Run(2000, watch: r => sawPanel |= r.Experience.addExpUIGroup!.GameObject.ActiveSelf);
 
         Assert.Equal(!isTopLevel, sawPanel);
         Assert.Equal(isTopLevel ? 0 : 5, stage.User.exp);
-        Assert.Equal("5", result.rewardExp!.Text);
+        Assert.Equal("5", result.CountUp.rewardExp!.Text);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class SuccessPayoutTests
 
             Assert.True(result.isLevelUp, $"level {level}");
             Assert.Equal((reward.rewardType, reward.reward), paid);
-            Assert.Equal((RewardTypeOf(reward), reward.reward), (result.levelUpRewardType, result.levelUpReward));
+            Assert.Equal((RewardTypeOf(reward), reward.reward), (result.LevelUp.levelUpRewardType, result.LevelUp.levelUpReward));
             Assert.Equal("+" + reward.reward.ToString("#,###"), OfferText(result));
         }
     }
@@ -124,16 +124,16 @@ public sealed class SuccessPayoutTests
         var user = Common.mainUserInfo!;
         int coin = user.coin;
         int cash = user.cash;
-        Assert.True(result.levelupADButtons!.ActiveSelf);
+        Assert.True(result.LevelUp.levelupADButtons!.ActiveSelf);
         Assert.False(result.isResultDone);
 
-        SuccessResultController.rewardVideo = new ResultStage.FakeVideo(SuccessResultController.VideoResult.Rewarded);
+        SuccessResultController.rewardVideo = new ResultStage.FakeVideo(VideoResult.Rewarded);
         result.OnClickLevelUpRewardAdX2();
         fx.Step(60);
 
         bool isGold = reward.rewardType == RewardType.Gold;
         Assert.Equal((coin + (isGold ? paid.Amount : 0), cash + (isGold ? 0 : paid.Amount)), (user.coin, user.cash));
-        Assert.False(result.levelupADButtons.Transform.Find("GetRewardButton")!.GameObject.ActiveSelf);
+        Assert.False(result.LevelUp.levelupADButtons.Transform.Find("GetRewardButton")!.GameObject.ActiveSelf);
 
         result.OnClickResultConfirm();
         Assert.True(result.isResultDone && result.buttons!.ActiveSelf);
@@ -169,14 +169,14 @@ public sealed class SuccessPayoutTests
     private static RewardType RewardTypeOf(LevelRewardData reward) => reward.rewardType == RewardType.Gold ? RewardType.Gold : RewardType.Dia;
 
     private static string OfferText(SuccessResultController result) =>
-        result.levelupADButtons!.Transform.Find("GetRewardButton/ViewADButtonX2/RewardGroup/x2")!.GameObject.GetComponent<UILabel>()!.Text;
+        result.LevelUp.levelupADButtons!.Transform.Find("GetRewardButton/ViewADButtonX2/RewardGroup/x2")!.GameObject.GetComponent<UILabel>()!.Text;
 
     [Theory]
-    [InlineData(SuccessResultController.VideoResult.Rewarded, 0, 200, 400, false)]
-    [InlineData(SuccessResultController.VideoResult.Rewarded, 1, 400, 600, false)]
-    [InlineData(SuccessResultController.VideoResult.Closed, 1, 0, 200, false)]
-    [InlineData(SuccessResultController.VideoResult.LoadFail, 1, 0, 200, true)]
-    public void TheRewardVideoPaysTheCoinRewardTimesItsButtonsMultiplier(SuccessResultController.VideoResult answer, int button,
+    [InlineData(VideoResult.Rewarded, 0, 200, 400, false)]
+    [InlineData(VideoResult.Rewarded, 1, 400, 600, false)]
+    [InlineData(VideoResult.Closed, 1, 0, 200, false)]
+    [InlineData(VideoResult.LoadFail, 1, 0, 200, true)]
+    public void TheRewardVideoPaysTheCoinRewardTimesItsButtonsMultiplier(VideoResult answer, int button,
         int extra, int shownTotal, bool isFailDialog)
     {
         var fx = new EngineFixture();
@@ -192,9 +192,9 @@ public sealed class SuccessPayoutTests
 
         Assert.Equal(coin + extra, stage.User.coin);
         Assert.Equal(shownTotal, result.endRewardCoin);
-        Assert.Equal(shownTotal.ToString("#,##0"), result.rewardCoin!.Text);
+        Assert.Equal(shownTotal.ToString("#,##0"), result.CountUp.rewardCoin!.Text);
         Assert.Equal(extra > 0, Common.isGetAdReward);
-        Assert.Equal(extra == 0, result.rewardButtons.Any(b => b.ActiveSelf) || answer != SuccessResultController.VideoResult.Rewarded);
+        Assert.Equal(extra == 0, result.rewardButtons.Any(b => b.ActiveSelf) || answer != VideoResult.Rewarded);
         Assert.Equal(isFailDialog, DialogController.FindOpenDialog() != null);
         Assert.Equal(1, video.Ended);
     }

@@ -158,10 +158,10 @@ public class ScreenFitTests
             case "tutorial touch":
             case "tutorial gyro":
                 fx.Step(30);
-                return Children(ui.tutoPanel!.Transform.FindDeep("Frame")!, screen == "tutorial gyro" ? "TutoGyro" : "TutoTouch", "OkButton");
+                return Children(ui.tutorials.tutoPanel!.Transform.FindDeep("Frame")!, screen == "tutorial gyro" ? "TutoGyro" : "TutoTouch", "OkButton");
             case "tutorial overtake":
                 fx.Step(30);
-                return Children(ui.tutoOvertakePanel!.Transform.FindDeep("TutorialAnimation")!, "Overtake", "Text", "ExitButton");
+                return Children(ui.tutorials.tutoOvertakePanel!.Transform.FindDeep("TutorialAnimation")!, "Overtake", "Text", "ExitButton");
         }
         if (ui.missionGoalTitle!.ActiveSelf)
         {
@@ -185,10 +185,10 @@ public class ScreenFitTests
             ("distance", new[] { ui.distanceTopGauge.currentDistanceLabel!.Transform }),
             ("speed", new[] { ui.bikeCurrentSpeedLabel!.Transform }),
             ("combo+", new[] { ui.comboGaugeController.Transform }),
-            ("high speed+", new[] { ui.highSpeedGroup!.Transform }),
+            ("high speed+", new[] { ui.highSpeed.highSpeedGroup!.Transform }),
             ("time notice+", new[] { ui.addTimeGroup!.Transform }),
             ("score notice+", new[] { ui.addScoreNotice!.Transform }),
-            ("pause button", new[] { ui.pauseButton!.Transform }),
+            ("pause button", new[] { ui.pause.pauseButton!.Transform }),
             (type == StageType.Score ? "stage score" : "score",
                 new[] { type == StageType.Score ? ui.maxStageScore!.Transform : ui.scoreAniCounter!.Transform.Parent! }),
         };
@@ -200,7 +200,7 @@ public class ScreenFitTests
         {
             pieces.Add(("overtakes+", new[] { ui.overTakeGroup!.Transform }));
         }
-        foreach (var layout in ui.directionContTypes)
+        foreach (var layout in ui.controls.directionContTypes)
         {
             if (!layout.ActiveInHierarchy)
             {
@@ -240,7 +240,7 @@ public class ScreenFitTests
         {
             pieces.AddRange(Children(t, row + "Caption", row));
         }
-        var buttons = result.levelupADButtons!.ActiveSelf ? result.levelupADButtons : result.buttons!;
+        var buttons = result.LevelUp.levelupADButtons!.ActiveSelf ? result.LevelUp.levelupADButtons : result.buttons!;
         for (int i = 0; i < buttons.Transform.ChildCount; i++)
         {
             var b = buttons.Transform.GetChild(i);

@@ -15,7 +15,7 @@ public static partial class RaceHudPrefab
     private static void BuildControls(GameUIManager ui, Transform hud)
     {
         var controls = UiParts.Child("DirectionContTypes", hud, Vector2.Zero);
-        ui.directionContTypes = new[] { Layout(ui, controls.Transform, 0), Layout(ui, controls.Transform, 1) };
+        ui.controls.directionContTypes = new[] { Layout(ui, controls.Transform, 0), Layout(ui, controls.Transform, 1) };
     }
 
     private static GameObject Layout(GameUIManager ui, Transform parent, int index)
@@ -25,8 +25,8 @@ public static partial class RaceHudPrefab
         var left = Anchor(ui.bottomLeftAnchor, "BottomLeftAnchor", direction.Transform, UIAnchorSide.BottomLeft);
         if (index == 0)
         {
-            Press(Key(left, "LeftButton", "ArrowLeft", 150, new Vector2(115f, 115f)), ui.OnLeftButton);
-            Press(Key(left, "RightButton", "ArrowRight", 150, new Vector2(290f, 115f)), ui.OnRightButton);
+            Press(Key(left, "LeftButton", "ArrowLeft", 150, new Vector2(115f, 115f)), ui.controls.OnLeftButton);
+            Press(Key(left, "RightButton", "ArrowRight", 150, new Vector2(290f, 115f)), ui.controls.OnRightButton);
         }
         else
         {
@@ -35,13 +35,13 @@ public static partial class RaceHudPrefab
 
         var all = UiParts.Child("AllControlGroup", layout.Transform, Vector2.Zero);
         var allRight = Anchor(ui.bottomRightAnchor, "BottomRightAnchor", all.Transform, UIAnchorSide.BottomRight);
-        Press(Key(allRight, "BreakButton", "Brake", 140, new Vector2(-300f, 100f)), ui.OnBreakButton);
+        Press(Key(allRight, "BreakButton", "Brake", 140, new Vector2(-300f, 100f)), ui.controls.OnBreakButton);
         var accel = Key(allRight, "AccelGroup", "Throttle", 180, new Vector2(-125f, 125f));
-        Press(accel, ui.OnAccelButton);
+        Press(accel, ui.controls.OnAccelButton);
 
         var auto = UiParts.Child("AutoThrottleGroup", layout.Transform, Vector2.Zero);
         var autoRight = Anchor(ui.bottomRightAnchor, "BottomRightAnchor", auto.Transform, UIAnchorSide.BottomRight);
-        Press(Key(autoRight, "BreakButton", "Brake", 170, new Vector2(-130f, 115f)), ui.OnBreakButton);
+        Press(Key(autoRight, "BreakButton", "Brake", 170, new Vector2(-130f, 115f)), ui.controls.OnBreakButton);
         auto.SetActive(false);
         layout.SetActive(index == 0);
         return layout;
@@ -80,12 +80,12 @@ public static partial class RaceHudPrefab
         knobBack.Type = UISpriteType.Simple;
         UiParts.Icon(knob.Transform, "Sprite", "SteerHandle", 80, Vector2.Zero, 5);
         var knobs = new Transform?[index + 1];
-        Array.Copy(ui.dragHandleKnobs, knobs, Math.Min(ui.dragHandleKnobs.Length, knobs.Length));
+        Array.Copy(ui.controls.dragHandleKnobs, knobs, Math.Min(ui.controls.dragHandleKnobs.Length, knobs.Length));
         knobs[index] = knob.Transform;
-        ui.dragHandleKnobs = knobs;
+        ui.controls.dragHandleKnobs = knobs;
         var listener = UIEventListener.Get(handle);
-        listener.OnPress = (_, pressed) => ui.OnDragHandlePress(pressed);
-        listener.OnDrag = (_, delta) => ui.OnDragHandleDrag(delta);
+        listener.OnPress = (_, pressed) => ui.controls.OnDragHandlePress(pressed);
+        listener.OnDrag = (_, delta) => ui.controls.OnDragHandleDrag(delta);
     }
 
     /// <summary>The notice that names a control setting switched from the keyboard; above the pause panel, so it shows there too.</summary>
@@ -100,7 +100,7 @@ public static partial class RaceHudPrefab
         label.Effect = UILabelEffect.Shadow;
         PopAndFade(notice, 1.4f);
         notice.SetActive(false);
-        ui.controlNotice = notice;
-        ui.controlNoticeLabel = label;
+        ui.controls.controlNotice = notice;
+        ui.controls.controlNoticeLabel = label;
     }
 }

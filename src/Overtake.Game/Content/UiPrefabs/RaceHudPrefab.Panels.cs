@@ -45,11 +45,11 @@ public static partial class RaceHudPrefab
         desc.Height = 64;
         desc.Overflow = UILabelOverflow.Wrap;
         desc.Alignment = UILabelAlignment.Center;
-        ui.pauseMissionDesc = desc;
+        ui.pause.pauseMissionDesc = desc;
 
         var pictures = UiParts.Child("ControlPictures", frame.Transform, new Vector2(0f, 10f));
         UiParts.Sprite("Back", pictures.Transform, "PanelHud", 600, 150, new Color(0f, 0f, 0f, 0.35f), 2);
-        ui.pauseUIDirectionContTypes = new[] { PausePicture(pictures.Transform, 0, words), PausePicture(pictures.Transform, 1, words) };
+        ui.controls.pauseUIDirectionContTypes = new[] { PausePicture(pictures.Transform, 0, words), PausePicture(pictures.Transform, 1, words) };
 
         var resume = PanelButton(frame.Transform, "ResumeButton", words.Resume, new Vector2(-210f, -170f), Green);
         LeavePause(resume, ui, "sys_back_button", null);
@@ -58,7 +58,7 @@ public static partial class RaceHudPrefab
         var lobby = PanelButton(frame.Transform, "LobbyButton", words.Lobby, new Vector2(210f, -170f), UiParts.Quiet);
         LeavePause(lobby, ui, "sys_button", () => ui.gameManager?.GoMainLobby());
         pause.SetActive(false);
-        ui.pauseGroup = pause;
+        ui.pause.pauseGroup = pause;
     }
 
     /// <summary>A pause button's click: the pause ends first, so whatever the button starts runs on a moving clock.</summary>
@@ -115,7 +115,7 @@ public static partial class RaceHudPrefab
         var tilt = UiParts.Icon(gyro.Transform, "Tilt", "Tilt", 150, new Vector2(0f, 70f));
         Sway(tilt.GameObject, new Vector3(0f, 0f, 18f));
         TutorialText(gyro.Transform, words.TutoGyro);
-        ui.tutoGyro = gyro;
+        ui.tutorials.tutoGyro = gyro;
         var touch = UiParts.Child("TutoTouch", frame, Vector2.Zero);
         UiParts.Icon(touch.Transform, "ArrowLeft", "ArrowLeft", 70, new Vector2(-150f, 70f));
         UiParts.Icon(touch.Transform, "ArrowRight", "ArrowRight", 70, new Vector2(150f, 70f));
@@ -127,14 +127,14 @@ public static partial class RaceHudPrefab
         move.Style = UITweenStyle.PingPong;
         move.Method = UITweenMethod.EaseInOut;
         TutorialText(touch.Transform, words.TutoTouch);
-        ui.tutoTouch = touch;
+        ui.tutorials.tutoTouch = touch;
         Click(PanelButton(frame, "OkButton", words.Ok, new Vector2(0f, -150f), Green), () =>
         {
             SoundManager.Instance.PlaySFX("sys_button");
-            ui.OnClickTuto();
+            ui.tutorials.OnClickTuto();
         });
         tuto.SetActive(false);
-        ui.tutoPanel = tuto;
+        ui.tutorials.tutoPanel = tuto;
 
         var overtake = UiParts.Child("TutoOvertakePanel", root, Vector2.Zero);
         overtake.AddComponent<UIPanel>().Depth = 500;
@@ -150,10 +150,10 @@ public static partial class RaceHudPrefab
         Click(PanelButton(animation.Transform, "ExitButton", words.Ok, new Vector2(0f, -150f), Green), () =>
         {
             SoundManager.Instance.PlaySFX("sys_button");
-            ui.OnClickTutoOvertake();
+            ui.tutorials.OnClickTutoOvertake();
         });
         overtake.SetActive(false);
-        ui.tutoOvertakePanel = overtake;
+        ui.tutorials.tutoOvertakePanel = overtake;
     }
 
     private static Transform TutorialFrame(Transform parent, string name = "Frame")

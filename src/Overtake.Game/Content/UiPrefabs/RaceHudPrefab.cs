@@ -90,7 +90,7 @@ public static partial class RaceHudPrefab
         Text(high.Transform, "Caption", words.HighSpeed, 20, 130, new Vector2(-52f, 0f), Cyan);
         var keep = Text(high.Transform, "HighKeepTimeLabel", "0", 32, 100, new Vector2(68f, 0f), Color.White);
         keep.Effect = UILabelEffect.Shadow;
-        ui.highKeepTimeLabel = keep;
+        ui.highSpeed.highKeepTimeLabel = keep;
         var pulse = high.AddComponent<TweenScale>();
         pulse.From = new Vector3(1.25f);
         pulse.To = Vector3.One;
@@ -99,7 +99,7 @@ public static partial class RaceHudPrefab
         pulse.IgnoreTimeScale = false;
         pulse.Enabled = false;
         high.SetActive(false);
-        ui.highSpeedGroup = high;
+        ui.highSpeed.highSpeedGroup = high;
     }
 
     private static void BuildTop(GameUIManager ui, Transform t, HudWords words)
@@ -225,7 +225,7 @@ public static partial class RaceHudPrefab
                 ui.OnPuase();
             }
         });
-        ui.pauseButton = pause.GameObject;
+        ui.pause.pauseButton = pause.GameObject;
     }
 
     private static void BuildCenter(GameUIManager ui, Transform t, HudWords words)
@@ -233,15 +233,15 @@ public static partial class RaceHudPrefab
         var ready = Text(t, "ReadyLabel", words.Ready, 96, 700, new Vector2(0f, 60f), Gold);
         ready.Effect = UILabelEffect.Outline;
         Pop(ready.GameObject, 1.6f, 0.3f);
-        ui.readyLabel = ready;
+        ui.countdown.readyLabel = ready;
         var go = Text(t, "GoLabel", words.Go, 130, 700, new Vector2(0f, 60f), Gain);
         go.Effect = UILabelEffect.Outline;
         Pop(go.GameObject, 2f, 0.3f);
-        ui.goLabel = go;
+        ui.countdown.goLabel = go;
         var counter = Text(t, "CounterLabel", "3", 96, 200, new Vector2(0f, 90f), Cyan);
         counter.Effect = UILabelEffect.Outline;
         Pop(counter.GameObject, 1.8f, 0.3f);
-        ui.counterLabel = counter;
+        ui.countdown.counterLabel = counter;
         BuildGoalPanel(ui, t);
     }
 

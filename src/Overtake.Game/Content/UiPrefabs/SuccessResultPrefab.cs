@@ -38,6 +38,9 @@ public static class SuccessResultPrefab
         var root = new GameObject("SuccessResult");
         root.AddComponent<UIPanel>().Depth = 900;
         var c = root.AddComponent<SuccessResultController>();
+        var counts = root.AddComponent<ResultCountUp>();
+        var experience = root.AddComponent<ExperienceGauge>();
+        var levelUp = root.AddComponent<LevelUpRewardPanel>();
         var t = root.Transform;
 
         UiParts.Dim(t, Dim);
@@ -63,19 +66,19 @@ public static class SuccessResultPrefab
         c.highSpeed = figures[2];
         c.overTakes = figures[3];
 
-        c.score = Row(t, "Score", UiParts.Word("UI_Score"), 125f, Color.White);
-        c.rewardCoin = Row(t, "RewardCoin", UiParts.Word("UI_Gold"), 125f - RowStep, Gold);
-        c.scoreBonusCoin = Row(t, "ScoreBonusCoin", UiParts.Word("UI_ScoreBonus"), 125f - (2 * RowStep), Gold);
-        c.perfectRacingBonusCoin = Row(t, "PerfectRacingBonusCoin", UiParts.Word("UI_Perfect"), 125f - (3 * RowStep), Gold);
-        c.starBonusCoin = Row(t, "StarBonusCoin", UiParts.Word("UI_StarBonus"), 125f - (4 * RowStep), Gold);
-        c.rewardExp = Row(t, "RewardExp", UiParts.Word("UI_Exp"), 125f - (5 * RowStep), Purple);
+        counts.score = Row(t, "Score", UiParts.Word("UI_Score"), 125f, Color.White);
+        counts.rewardCoin = Row(t, "RewardCoin", UiParts.Word("UI_Gold"), 125f - RowStep, Gold);
+        counts.scoreBonusCoin = Row(t, "ScoreBonusCoin", UiParts.Word("UI_ScoreBonus"), 125f - (2 * RowStep), Gold);
+        counts.perfectRacingBonusCoin = Row(t, "PerfectRacingBonusCoin", UiParts.Word("UI_Perfect"), 125f - (3 * RowStep), Gold);
+        counts.starBonusCoin = Row(t, "StarBonusCoin", UiParts.Word("UI_StarBonus"), 125f - (4 * RowStep), Gold);
+        counts.rewardExp = Row(t, "RewardExp", UiParts.Word("UI_Exp"), 125f - (5 * RowStep), Purple);
 
         var perfect = UiParts.Text(t, "PerfectRacingMark", UiParts.Word("UI_Perfect") + "!", 30, 320, new Vector2(-240f, -31f), Green);
         perfect.Effect = UILabelEffect.Outline;
         c.perfectRacingMark = perfect.GameObject;
 
         BuildStars(c, t);
-        BuildExperience(c, t);
+        BuildExperience(experience, levelUp, counts, t);
         BuildButtons(c, t);
         return root;
     }
@@ -100,23 +103,23 @@ public static class SuccessResultPrefab
         }
     }
 
-    private static void BuildExperience(SuccessResultController c, Transform t)
+    private static void BuildExperience(ExperienceGauge experience, LevelUpRewardPanel reward, ResultCountUp counts, Transform t)
     {
         // between the payout rows and the reward figures over the video buttons
         var expGroup = UiParts.Child("AddExpUIGroup", t, new Vector2(0f, -140f));
         var panel = expGroup.AddComponent<UIPanel>();
         panel.Depth = 901;
-        c.addExpUIGroup = panel;
+        experience.addExpUIGroup = panel;
         UiParts.Sprite("Back", expGroup.Transform, "White", 880, 70, new Color(0f, 0f, 0f, 0.45f), 0);
         UiParts.Text(expGroup.Transform, "LvName", "LV", 22, 50, new Vector2(-400f, 0f), UiParts.Quiet);
-        c.levelLabel = UiParts.Text(expGroup.Transform, "Level", "1", 32, 70, new Vector2(-345f, 0f), Color.White);
+        experience.levelLabel = UiParts.Text(expGroup.Transform, "Level", "1", 32, 70, new Vector2(-345f, 0f), Color.White);
         UiParts.Sprite("GaugeBack", expGroup.Transform, "GaugeBack", 520, 26, Color.White, 1, new Vector2(0f, 0f));
         var gauge = UiParts.Sprite("ExpGauge", expGroup.Transform, "GaugeBar", 516, 22, Purple, 2, new Vector2(0f, 0f));
         gauge.Type = UISpriteType.Filled;
         gauge.FillDirection = UIFillDirection.Horizontal;
         gauge.FillAmount = 0f;
-        c.expGauge = gauge;
-        c.expLabel = UiParts.Text(expGroup.Transform, "Exp", "0 / 0", 22, 200, new Vector2(360f, 0f), Color.White);
+        experience.expGauge = gauge;
+        experience.expLabel = UiParts.Text(expGroup.Transform, "Exp", "0 / 0", 22, 200, new Vector2(360f, 0f), Color.White);
 
         var levelUp = UiParts.Text(expGroup.Transform, "LevelUpGroup", UiParts.Word("UI_LevelUp"), 36, 240, new Vector2(-250f, 62f), Gold);
         levelUp.Effect = UILabelEffect.Outline;
@@ -124,16 +127,16 @@ public static class SuccessResultPrefab
         tween.From = new Vector3(0.3f);
         tween.To = Vector3.One;
         tween.Duration = 0.35f;
-        c.levelupGroup = levelUp.GameObject;
+        experience.levelupGroup = levelUp.GameObject;
 
         var rewardGroup = UiParts.Child("LevelupRewardGroup", expGroup.Transform, new Vector2(-40f, 62f));
-        c.levelupRewardType = UiParts.Sprite("Type", rewardGroup.Transform, "Coin", 40, 40, Color.White, 3, new Vector2(-60f, 0f));
-        c.levelupReward = UiParts.Text(rewardGroup.Transform, "Amount", "0", 30, 120, new Vector2(40f, 0f), Gold);
-        c.levelupRewardGroup = rewardGroup;
+        reward.levelupRewardType = UiParts.Sprite("Type", rewardGroup.Transform, "Coin", 40, 40, Color.White, 3, new Vector2(-60f, 0f));
+        counts.levelupReward = UiParts.Text(rewardGroup.Transform, "Amount", "0", 30, 120, new Vector2(40f, 0f), Gold);
+        reward.levelupRewardGroup = rewardGroup;
 
         var offer = UiParts.Child("LevelupADButtons", t, new Vector2(0f, -245f));
         offer.AddComponent<UIGrid>().CellWidth = 300f;
-        c.levelupADButtons = offer;
+        reward.levelupADButtons = offer;
         var get = UiParts.Child("GetRewardButton", offer.Transform, Vector2.Zero);
         var video = UiParts.Button("ViewADButtonX2", get.Transform, Vector2.Zero, 280, 72, Green, 10);
         UiParts.Caption(video, UiParts.Word("UI_WatchAd"));

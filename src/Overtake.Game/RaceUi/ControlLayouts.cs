@@ -8,22 +8,41 @@ using Overtake.Game.Race;
 
 namespace Overtake.Game.RaceUi;
 
-public sealed partial class GameUIManager
+/// <summary>
+/// The on-screen controls of the race: one live layout per steering setting with its picture in the pause panel,
+/// the presses that go to the bike, the drag handle's knob, and the notice naming a control setting switched from
+/// the keyboard.
+/// </summary>
+public sealed class ControlLayouts
 {
-    /// <summary>The turning knob of each layout's drag handle (null in layouts without one).</summary>
-    public Transform?[] dragHandleKnobs = Array.Empty<Transform?>();
-
     /// <summary>Names of the on-screen controls in every layout.</summary>
     public const string ThrottleControl = "AccelGroup";
     public const string BrakeControl = "BreakButton";
     public const string LeftControl = "LeftButton";
     public const string RightControl = "RightButton";
 
+    private readonly GameUIManager _hud;
+
+    // Set by the prefab.
+    internal GameObject[] directionContTypes = Array.Empty<GameObject>();
+    internal GameObject[] pauseUIDirectionContTypes = Array.Empty<GameObject>();
+
+    /// <summary>The turning knob of each layout's drag handle (null in layouts without one).</summary>
+    internal Transform?[] dragHandleKnobs = Array.Empty<Transform?>();
+
     /// <summary>The notice naming a control setting switched from the keyboard, and its text.</summary>
-    public GameObject? controlNotice;
-    public UILabel? controlNoticeLabel;
+    internal GameObject? controlNotice;
+    internal UILabel? controlNoticeLabel;
+
+    /// <summary>Throttle and brake pictures of the showing control layout; the bike tints them while pressed.</summary>
+    public UISprite? throttleSprite;
+    public UISprite? brakeSprite;
 
     private float _dragHandleAngle;
+
+    public ControlLayouts(GameUIManager hud) => _hud = hud;
+
+    private BikeController? Bike => _hud.gameManager?.playerBike;
 
     /// <summary>Names a control setting that was just switched, with its new state ("Tilt steering ON").</summary>
     public void ShowControlNotice(string settingKey, bool isOn)
@@ -35,7 +54,7 @@ public sealed partial class GameUIManager
         controlNoticeLabel.Text = StringDatabase.GetString(settingKey) + " "
             + StringDatabase.GetString(isOn ? "UI_SettingOn" : "UI_SettingOff");
         controlNotice.SetActive(true);
-        RestartTweens(controlNotice);
+        _hud.Tweens.Restart(controlNotice);
     }
 
     /// <summary>True while the pointer holds the on-screen control of that name in the live layout.</summary>
@@ -55,8 +74,6 @@ public sealed partial class GameUIManager
         }
         return false;
     }
-
-    private BikeController? Bike => gameManager?.playerBike;
 
     /// <summary>Shows the control layout of the current settings and hands it to the bike.</summary>
     public void ResetControlScreen()

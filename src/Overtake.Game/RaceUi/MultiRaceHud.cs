@@ -2,27 +2,37 @@ using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Localization;
 using Overtake.Game.Lobby;
-using Overtake.Game.Multiplayer;
 using Overtake.Game.Services;
 
 namespace Overtake.Game.RaceUi;
 
-public sealed partial class GameUIManager
+/// <summary>
+/// What the HUD does for a two-player race: takes the entry fee when it begins, asks before the player leaves it,
+/// forfeits it when the match or the app goes away, and leads from its result back to the lobby's two-player tab.
+/// </summary>
+public sealed class MultiRaceHud
 {
-    /// <summary>The match service of the two-player race, when one was made.</summary>
-    internal static NetworkManager? RunningMatch => NetworkManager.RunningMatch;
+    private readonly GameUIManager _hud;
+
+    /// <summary>The entry fee this two-player race took.</summary>
+    public int multiStake;
+
+    public bool isMultiPauseLeaveRoom;
+    private DialogController? multiExitDialog;
 
     /// <summary>The match was lost before the race began; the race is forfeit as soon as it is set up.</summary>
     private bool _isRoomLostOnStart;
+
+    public MultiRaceHud(GameUIManager hud) => _hud = hud;
 
     /// <summary>
     /// A two-player race pays its entry fee when it begins, and the first one counts for its achievement; a match
     /// already lost is forfeit.
     /// </summary>
-    private void ChargeMultiStake()
+    internal void ChargeMultiStake()
     {
         SocialManager.Instance.RecordProgress(SocialAchievementType.Multi);
-        var match = RunningMatch;
+        var match = GameUIManager.RunningMatch;
         if (match == null)
         {
             Log.Warning("GameUIManager: a two-player race without a match; no entry fee is taken");
@@ -55,19 +65,19 @@ public sealed partial class GameUIManager
     /// The forfeit of a match lost before the race: run once the race controller has built the race, since a
     /// failure set before its start would be undone by the start itself.
     /// </summary>
-    private void ForfeitLostRoom()
+    internal void ForfeitLostRoom()
     {
-        if (!_isRoomLostOnStart || gameManager?.currentStageData == null)
+        if (!_isRoomLostOnStart || _hud.gameManager?.currentStageData == null)
         {
             return;
         }
         _isRoomLostOnStart = false;
         Log.Info("The two-player room was lost before the race; the race is forfeit");
-        ShowFailResult(true);
+        _hud.ShowFailResult(true);
     }
 
     /// <summary>The pause of a two-player race: no pause, but the question whether to leave it.</summary>
-    private void AskExitMultimode()
+    internal void AskExitMultimode()
     {
         if (multiExitDialog == null || !multiExitDialog.isShow)
         {
@@ -82,26 +92,33 @@ public sealed partial class GameUIManager
     {
         multiExitDialog = null;
         isMultiPauseLeaveRoom = true;
-        RunningMatch?.LeaveRoom();
-        ShowFailResult(true);
-        gameManager?.playerBike?.SetBikeEngineVolume(0f);
+        GameUIManager.RunningMatch?.LeaveRoom();
+        _hud.ShowFailResult(true);
+        _hud.gameManager?.playerBike?.SetBikeEngineVolume(0f);
     }
 
     public void CancleExitMultimode() => multiExitDialog = null;
 
-    /// <summary>Leaving the app during a two-player race leaves the match and loses the race.</summary>
-    private void ForfeitOnPause()
+    /// <summary>The race has ended: a question whether to leave it has nothing left to answer.</summary>
+    internal void CloseExitDialog()
     {
-        if (isMultiPauseLeaveRoom || IsShowing(multiResultGroup))
+        multiExitDialog?.DialogClose();
+        multiExitDialog = null;
+    }
+
+    /// <summary>Leaving the app during a two-player race leaves the match and loses the race.</summary>
+    internal void ForfeitOnPause()
+    {
+        if (isMultiPauseLeaveRoom || _hud.results.IsMultiResultShowing)
         {
             return;
         }
         isMultiPauseLeaveRoom = true;
-        RunningMatch?.LeaveRoom();
+        GameUIManager.RunningMatch?.LeaveRoom();
         ShowRoomOutDialog();
-        ShowFailResult(true);
-        gameManager?.playerBike?.SetBikeEngineVolume(0f);
-        Invoke(nameof(SetZeroTimeScale), 0.5f);
+        _hud.ShowFailResult(true);
+        _hud.gameManager?.playerBike?.SetBikeEngineVolume(0f);
+        _hud.Invoke(nameof(GameUIManager.SetZeroTimeScale), 0.5f);
     }
 
     private static void ShowRoomOutDialog() =>
@@ -111,7 +128,7 @@ public sealed partial class GameUIManager
     /// <summary>The exit button of the two-player result: back to the lobby's two-player tab.</summary>
     public void ExitMultiResult()
     {
-        var game = gameManager;
+        var game = _hud.gameManager;
         if (game == null)
         {
             Log.Error("GameUIManager: no race controller to leave the two-player result through");

@@ -7,19 +7,54 @@ using Overtake.Game.Util;
 
 namespace Overtake.Game.RaceUi;
 
-public sealed partial class SuccessResultController
+/// <summary>
+/// The success panel's experience gauge: it fades in, fills with the stage's experience, shows a level gained and
+/// goes on filling into the next level, then fades out again unless a level was gained.
+/// </summary>
+public sealed class ExperienceGauge : Behaviour
 {
     private const string FillGaugeSound = "FillGauge";
 
-    private IEnumerator ExperienceSteps()
+    // Set by the prefab.
+    internal UIPanel? addExpUIGroup;
+    internal UISprite? expGauge;
+    internal UILabel? levelLabel;
+    internal UILabel? expLabel;
+    internal GameObject? levelupGroup;
+
+    private int _gaugeLevel = -1;
+    private int _gaugeValue = -1;
+    private int _gaugeNeed = -1;
+
+    protected override void Awake()
+    {
+        levelupGroup?.SetActive(false);
+        Hide();
+    }
+
+    internal void Hide()
+    {
+        if (addExpUIGroup != null)
+        {
+            addExpUIGroup.Alpha = 0f;
+            addExpUIGroup.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Fills the gauge with <paramref name="exp"/> on top of the profile's experience; when it fills up,
+    /// <paramref name="onLevelUp"/> gets the level reached. One result gains one level at the most.
+    /// </summary>
+    internal IEnumerator Fill(int exp, Action<int> onLevelUp)
     {
         var user = Common.mainUserInfo!;
         var database = GameDatabase.GetInstance();
         int need = database.GetNeedLevelupExp(user.level);
         float value = user.exp;
-        float target = user.exp + endExp;
+        float target = user.exp + exp;
         float overflow = target - need;
         int shownLevel = user.level;
+        bool isLevelUp = false;
         DrawGauge(shownLevel, value, need);
         if (addExpUIGroup != null)
         {
@@ -41,7 +76,7 @@ public sealed partial class SuccessResultController
             if (fill >= 1f && overflow >= 0f && !isLevelUp)
             {
                 SoundManager.Instance.StopSFX(FillGaugeSound);
-                SetText(expLabel, ExpText(need, need));
+                Widgets.SetText(expLabel, ExpText(need, need));
                 isLevelUp = true;
                 value = 0f;
                 target = overflow;
@@ -51,13 +86,13 @@ public sealed partial class SuccessResultController
                 var tween = levelupGroup?.GetComponent<UITweener>();
                 tween?.ResetToBeginning();
                 tween?.PlayForward();
-                PayLevelReward(user.level + 1);
+                onLevelUp(user.level + 1);
                 yield return new WaitForSeconds(1.5f);
                 shownLevel++;
                 if (need == int.MaxValue)
                 {
-                    SetText(levelLabel, "MAX");
-                    SetText(expLabel, "MAX");
+                    Widgets.SetText(levelLabel, "MAX");
+                    Widgets.SetText(expLabel, "MAX");
                     if (expGauge != null)
                     {
                         expGauge.FillAmount = 1f;
@@ -91,43 +126,6 @@ public sealed partial class SuccessResultController
         }
     }
 
-    /// <summary>
-    /// Pays the reward of reaching <paramref name="levelReached"/> and shows it. Row i of the experience table is the
-    /// step from level i + 1 to level i + 2, so the reward of reaching a level sits in the row of the step to it.
-    /// </summary>
-    private void PayLevelReward(int levelReached)
-    {
-        var user = Common.mainUserInfo!;
-        var rewards = GameDatabase.GetInstance().levelRewardDatas;
-        int row = levelReached - 2;
-        if (row < 0 || row >= rewards.Count)
-        {
-            Log.Error($"SuccessResultController: there is no level reward for reaching level {levelReached}; nothing is paid");
-            return;
-        }
-        var record = rewards[row];
-        levelUpRewardType = record.rewardType == RewardType.Gold ? RewardType.Gold : RewardType.Dia;
-        levelUpReward = record.reward;
-        if (levelUpRewardType == RewardType.Gold)
-        {
-            user.AddCoin(levelUpReward, true);
-        }
-        else
-        {
-            user.AddCash(levelUpReward, true);
-        }
-        if (levelupRewardType != null)
-        {
-            levelupRewardType.SpriteName = RewardSprite();
-        }
-        UpdateTotalCoinCash();
-        Roll(levelupReward).To(levelUpReward);
-        levelupRewardGroup?.SetActive(true);
-        SoundManager.Instance.PlaySFX("Levelup");
-    }
-
-    private string RewardSprite() => levelUpRewardType == RewardType.Gold ? "Coin" : "Dia";
-
     private void DrawGauge(int level, float value, int need)
     {
         if (expGauge != null)
@@ -142,46 +140,10 @@ public sealed partial class SuccessResultController
         _gaugeLevel = level;
         _gaugeValue = (int)value;
         _gaugeNeed = need;
-        SetText(levelLabel, level.ToString(CultureInfo.InvariantCulture));
-        SetText(expLabel, ExpText((int)value, need));
+        Widgets.SetText(levelLabel, level.ToString(CultureInfo.InvariantCulture));
+        Widgets.SetText(expLabel, ExpText((int)value, need));
     }
-
-    private int _gaugeLevel = -1;
-    private int _gaugeValue = -1;
-    private int _gaugeNeed = -1;
 
     private static string ExpText(int value, int need) =>
         FMUtil.FormatComma(value) + " / " + FMUtil.FormatComma(need);
-
-    /// <summary>The level-up panel offers a video that pays its reward once more.</summary>
-    private void ShowLevelUpVideoOffer()
-    {
-        var offer = levelupADButtons;
-        if (offer == null)
-        {
-            EndShowResult();
-            return;
-        }
-        offer.SetActive(true);
-        var get = offer.Transform.Find("GetRewardButton");
-        get?.GameObject.SetActive(true);
-        GridRow.LayOutCentred(offer.GetComponent<UIGrid>());
-        var icon = offer.Transform.Find("GetRewardButton/ViewADButtonX2/RewardGroup/Icon")?.GameObject.GetComponent<UISprite>();
-        if (icon != null)
-        {
-            icon.SpriteName = RewardSprite();
-        }
-        string text = "+" + FMUtil.FormatCommaOrEmpty(levelUpReward);
-        SetLabel(offer.Transform, "GetRewardButton/ViewADButtonX2/RewardGroup/x2", text);
-        SetLabel(offer.Transform, "GetRewardButton/ViewADButtonX2/RewardGroup/x2/Shadow", text);
-    }
-
-    private static void SetLabel(Transform root, string path, string text)
-    {
-        var label = root.Find(path)?.GameObject.GetComponent<UILabel>();
-        if (label != null)
-        {
-            label.Text = text;
-        }
-    }
 }
