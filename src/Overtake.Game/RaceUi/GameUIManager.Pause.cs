@@ -1,3 +1,4 @@
+using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Game.Lobby;
 using Overtake.Game.Services.Ads;
@@ -9,7 +10,7 @@ public sealed partial class GameUIManager
 {
     /// <summary>The newest HUD; only it answers the window's focus.</summary>
     // the HUD of the running world that answers a lost focus with the pause panel
-    private static GameUIManager? s_focusOwner
+    private static GameUIManager? FocusOwner
     {
         get => World.Current.Services.Find<GameUIManager>();
         set => World.Current.Services.Set(value);
@@ -32,7 +33,7 @@ public sealed partial class GameUIManager
     private void OnFocusChanged(bool focused)
     {
         // the event is global; a HUD of a world that is no longer running must not answer it
-        if (focused || IsDestroyed || !ReferenceEquals(s_focusOwner, this))
+        if (focused || IsDestroyed || !ReferenceEquals(FocusOwner, this))
         {
             return;
         }

@@ -102,7 +102,7 @@ public sealed partial class GameUIManager : Behaviour
 
     protected override void OnEnable()
     {
-        s_focusOwner = this;
+        FocusOwner = this;
         Input.FocusChanged += OnFocusChanged;
     }
 
@@ -111,9 +111,9 @@ public sealed partial class GameUIManager : Behaviour
     protected override void OnDestroy()
     {
         Input.FocusChanged -= OnFocusChanged;
-        if (ReferenceEquals(s_focusOwner, this))
+        if (ReferenceEquals(FocusOwner, this))
         {
-            s_focusOwner = null;
+            FocusOwner = null;
         }
     }
 
