@@ -17,7 +17,7 @@ internal static unsafe class MouseButtonEvents
     private const int Capacity = 32;
     private const int LeftButton = 0;
 
-    private static readonly bool[] s_events = new bool[Capacity];
+    private static readonly bool[] Events = new bool[Capacity];
     private static int s_count;
     private static delegate* unmanaged<nint, int, int, int, void> s_raylibHandler;
 
@@ -48,7 +48,7 @@ internal static unsafe class MouseButtonEvents
     {
         for (int i = 0; i < s_count; i++)
         {
-            state.PointerDown = s_events[i];
+            state.PointerDown = Events[i];
         }
         s_count = 0;
     }
@@ -94,7 +94,7 @@ internal static unsafe class MouseButtonEvents
         // GLFW: 0 release, 1 press
         if (button == LeftButton && s_count < Capacity)
         {
-            s_events[s_count++] = action != 0;
+            Events[s_count++] = action != 0;
         }
         if (s_raylibHandler != null)
         {

@@ -24,11 +24,11 @@ public static class Log
     public const string PreviousFileSuffix = ".1";
 
     private static readonly object Gate = new();
-    private static TextWriter? _file;
-    private static string? _path;
-    private static long _fileBytes;
+    private static TextWriter? s_file;
+    private static string? s_path;
+    private static long s_fileBytes;
 
-    private static readonly AsyncLocal<Action<LogLevel, string>?> s_flowListener = new();
+    private static readonly AsyncLocal<Action<LogLevel, string>?> FlowListener = new();
 
     /// <summary>
     /// Hands <paramref name="listener"/> every line written by the calling flow (and the flows it starts) until the
@@ -36,14 +36,14 @@ public static class Log
     /// </summary>
     public static IDisposable ListenInThisFlow(Action<LogLevel, string> listener)
     {
-        var previous = s_flowListener.Value;
-        s_flowListener.Value = previous + listener;
+        var previous = FlowListener.Value;
+        FlowListener.Value = previous + listener;
         return new FlowScope(previous);
     }
 
     private sealed class FlowScope(Action<LogLevel, string>? previous) : IDisposable
     {
-        public void Dispose() => s_flowListener.Value = previous;
+        public void Dispose() => FlowListener.Value = previous;
     }
 
     /// <summary>When false, lines are not echoed to standard error (tests keep their output quiet).</summary>
@@ -62,7 +62,7 @@ public static class Log
         {
             lock (Gate)
             {
-                return _file != null;
+                return s_file != null;
             }
         }
     }
@@ -88,17 +88,17 @@ public static class Log
         lock (Gate)
         {
             DisposeFile();
-            _path = Path.GetFullPath(path);
+            s_path = Path.GetFullPath(path);
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-                _file = new StreamWriter(_path, append: false) { AutoFlush = true };
-                _fileBytes = 0;
+                Directory.CreateDirectory(Path.GetDirectoryName(s_path)!);
+                s_file = new StreamWriter(s_path, append: false) { AutoFlush = true };
+                s_fileBytes = 0;
             }
             catch (Exception e) when (IsWriteFailure(e))
             {
-                _file = null;
-                _path = null;
+                s_file = null;
+                s_path = null;
                 Console.Error.WriteLine($"[warning] log file not opened: {e.Message}");
             }
         }
@@ -110,9 +110,9 @@ public static class Log
         lock (Gate)
         {
             DisposeFile();
-            _path = null;
-            _file = writer;
-            _fileBytes = 0;
+            s_path = null;
+            s_file = writer;
+            s_fileBytes = 0;
         }
     }
 
@@ -121,7 +121,7 @@ public static class Log
         lock (Gate)
         {
             DisposeFile();
-            _path = null;
+            s_path = null;
         }
     }
 
@@ -140,12 +140,12 @@ public static class Log
             {
                 Console.Error.WriteLine(line);
             }
-            if (_file != null)
+            if (s_file != null)
             {
                 WriteToFile(line);
             }
         }
-        s_flowListener.Value?.Invoke(level, message);
+        FlowListener.Value?.Invoke(level, message);
     }
 
     private static void WriteToFile(string line)
@@ -153,18 +153,18 @@ public static class Log
         long bytes = Encoding.UTF8.GetByteCount(line) + 1;
         try
         {
-            if (_path != null && _fileBytes > 0 && _fileBytes + bytes > MaxFileBytes)
+            if (s_path != null && s_fileBytes > 0 && s_fileBytes + bytes > MaxFileBytes)
             {
-                Rotate(_path);
+                Rotate(s_path);
             }
-            _file!.WriteLine(line);
-            _fileBytes += bytes;
+            s_file!.WriteLine(line);
+            s_fileBytes += bytes;
         }
         catch (Exception e) when (IsWriteFailure(e))
         {
-            string where = _path ?? "the log file";
+            string where = s_path ?? "the log file";
             DisposeFile(quiet: true);
-            _path = null;
+            s_path = null;
             Console.Error.WriteLine($"[warning] {where} cannot be written ({e.Message}); the log goes on here only");
         }
     }
@@ -173,15 +173,15 @@ public static class Log
     {
         DisposeFile();
         File.Move(path, path + PreviousFileSuffix, overwrite: true);
-        _file = new StreamWriter(path, append: false) { AutoFlush = true };
-        _fileBytes = 0;
+        s_file = new StreamWriter(path, append: false) { AutoFlush = true };
+        s_fileBytes = 0;
     }
 
     /// <summary>Closes the file; a close that cannot flush (a full disk) loses only the unwritten end.</summary>
     private static void DisposeFile(bool quiet = false)
     {
-        var file = _file;
-        _file = null;
+        var file = s_file;
+        s_file = null;
         try
         {
             file?.Dispose();

@@ -16,7 +16,7 @@ namespace Overtake.Engine.Core;
 /// </remarks>
 public sealed class World
 {
-    private static readonly AsyncLocal<World?> s_current = new();
+    private static readonly AsyncLocal<World?> CurrentInFlow = new();
     private readonly List<GameObject> _roots = new(64);
     private readonly List<Behaviour> _behaviours = new(128);
     private readonly List<(GameObject Target, double Due)> _pendingDestroy = new();
@@ -32,24 +32,24 @@ public sealed class World
         Routines = new Routines(this);
         Physics = new PhysicsWorld(this);
         Scenes = new SceneRunner(this);
-        s_current.Value = this;
+        CurrentInFlow.Value = this;
     }
 
     /// <summary>The running world of this flow; a fresh one is made on first use.</summary>
-    public static World Current => s_current.Value ?? new World { MadeOnFirstUse = true };
+    public static World Current => CurrentInFlow.Value ?? new World { MadeOnFirstUse = true };
 
     /// <summary>True for a world <see cref="Current"/> made because the flow had none, rather than one made on purpose.</summary>
     public bool MadeOnFirstUse { get; private init; }
 
     /// <summary>The running world of this flow, or null when none has been made or entered.</summary>
-    public static World? CurrentOrNull => s_current.Value;
+    public static World? CurrentOrNull => CurrentInFlow.Value;
 
     /// <summary>Makes this world the running one of the calling flow (and of the flows it starts).</summary>
     public void MakeCurrent()
     {
-        if (!ReferenceEquals(s_current.Value, this))
+        if (!ReferenceEquals(CurrentInFlow.Value, this))
         {
-            s_current.Value = this;
+            CurrentInFlow.Value = this;
         }
     }
 
@@ -94,7 +94,7 @@ public sealed class World
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    internal static bool IsBuildingAsset => s_current.Value is { } world && world._assetDepth > 0;
+    internal static bool IsBuildingAsset => CurrentInFlow.Value is { } world && world._assetDepth > 0;
 
     /// <summary>True while a frame is being run.</summary>
     public bool InFrame => _inFrame;

@@ -9,11 +9,11 @@ namespace Overtake.Engine.Storage;
 internal static class FolderSync
 {
     private const int ReadOnly = 0;
-    private static bool _unavailable = !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD());
+    private static bool s_unavailable = !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD());
 
     public static void Flush(string folder)
     {
-        if (_unavailable)
+        if (s_unavailable)
         {
             return;
         }
@@ -29,7 +29,7 @@ internal static class FolderSync
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            _unavailable = true;
+            s_unavailable = true;
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class BuildSettings
     public const string ResourceName = "Build/build";
 
     // read once for the program: the shipped file never changes while it runs
-    private static readonly Lazy<BuildSettings> s_current = new(Load);
+    private static readonly Lazy<BuildSettings> ShippedFile = new(Load);
 
     /// <summary>Mixed into every setting's check entry.</summary>
     [JsonPropertyName("privateKey")]
@@ -46,7 +46,7 @@ public sealed class BuildSettings
 
     /// <summary>The shipped settings, read and checked once.</summary>
     /// <exception cref="InvalidOperationException">the build carries no settings file, or one of the wrong form.</exception>
-    public static BuildSettings Current => s_current.Value;
+    public static BuildSettings Current => ShippedFile.Value;
 
     /// <summary>Reads settings from JSON text and checks their forms.</summary>
     /// <exception cref="InvalidOperationException">the text is not settings of the stated forms.</exception>

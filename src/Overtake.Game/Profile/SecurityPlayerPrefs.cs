@@ -14,29 +14,29 @@ public static class SecurityPlayerPrefs
 {
     public const int keySize = 256;
     public const int blockSize = 128;
-    private const int _hashLen = 32;
+    private const int HashLen = 32;
     private const int Iterations = 1000;
 
-    private static readonly string _saltForKey;
-    private static readonly byte[] _keys;
-    private static readonly byte[] _iv;
+    private static readonly string SaltForKey;
+    private static readonly byte[] Keys;
+    private static readonly byte[] Iv;
     private static readonly Aes Cipher;
 
     static SecurityPlayerPrefs()
     {
         var build = BuildSettings.Current;
         byte[] salt = build.Salt;
-        _saltForKey = Convert.ToBase64String(
+        SaltForKey = Convert.ToBase64String(
             Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(build.NameSaltPassword), salt, Iterations, HashAlgorithmName.SHA1, 16));
         // One stream: the key is its first 32 bytes and the vector the 16 after them.
         byte[] stream = Rfc2898DeriveBytes.Pbkdf2(
             Encoding.UTF8.GetBytes(build.CipherPassword), salt, Iterations, HashAlgorithmName.SHA1, keySize / 8 + blockSize / 8);
-        _keys = stream[..(keySize / 8)];
-        _iv = stream[(keySize / 8)..];
+        Keys = stream[..(keySize / 8)];
+        Iv = stream[(keySize / 8)..];
         Cipher = Aes.Create();
         Cipher.KeySize = keySize;
         Cipher.BlockSize = blockSize;
-        Cipher.Key = _keys;
+        Cipher.Key = Keys;
     }
 
     public static void SetString(string key, string value) => SetSecurityValue(key, value);
@@ -69,15 +69,15 @@ public static class SecurityPlayerPrefs
     public static void Save() => SettingsStore.Shared.Save();
 
     /// <summary>The stored entry name of a protected key.</summary>
-    public static string EntryName(string key) => MakeHash(key + _saltForKey);
+    public static string EntryName(string key) => MakeHash(key + SaltForKey);
 
     /// <summary>32 lowercase hexadecimal digits of the MD5 digest of the text's UTF-8 bytes.</summary>
     public static string MakeHash(string original) => EncryptedPlayerPrefs.Md5(original);
 
-    public static byte[] Encrypt(byte[] plain) => Cipher.EncryptCbc(plain, _iv, PaddingMode.PKCS7);
+    public static byte[] Encrypt(byte[] plain) => Cipher.EncryptCbc(plain, Iv, PaddingMode.PKCS7);
 
     /// <exception cref="CryptographicException">the bytes are not a cipher of this build.</exception>
-    public static byte[] Decrypt(byte[] cipher) => Cipher.DecryptCbc(cipher, _iv, PaddingMode.PKCS7);
+    public static byte[] Decrypt(byte[] cipher) => Cipher.DecryptCbc(cipher, Iv, PaddingMode.PKCS7);
 
     /// <summary>UTF-8 text enciphered and written as Base64.</summary>
     public static string Encrypt(string plain) => Convert.ToBase64String(Encrypt(Encoding.UTF8.GetBytes(plain)));
@@ -115,12 +115,12 @@ public static class SecurityPlayerPrefs
             Log.Warning($"Protected entry \"{key}\" does not decipher ({e.GetType().Name}); read as empty");
             return "";
         }
-        if (plain.Length < _hashLen)
+        if (plain.Length < HashLen)
         {
             return "";
         }
-        string value = plain[..^_hashLen];
-        if (!string.Equals(MakeHash(value), plain[^_hashLen..], StringComparison.Ordinal))
+        string value = plain[..^HashLen];
+        if (!string.Equals(MakeHash(value), plain[^HashLen..], StringComparison.Ordinal))
         {
             Log.Warning($"Protected entry \"{key}\" fails its digest; read as empty");
             return "";

@@ -88,12 +88,12 @@ public sealed partial class GameUIManager
     /// <summary>A window that changes size gets its anchors placed again.</summary>
     private void UpdateScreenSize()
     {
-        if (Screen.Width == defaultWidth && Screen.Height == defaultHeight)
+        if (Screen.Width == _defaultWidth && Screen.Height == _defaultHeight)
         {
             return;
         }
-        defaultWidth = Screen.Width;
-        defaultHeight = Screen.Height;
+        _defaultWidth = Screen.Width;
+        _defaultHeight = Screen.Height;
         RerunAnchors(topAnchor);
         RerunAnchors(topLeftAnchor);
         RerunAnchors(topRightAnchor);

@@ -53,8 +53,8 @@ public sealed partial class GameUIManager : Behaviour
     internal UIRoot? uiRoot;
 
     /// <summary>The screen size last seen; a new one places the anchors again.</summary>
-    private int defaultWidth;
-    private int defaultHeight;
+    private int _defaultWidth;
+    private int _defaultHeight;
 
     internal readonly PausePanel pause;
     internal readonly CountdownLabels countdown;
@@ -80,8 +80,8 @@ public sealed partial class GameUIManager : Behaviour
     protected override void Awake()
     {
         gameManager ??= GetComponent<GameManager>();
-        defaultWidth = defaultWidth == 0 ? Screen.Width : defaultWidth;
-        defaultHeight = defaultHeight == 0 ? Screen.Height : defaultHeight;
+        _defaultWidth = _defaultWidth == 0 ? Screen.Width : _defaultWidth;
+        _defaultHeight = _defaultHeight == 0 ? Screen.Height : _defaultHeight;
         tutorials.Hide();
         countdown.Hide();
         pause.Hide();

@@ -18,7 +18,7 @@ public sealed class MultiRaceHud
     public int multiStake;
 
     public bool isMultiPauseLeaveRoom;
-    private DialogController? multiExitDialog;
+    private DialogController? _multiExitDialog;
 
     /// <summary>The match was lost before the race began; the race is forfeit as soon as it is set up.</summary>
     private bool _isRoomLostOnStart;
@@ -79,9 +79,9 @@ public sealed class MultiRaceHud
     /// <summary>The pause of a two-player race: no pause, but the question whether to leave it.</summary>
     internal void AskExitMultimode()
     {
-        if (multiExitDialog == null || !multiExitDialog.isShow)
+        if (_multiExitDialog == null || !_multiExitDialog.isShow)
         {
-            multiExitDialog = DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL,
+            _multiExitDialog = DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL,
                 StringDatabase.GetString("UI_DialogTitleMessage"), StringDatabase.GetString("UI_EndGameGoToLobby"),
                 ExitMultimode, CancleExitMultimode);
         }
@@ -90,20 +90,20 @@ public sealed class MultiRaceHud
     /// <summary>OK of the two-player exit dialog: the room is left and the race counts as lost.</summary>
     public void ExitMultimode()
     {
-        multiExitDialog = null;
+        _multiExitDialog = null;
         isMultiPauseLeaveRoom = true;
         GameUIManager.RunningMatch?.LeaveRoom();
         _hud.ShowFailResult(true);
         _hud.gameManager?.playerBike?.SetBikeEngineVolume(0f);
     }
 
-    public void CancleExitMultimode() => multiExitDialog = null;
+    public void CancleExitMultimode() => _multiExitDialog = null;
 
     /// <summary>The race has ended: a question whether to leave it has nothing left to answer.</summary>
     internal void CloseExitDialog()
     {
-        multiExitDialog?.DialogClose();
-        multiExitDialog = null;
+        _multiExitDialog?.DialogClose();
+        _multiExitDialog = null;
     }
 
     /// <summary>Leaving the app during a two-player race leaves the match and loses the race.</summary>

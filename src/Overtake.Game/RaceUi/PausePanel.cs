@@ -20,7 +20,7 @@ public sealed class PausePanel
     internal UILabel? pauseMissionDesc;
     internal GameObject? pauseButton;
 
-    private bool isTickTockSoundPlay;
+    private bool _isTickTockSoundPlay;
 
     public PausePanel(GameUIManager hud) => _hud = hud;
 
@@ -34,7 +34,7 @@ public sealed class PausePanel
         var game = _hud.gameManager;
         if (IsPaused)
         {
-            if (isTickTockSoundPlay)
+            if (_isTickTockSoundPlay)
             {
                 SoundManager.Instance.PlayLoopSFX("TickTock");
             }
@@ -46,7 +46,7 @@ public sealed class PausePanel
         else
         {
             var alert = _hud.remainTimeAlert;
-            isTickTockSoundPlay = alert != null && alert.ActiveSelf;
+            _isTickTockSoundPlay = alert != null && alert.ActiveSelf;
             SoundManager.Instance.StopSFX("TickTock");
             game?.CarSoundOnOff(false);
             game?.playerBike?.SetBikeEngineVolume(0f);

@@ -50,7 +50,7 @@ public sealed partial class TutorialController
     }
 
     /// <summary>The text bubble's two places: its own above the middle, and one below it for what it would cover.</summary>
-    private GameObject? fingerTarget;
+    private GameObject? _fingerTarget;
 
     public static readonly Vector3 BubbleHigh = new(60f, 170f, 0f);
     private static readonly Vector3 BubbleLow = new(60f, -150f, 0f);
@@ -276,7 +276,7 @@ public sealed partial class TutorialController
         {
             return;
         }
-        fingerTarget = target;
+        _fingerTarget = target;
         FollowFingerTarget();
         clickFinger.SetActive(true);
     }
@@ -292,11 +292,11 @@ public sealed partial class TutorialController
 
     private void FollowFingerTarget()
     {
-        if (clickFinger == null || fingerTarget == null || fingerTarget.IsDestroyed)
+        if (clickFinger == null || _fingerTarget == null || _fingerTarget.IsDestroyed)
         {
             return;
         }
-        var at = fingerTarget.Transform.Position;
+        var at = _fingerTarget.Transform.Position;
         clickFinger.Transform.Position = at;
         // below the middle of the screen the finger comes from above, pointing down, so it stays on screen
         var layer = clickFinger.Transform.Parent;

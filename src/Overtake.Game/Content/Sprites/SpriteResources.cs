@@ -12,10 +12,10 @@ public static class SpriteResources
     public const string GrayShader = "Unlit/Transparent Colored GrayScale";
 
     // painted once for the program: the pictures never change, and every world draws the same ones
-    private static readonly Lazy<SpriteAtlas> s_atlas = new(() => AtlasPainter.Paint("UI", SpriteCatalog.Entries));
+    private static readonly Lazy<SpriteAtlas> PaintedAtlas = new(() => AtlasPainter.Paint("UI", SpriteCatalog.Entries));
 
     /// <summary>The atlas, painted on first use and shared from then on.</summary>
-    public static SpriteAtlas Atlas => s_atlas.Value;
+    public static SpriteAtlas Atlas => PaintedAtlas.Value;
 
     public static void Register()
     {

@@ -6,9 +6,9 @@ namespace Overtake.Game.Content.World;
 /// <summary>The ten race scenes: five kinds of scenery, each by day and by night (or at sunset).</summary>
 public static class WorldThemes
 {
-    private static readonly Lazy<WorldTheme[]> s_all = new(Build);
+    private static readonly Lazy<WorldTheme[]> Built = new(Build);
 
-    public static IReadOnlyList<WorldTheme> All => s_all.Value;
+    public static IReadOnlyList<WorldTheme> All => Built.Value;
 
     /// <summary>The theme of a race scene, or none for another name.</summary>
     public static WorldTheme? Find(string sceneName)
