@@ -31,6 +31,8 @@ public static partial class LobbyUiPrefab
         ui.AddComponent<UIPanel>().Depth = 10;
         lobby.MainLobbyUIGroup = ui;
         lobby.uiScaleCont = ui.AddComponent<UIScaleController>();
+        var bar = ui.AddComponent<LobbyTopBar>();
+        lobby.topBar = bar;
 
         var topLeft = Anchor(ui.Transform, "TopLeftAnchor", UIAnchorSide.TopLeft);
         var topRight = Anchor(ui.Transform, "TopRightAnchor", UIAnchorSide.TopRight);
@@ -41,8 +43,8 @@ public static partial class LobbyUiPrefab
         lobby.bottomAnchor = [bottom];
         lobby.centerAnchor = center;
 
-        BuildPlayer(lobby, topLeft.Transform);
-        BuildWallet(lobby, topRight.Transform);
+        BuildPlayer(bar, topLeft.Transform);
+        BuildWallet(lobby, bar, topRight.Transform);
         BuildTabs(lobby, ui.Transform, bottom.Transform);
         BuildModeContents(lobby, (LobbyModeMenuManager)lobby.menus[(int)Menu.Mode]);
         BuildDailyReward(lobby, ui.Transform, lobby.menus[(int)Menu.Top].Transform);
@@ -61,30 +63,30 @@ public static partial class LobbyUiPrefab
         return anchor;
     }
 
-    private static void BuildPlayer(MainLobbyManager lobby, Transform t)
+    private static void BuildPlayer(LobbyTopBar bar, Transform t)
     {
         var panel = UiParts.Sprite("PlayerPanel", t, "Panel", 400, 96, Bar, 0, new Vector2(224f, -62f));
         UiParts.Sprite("Edge", panel.Transform, "Panel", 404, 100, Edge, -1);
         var badge = UiParts.Sprite("LevelBadge", panel.Transform, "Circle", 76, 76, UiParts.Accent, 2, new Vector2(-148f, 0f));
         badge.Type = UISpriteType.Simple;
         UiParts.Text(badge.Transform, "LevelCaption", "LV", 15, 60, new Vector2(0f, 20f), new Color(0.05f, 0.1f, 0.15f), depth: 3);
-        lobby.levelLabel = UiParts.Text(badge.Transform, "LevelLabel", "1", 32, 70, new Vector2(0f, -6f), Color.White, depth: 3);
-        lobby.levelLabel.Effect = UILabelEffect.Shadow;
-        lobby.nikcNameLabel = UiParts.Text(panel.Transform, "NickNameLabel", "", 28, 280, new Vector2(-96f, 16f), Color.White, UIPivot.Left);
+        bar.levelLabel = UiParts.Text(badge.Transform, "LevelLabel", "1", 32, 70, new Vector2(0f, -6f), Color.White, depth: 3);
+        bar.levelLabel.Effect = UILabelEffect.Shadow;
+        bar.nikcNameLabel = UiParts.Text(panel.Transform, "NickNameLabel", "", 28, 280, new Vector2(-96f, 16f), Color.White, UIPivot.Left);
         UiParts.Text(panel.Transform, "ExpCaption", UiParts.Word("UI_Exp"), 16, 80, new Vector2(-96f, -16f), Caption, UIPivot.Left);
 
         var gauge = UiParts.Child("ExpGaugeGroup", panel.Transform, new Vector2(-40f, -18f));
         gauge.Transform.LocalScale = new Vector3(GaugeScale, GaugeScale, 1f);
-        var back = UiParts.Sprite("ExpGaugeBack", gauge.Transform, "GaugeBack", MainLobbyManager.ExpGaugeWidth, 70, new Color(1f, 1f, 1f, 0.18f), 2);
+        var back = UiParts.Sprite("ExpGaugeBack", gauge.Transform, "GaugeBack", LobbyTopBar.ExpGaugeWidth, 70, new Color(1f, 1f, 1f, 0.18f), 2);
         back.Pivot = UIPivot.Left;
-        lobby.expGauge = UiParts.Sprite("ExpGauge", gauge.Transform, "GaugeBar", 0, 70, UiParts.Accent, 3);
-        lobby.expGauge.Pivot = UIPivot.Left;
+        bar.expGauge = UiParts.Sprite("ExpGauge", gauge.Transform, "GaugeBar", 0, 70, UiParts.Accent, 3);
+        bar.expGauge.Pivot = UIPivot.Left;
     }
 
-    private static void BuildWallet(MainLobbyManager lobby, Transform t)
+    private static void BuildWallet(MainLobbyManager lobby, LobbyTopBar bar, Transform t)
     {
-        lobby.totalCoinLabel = Pill(lobby, t, "Coin", "Coin", Gold, new Vector2(-420f, -46f));
-        lobby.totalDiaLabel = Pill(lobby, t, "Dia", "Dia", Cash, new Vector2(-190f, -46f));
+        bar.totalCoinLabel = Pill(lobby, t, "Coin", "Coin", Gold, new Vector2(-420f, -46f));
+        bar.totalDiaLabel = Pill(lobby, t, "Dia", "Dia", Cash, new Vector2(-190f, -46f));
         RoundButton(t, "SettingButton", "Settings", lobby.OnClickSetting).Transform.LocalPosition = new Vector3(-44f, -46f, 0f);
 
         var grid = UiParts.Child("SocialGrid", t, new Vector2(-56f, -118f));
