@@ -4,10 +4,12 @@ using Overtake.Engine.UI;
 using Overtake.Game.Content.Sprites;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
+using static Overtake.Game.Content.UiPrefabs.LobbyUiParts;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
-public static partial class LobbyUiPrefab
+/// <summary>The stage tab: the chapter strip, the map parent and the stage popup with its goals, boosters and run button.</summary>
+internal static class LobbyStagePrefab
 {
     private const int PopupWidth = 840;
     private const int PopupHeight = 480;
@@ -16,8 +18,7 @@ public static partial class LobbyUiPrefab
 
     private static readonly Color BoosterCard = Color.FromRgba(0x2C3546FFu);
 
-    /// <summary>The stage tab: the chapter strip, the map parent and the stage popup.</summary>
-    private static void BuildStageContents(LobbyStageMenuManager tab)
+    public static void Build(LobbyStageMenuManager tab)
     {
         var contents = tab.Transform.Find("Contents") ?? tab.Transform;
         // the scroll view springs along its own x with y 0, so its height comes from the holder

@@ -4,6 +4,7 @@ using Overtake.Engine.UI;
 using Overtake.Game.Content.Sprites;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
+using static Overtake.Game.Content.UiPrefabs.LobbyUiParts;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
@@ -11,7 +12,7 @@ namespace Overtake.Game.Content.UiPrefabs;
 /// The garage tab: the bike strip along the bottom, the chosen bike's ability panel and its buttons on the right
 /// (the turntable bike stands left of them), the paint palette on the left and the comparison in the middle.
 /// </summary>
-public static partial class LobbyUiPrefab
+internal static class LobbyGaragePrefab
 {
     private const int StripHeight = 124;
     private const int StripClipWidth = 1280;
@@ -36,9 +37,9 @@ public static partial class LobbyUiPrefab
     };
 
     /// <summary>Registers the strip entry the garage copies once per bike.</summary>
-    public static void RegisterGarage() => Resources.Register(GarageBikeStrip.BikeSelectorPath, BuildBikeSelector);
+    public static void Register() => Resources.Register(GarageBikeStrip.BikeSelectorPath, BuildBikeSelector);
 
-    private static void BuildGarageContents(LobbyMenuManager menu)
+    public static void Build(LobbyMenuManager menu)
     {
         var garage = (LobbyGarageMenuManager)menu;
         var t = garage.Transform;
