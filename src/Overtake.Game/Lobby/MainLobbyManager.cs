@@ -13,8 +13,9 @@ using Overtake.Game.Util;
 namespace Overtake.Game.Lobby;
 
 /// <summary>
-/// The lobby scene's controller: its start-up and intro, the five tabs and the top bar, the bike on the
-/// turntable, the back key, and the start of a stage, a mode or a match.
+/// The lobby scene's controller: its start-up and intro, the five tabs, the bike on the turntable, the back key,
+/// and the start of a stage, a mode or a match. The top bar, the start of a race, the answers to the keys and the
+/// cross-promotion window are pieces of their own; the names other screens call by message stay here.
 /// </summary>
 public sealed partial class MainLobbyManager : Behaviour
 {
