@@ -200,8 +200,8 @@ public sealed partial class LobbyAutopilot
 
     private bool ChooseBike(LobbyGarageMenuManager garage, int bike)
     {
-        int at = garage.GetListIndexFromBakeIndex(bike);
-        var entry = at >= 0 ? garage.bikeSelectors[at].GameObject : null;
+        int at = garage.bikeStrip!.GetListIndexFromBakeIndex(bike);
+        var entry = at >= 0 ? garage.bikeStrip.bikeSelectors[at].GameObject : null;
         if (!IsShowing(entry))
         {
             return GiveUpShopping($"the garage's strip shows no bike {bike}");

@@ -85,7 +85,7 @@ public sealed partial class LobbyGarageMenuManager
     // A bought bike is equipped at once.
     private void AfterPurchase()
     {
-        ResetBikeSelector(false);
+        bikeStrip?.ResetBikeSelector(false);
         EquipBike(Profile.equipBikeIndex);
         OnSelectedBike(currentSelectedBike!);
         Lobby?.UpdateTotalCoinCash();

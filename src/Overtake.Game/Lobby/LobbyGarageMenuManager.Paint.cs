@@ -12,7 +12,7 @@ public sealed partial class LobbyGarageMenuManager
 
     public bool IsPalleteOpen => colorPalleteController != null && colorPalleteController.GameObject.ActiveSelf;
 
-    public bool IsCompareOpen => abilityCompareGroup != null && abilityCompareGroup.ActiveSelf;
+    public bool IsCompareOpen => bikeCompare != null && bikeCompare.IsOpen;
 
     public void OnClickedOpenColorPallete()
     {
@@ -22,7 +22,7 @@ public sealed partial class LobbyGarageMenuManager
         }
         equipButton?.SetActive(false);
         colorChangeButton?.SetActive(false);
-        bikeSelectorScrollView?.GameObject.SetActive(false);
+        bikeStrip?.SetShown(false);
         abilityPanelGroup?.SetActive(false);
         colorPalleteController.GameObject.SetActive(true);
         colorPalleteController.SetColor(Profile.GetBikeColor(currentSelectedBike.bikeData!.index));
@@ -71,7 +71,7 @@ public sealed partial class LobbyGarageMenuManager
         }
         colorPalleteController?.GameObject.SetActive(false);
         colorChangeButton?.SetActive(currentSelectedBike == null || Profile.HasBike(currentSelectedBike.bikeData!.index));
-        bikeSelectorScrollView?.GameObject.SetActive(true);
+        bikeStrip?.SetShown(true);
         abilityPanelGroup?.SetActive(true);
         Lobby?.aroundFollowCameraController?.SetDisableTouchZone(0f);
     }
@@ -79,35 +79,13 @@ public sealed partial class LobbyGarageMenuManager
     /// <summary>Shows the equipped bike's gauges beside the chosen one's, each at the profile's levels.</summary>
     public void OnClickBikeCompare()
     {
-        if (currentSelectedBike == null || abilityCompareGroup == null)
+        if (currentSelectedBike != null)
         {
-            return;
-        }
-        abilityCompareGroup.SetActive(true);
-        if (equipBikeData == null || equipBikeData.index != Profile.equipBikeIndex)
-        {
-            equipBikeData = GameDatabase.GetInstance().GetBikeData(MainLobbyManager.EquippableBike(Profile));
-        }
-        var chosen = currentSelectedBike.bikeData!;
-        if (equipBikeName != null)
-        {
-            equipBikeName.Text = equipBikeData?.displayName ?? "";
-        }
-        if (NewBikeName != null)
-        {
-            NewBikeName.Text = chosen.displayName;
-        }
-        for (int a = 0; a < (int)AbilityType.Size; a++)
-        {
-            if (equipBikeData != null)
-            {
-                equipAbilityCompareGauges[a].Initialize(equipBikeData, (AbilityType)a);
-            }
-            newAbilityCompareGauges[a].Initialize(chosen, (AbilityType)a);
+            bikeCompare?.Open(currentSelectedBike.bikeData!);
         }
     }
 
-    public void OnClickCloseBikeCompare() => abilityCompareGroup?.SetActive(false);
+    public void OnClickCloseBikeCompare() => bikeCompare?.Close();
 
     /// <summary>The back key closes the open palette (restoring the stored paint), else the open comparison.</summary>
     public bool HandleBackKey()

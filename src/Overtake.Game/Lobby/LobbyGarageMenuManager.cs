@@ -12,14 +12,7 @@ namespace Overtake.Game.Lobby;
 /// </summary>
 public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
 {
-    public const string BikeSelectorPath = "Prefabs/UI/Lobby/Garage/BikeSelector";
-
-    /// <summary>Width of one strip entry: the strip centres entry n at n times this to the left.</summary>
-    public const float BikeSelectorWidth = 200f;
-
-    public UIScrollView? bikeSelectorScrollView;
-    public UIGrid? bikeSelectorGrid;
-    public readonly List<BikeSelectController> bikeSelectors = new();
+    public GarageBikeStrip? bikeStrip;
     public BikeSelectController? currentSelectedBike;
     public BikeSelectController? currentEquipBikeCont;
     public GameObject? equipButton;
@@ -36,11 +29,7 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
     public UILabel? upgradeCostLabel;
     public ColorPalletteController? colorPalleteController;
     public GameObject? abilityCompareButton;
-    public GameObject? abilityCompareGroup;
-    public UILabel? equipBikeName;
-    public UILabel? NewBikeName;
-    public UpgradeAbilityGauge[] equipAbilityCompareGauges = new UpgradeAbilityGauge[(int)AbilityType.Size];
-    public UpgradeAbilityGauge[] newAbilityCompareGauges = new UpgradeAbilityGauge[(int)AbilityType.Size];
+    public BikeComparePanel? bikeCompare;
     public GameObject? preSelectedButton;
     public GameObject? selectedUpgradeButton;
     public readonly LobbyRewardedVideo video;
@@ -49,7 +38,6 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
 
     public bool isRewardAdsSuccess => video.isRewardAdsSuccess;
     public string rewardAdsMsg => video.rewardAdsMsg;
-    public BikeData? equipBikeData;
 
     private static MainLobbyManager? Lobby => MainLobbyManager.instance;
 
@@ -59,13 +47,13 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
     {
         ClosePallete();
         SetCameraDragging(true);
-        if (bikeSelectors.Count == 0)
+        if (bikeStrip != null && bikeStrip.bikeSelectors.Count == 0)
         {
-            LoadBikeSelector();
+            bikeStrip.LoadBikeSelector(GameObject);
         }
         else
         {
-            ResetBikeSelector(true);
+            bikeStrip?.ResetBikeSelector(true);
         }
         EquipBike(MainLobbyManager.EquippableBike(Profile));
         if (currentEquipBikeCont != null)
@@ -81,54 +69,10 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
         Lobby?.LoadBike(bike, Profile.GetBikeColor(bike));
     }
 
-    public void LoadBikeSelector()
-    {
-        var template = Common.ResourceLoad<GameObject>(BikeSelectorPath, FileType.Prefab, true);
-        if (template == null)
-        {
-            Log.Error($"LobbyGarageMenuManager: the strip entry \"{BikeSelectorPath}\" is missing; the garage lists no bikes");
-            return;
-        }
-        var bikes = GameDatabase.GetInstance().bikeDatas;
-        for (int i = 0; i < bikes.Count; i++)
-        {
-            var entry = GameObject.Instantiate(template, bikeSelectorGrid!.Transform);
-            entry.Name = bikeSelectors.Count.ToString(CultureInfo.InvariantCulture);
-            entry.SetActive(true);
-            var controller = entry.GetComponent<BikeSelectController>()!;
-            controller.Initialize(bikes[i], GameObject);
-            bikeSelectors.Add(controller);
-        }
-        bikeSelectorGrid!.Reposition();
-        bikeSelectorScrollView?.ResetPosition();
-    }
-
-    public void ResetBikeSelector(bool isReposition)
-    {
-        for (int i = 0; i < bikeSelectors.Count; i++)
-        {
-            bikeSelectors[i].Reset();
-        }
-        if (isReposition)
-        {
-            bikeSelectorGrid?.Reposition();
-            bikeSelectorScrollView?.ResetPosition();
-        }
-    }
-
     /// <summary>Marks bike <paramref name="equipBikeIndex"/> as the equipped one in the strip and in the profile.</summary>
     public void EquipBike(int equipBikeIndex)
     {
-        currentEquipBikeCont = null;
-        for (int i = 0; i < bikeSelectors.Count; i++)
-        {
-            bool isEquip = bikeSelectors[i].bikeData!.index == equipBikeIndex;
-            bikeSelectors[i].EquipBike(isEquip);
-            if (isEquip)
-            {
-                currentEquipBikeCont = bikeSelectors[i];
-            }
-        }
+        currentEquipBikeCont = bikeStrip?.MarkEquipped(equipBikeIndex);
         Profile.EquipBike(equipBikeIndex);
         equipButton?.SetActive(false);
     }
@@ -213,30 +157,7 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
     }
 
     /// <summary>Springs the strip so that the chosen bike's entry stands in the middle.</summary>
-    public void ResetScrollViewCenter()
-    {
-        if (bikeSelectorScrollView == null || currentSelectedBike == null)
-        {
-            return;
-        }
-        int position = GetListIndexFromBakeIndex(currentSelectedBike.bikeData!.index);
-        var go = bikeSelectorScrollView.GameObject;
-        var at = go.Transform.LocalPosition;
-        SpringPanel.Begin(go, new System.Numerics.Vector3(position * -BikeSelectorWidth, at.Y, at.Z), bikeSelectorScrollView.SpringStrength);
-    }
-
-    /// <summary>The strip position of the entry showing bike <paramref name="bikeIndex"/>, -1 when none does.</summary>
-    public int GetListIndexFromBakeIndex(int bikeIndex)
-    {
-        for (int i = 0; i < bikeSelectors.Count; i++)
-        {
-            if (bikeSelectors[i].bikeData!.index == bikeIndex)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
+    public void ResetScrollViewCenter() => bikeStrip?.CenterOn(currentSelectedBike);
 
     public void GoCharge() => Lobby?.OnClickShowShop();
 

@@ -1,5 +1,4 @@
 using Overtake.Engine.Core;
-using Overtake.Engine.Input;
 using Overtake.Game.Data;
 using Overtake.Game.Profile;
 using Overtake.Game.Services;
@@ -78,7 +77,7 @@ public sealed partial class MainLobbyManager
         var profile = Common.mainUserInfo!;
         if (profile.isTutoClear_Start && profile.isTutoClear_Shop)
         {
-            CheckFirstShowMoreGame();
+            moreGame.CheckFirstShowMoreGame();
         }
         else
         {

@@ -1,11 +1,5 @@
-using System.Collections;
-using System.Numerics;
 using Overtake.Engine.Core;
-using Overtake.Game.Data;
-using Overtake.Game.Localization;
-using Overtake.Game.Profile;
 using Overtake.Game.Services;
-using Overtake.Game.Util;
 
 namespace Overtake.Game.Lobby;
 
@@ -56,87 +50,11 @@ public sealed partial class MainLobbyManager
         settingContainer?.GoogleLoginButtonUpdate();
     }
 
-    public void CheckFirstShowMoreGame()
-    {
-        if (Prefs.GetBoolean(PrefsKeys.isFirstPlay, true))
-        {
-            Common.isFirstShowMoreGame = true;
-            Prefs.SetBoolean(PrefsKeys.isFirstPlay, false);
-            return;
-        }
-        if (crossPromotion.moreGamePackages.Count > 0 && !Common.isFirstShowMoreGame)
-        {
-            Common.isFirstShowMoreGame = true;
-            OpenMoreGame();
-            return;
-        }
-        Common.isFirstShowMoreGame = true;
-    }
+    /// <summary>The dialogs' cross-promotion button, sent by name.</summary>
+    public void OnClickMoreGame() => moreGame.OnClickMoreGame();
 
-    public void OnClickMoreGame()
-    {
-        loadingBG?.SetActive(true);
-        StartCoroutine(WaitMoreGameList());
-    }
-
-    public void OnCloseMoreGame()
-    {
-        Common.isFirstShowMoreGame = true;
-        moreGameContainer = null;
-    }
-
-    private IEnumerator WaitMoreGameList()
-    {
-        yield return crossPromotion.Initialize();
-        loadingBG?.SetActive(false);
-        if (crossPromotion.moreGamePackages.Count > 0)
-        {
-            OpenMoreGame();
-        }
-        else
-        {
-            PlatformToolsManager.Instance.OpenMoregame();
-        }
-    }
-
-    private void OpenMoreGame()
-    {
-        if (IsShowing(moreGameContainer))
-        {
-            return;
-        }
-        var template = Common.ResourceLoad<GameObject>(MoreGameContainerPath, FileType.Prefab, false);
-        if (template == null)
-        {
-            Log.Warning($"MainLobbyManager: no cross-promotion window \"{MoreGameContainerPath}\"");
-            return;
-        }
-        moreGameContainer = GameObject.Instantiate(template, centerAnchor?.Transform);
-        moreGameContainer.Transform.LocalScale = Vector3.One;
-        moreGameContainer.Transform.LocalPosition = new Vector3(0f, 0f, -1000f);
-        var window = moreGameContainer.GetComponent<MoreGameContainer>();
-        if (window == null)
-        {
-            Log.Warning($"MainLobbyManager: \"{MoreGameContainerPath}\" is not a cross-promotion window");
-            GameObject.Destroy(moreGameContainer);
-            moreGameContainer = null;
-            return;
-        }
-        window.SetMoreGame(GameObject, nameof(OnCloseMoreGame));
-    }
-
-    // The window's own close: the camera moves again and this lobby hears of it.
-    private void CloseMoreGame()
-    {
-        var window = moreGameContainer?.GetComponent<MoreGameContainer>();
-        if (window != null)
-        {
-            window.OnClose();
-            return;
-        }
-        GameObject.Destroy(moreGameContainer);
-        OnCloseMoreGame();
-    }
+    /// <summary>The cross-promotion window's close, sent back by name.</summary>
+    public void OnCloseMoreGame() => moreGame.OnCloseMoreGame();
 
     private void ShowSocialScreen(string operation)
     {

@@ -13,8 +13,9 @@ using Overtake.Game.Util;
 namespace Overtake.Game.Lobby;
 
 /// <summary>
-/// The lobby scene's controller: its start-up and intro, the five tabs and the top bar, the bike on the
-/// turntable, the back key, and the start of a stage, a mode or a match.
+/// The lobby scene's controller: its start-up and intro, the five tabs, the bike on the turntable, the back key,
+/// and the start of a stage, a mode or a match. The top bar, the start of a race, the answers to the keys and the
+/// cross-promotion window are pieces of their own; the names other screens call by message stay here.
 /// </summary>
 public sealed partial class MainLobbyManager : Behaviour
 {
@@ -26,64 +27,69 @@ public sealed partial class MainLobbyManager : Behaviour
         set => World.Current.Services.Set(value);
     }
 
-    public UIRoot? uiRoot;
-    public UIAnchor[] topLeftAnchor = Array.Empty<UIAnchor>();
-    public UIAnchor[] topRightAnchor = Array.Empty<UIAnchor>();
-    public UIAnchor[] leftAnchor = Array.Empty<UIAnchor>();
-    public UIAnchor[] rightAnchor = Array.Empty<UIAnchor>();
-    public UIAnchor[] bottomAnchor = Array.Empty<UIAnchor>();
-    public UIAnchor? centerAnchor;
+    internal UIRoot? uiRoot;
+    internal UIAnchor[] topLeftAnchor = Array.Empty<UIAnchor>();
+    internal UIAnchor[] topRightAnchor = Array.Empty<UIAnchor>();
+    internal UIAnchor[] leftAnchor = Array.Empty<UIAnchor>();
+    internal UIAnchor[] rightAnchor = Array.Empty<UIAnchor>();
+    internal UIAnchor[] bottomAnchor = Array.Empty<UIAnchor>();
+    internal UIAnchor? centerAnchor;
     public GameObject? IntroGroup;
     public GameObject? MainLobbyUIGroup;
     public GameObject? MainLobbyCamera;
-    public GameObject? introSkipButton;
+    internal GameObject? introSkipButton;
     public GameObject? loadingBG;
     public int currentMenuSelected = (int)Menu.Size;
     public LobbyMenuManager[] menus = Array.Empty<LobbyMenuManager>();
     public UISprite[] menuButtons = Array.Empty<UISprite>();
-    public UILabel? nikcNameLabel;
-    public UILabel? levelLabel;
-    public UISprite? expGauge;
-    public UILabel? totalDiaLabel;
-    public UILabel? totalCoinLabel;
+
+    /// <summary>The nickname, level and wallet along the top.</summary>
+    internal LobbyTopBar? topBar;
     public AroundFollowCameraController? aroundFollowCameraController;
-    public Transform? normalCameraTargetPos;
-    public Transform? garageCameraTargetPos;
-    public Transform? normalCameraPos;
-    public Transform? garageCameraPos;
-    public Transform? bikePosition;
+    internal Transform? normalCameraTargetPos;
+    internal Transform? garageCameraTargetPos;
+    internal Transform? normalCameraPos;
+    internal Transform? garageCameraPos;
+    internal Transform? bikePosition;
     public GameObject? equipBikeObject;
-    public UIGrid? socialGrid;
-    public GameObject? googleButton;
-    public GameObject? googleSocialButtons;
-    public GameObject? achievementButton_iOS;
-    public GameObject? leaderboardButton_iOS;
+    internal UIGrid? socialGrid;
+    internal GameObject? googleButton;
+    internal GameObject? googleSocialButtons;
+    internal GameObject? achievementButton_iOS;
+    internal GameObject? leaderboardButton_iOS;
     public bool isShowGoogleSocialButtons;
     public string moveSocialMenu = "";
     public ShopMenuController? shopMenuController;
     public SettingContainer? settingContainer;
     public Overtake.Game.RaceUi.TutorialController? tutorialController;
-    public UIScaleController? uiScaleCont;
+    internal UIScaleController? uiScaleCont;
     public float defaultWidth;
     public float defaultHeight;
-    public GameObject? adStackGroup;
+    internal GameObject? adStackGroup;
     public bool isAdStackGroupOpen;
 
-    /// <summary>The cross-promotion window while it is open.</summary>
-    public GameObject? moreGameContainer;
+    /// <summary>The timed video offer of the top bar and the ad stack's lock.</summary>
+    public AdRewardController? adRewardController;
 
     /// <summary>Whether the lobby camera's depth-of-field effect is on (high quality).</summary>
     public bool isDepthOfField;
 
     public IGameServicesClient gameServices = new SignedOutGameServices();
-    public ICrossPromotion crossPromotion = new EmptyCrossPromotion();
 
-    /// <summary>Full width of the experience gauge, in pixels.</summary>
-    public const int ExpGaugeWidth = 1374;
+    public readonly LobbyRaceStart raceStart;
+    public readonly LobbyMoreGame moreGame;
+    private readonly LobbyKeys _keys;
+
+    public MainLobbyManager()
+    {
+        raceStart = new LobbyRaceStart(this);
+        moreGame = new LobbyMoreGame(this);
+        _keys = new LobbyKeys(this);
+    }
 
     protected override void Awake()
     {
-        crossPromotion = MoreGameManager.Instance;
+        moreGame.crossPromotion = MoreGameManager.Instance;
         gameServices = LoginManager.Instance.client;
         if (defaultWidth == 0f)
         {
@@ -181,11 +187,11 @@ public sealed partial class MainLobbyManager : Behaviour
         }
         if (Input.BackKeyDown)
         {
-            HandleBackKey();
+            _keys.HandleBackKey();
         }
         else if (Input.GetKeyDown(Key.Enter))
         {
-            HandleConfirmKey();
+            _keys.HandleConfirmKey();
         }
     }
 
@@ -197,51 +203,21 @@ public sealed partial class MainLobbyManager : Behaviour
         }
     }
 
-    public void UpdateTotalCoinCash()
-    {
-        var profile = Common.mainUserInfo;
-        if (profile == null)
-        {
-            return;
-        }
-        SetText(totalCoinLabel, FMUtil.FormatComma(profile.coin));
-        SetText(totalDiaLabel, FMUtil.FormatComma(profile.cash));
-    }
+    public void UpdateTotalCoinCash() => topBar?.UpdateTotalCoinCash();
 
-    public void UpdateUserNickName() => SetText(nikcNameLabel, Common.mainUserInfo?.nickName ?? "");
+    public void UpdateUserNickName() => topBar?.UpdateUserNickName();
 
-    /// <summary>The level label and the experience gauge: full at the top level, else the share of the next level's need.</summary>
-    public void UpdateLevel()
-    {
-        var profile = Common.mainUserInfo;
-        if (profile == null)
-        {
-            return;
-        }
-        SetText(levelLabel, profile.level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (expGauge != null)
-        {
-            expGauge.Width = ExpGaugeWidthFor(profile);
-        }
-    }
-
-    public static int ExpGaugeWidthFor(UserInfo profile)
-    {
-        if (profile.level >= Common.MaxUserLevel)
-        {
-            return ExpGaugeWidth;
-        }
-        int need = GameDatabase.GetInstance().GetNeedLevelupExp(profile.level + 1);
-        if (need <= 0)
-        {
-            return ExpGaugeWidth;
-        }
-        return (int)Math.Clamp((float)profile.exp / need * ExpGaugeWidth, 0f, ExpGaugeWidth);
-    }
+    public void UpdateLevel() => topBar?.UpdateLevel();
 
     /// <summary>Does nothing: the close callback given to the advertising client.</summary>
     public void SetLoading()
     {
+    }
+
+    public void OnConfirmApplicationQuit()
+    {
+        Common.mainUserInfo?.SaveData();
+        Common.KillProcess();
     }
 
     private void ShiftAnchors()
@@ -261,13 +237,5 @@ public sealed partial class MainLobbyManager : Behaviour
         }
     }
 
-    private static bool IsShowing(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
-
-    private static void SetText(UILabel? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
-    }
+    internal static bool IsShowing(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
 }

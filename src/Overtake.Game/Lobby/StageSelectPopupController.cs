@@ -14,7 +14,7 @@ namespace Overtake.Game.Lobby;
 /// The stage popup: the goal, the score-bonus steps and rewards, the road kind, the upgrade hint, the boosters
 /// for the next race and the run button. Every marker opens it; the run button is the one gate on playing.
 /// </summary>
-public sealed partial class StageSelectPopupController : Behaviour
+public sealed class StageSelectPopupController : Behaviour
 {
     public const string PortraitPrefix = "Graphics/Texture/NPC/";
 
@@ -31,12 +31,15 @@ public sealed partial class StageSelectPopupController : Behaviour
     public UITexture? bossCharacterTexture;
     public GameObject? upgradeButton;
 
+    /// <summary>The four boosters for the next race, on this popup's object.</summary>
+    public StageBoosterPanel? boosters;
+
     /// <summary>Whether the popup is showing.</summary>
     public bool isShow => !IsDestroyed && GameObject.ActiveInHierarchy;
 
     public void ShowPopup()
     {
-        SetBoosterUI();
+        boosters?.SetBoosterUI();
         var stage = ShownStage();
         if (stage == null)
         {
@@ -82,7 +85,7 @@ public sealed partial class StageSelectPopupController : Behaviour
         }
         policeSiren?.SetActive(stage.policeCount > 0);
         upgradeButton?.SetActive(ShowsUpgradeHint(profile, stage.index));
-        RefreshBoughtMarkers();
+        boosters?.RefreshBoughtMarkers();
     }
 
     public void ClosePopup() => GameObject.SetActive(false);

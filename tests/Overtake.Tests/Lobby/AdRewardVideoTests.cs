@@ -58,8 +58,8 @@ public class AdRewardVideoTests
         Assert.Equal(paid && flow == Flow.Stack ? 4 : 3, profile.adStackIndex);
         // the offer is used up only by a watched video
         Assert.Equal(!(paid && flow == Flow.Offer), profile.isShowRewardVideoButton);
-        Assert.Equal(profile.coin.ToString("#,##0"), lobby.Lobby.totalCoinLabel!.Text);
-        Assert.Equal(profile.cash.ToString("#,##0"), lobby.Lobby.totalDiaLabel!.Text);
+        Assert.Equal(profile.coin.ToString("#,##0"), lobby.Lobby.topBar!.totalCoinLabel!.Text);
+        Assert.Equal(profile.cash.ToString("#,##0"), lobby.Lobby.topBar!.totalDiaLabel!.Text);
         Assert.Equal(message, DialogController.FindOpenDialog()?.context?.Text);
         Assert.False(lobby.Lobby.loadingBG!.ActiveSelf);
         Assert.False(video.IsInFlight);

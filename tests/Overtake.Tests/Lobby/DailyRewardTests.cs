@@ -69,7 +69,7 @@ public class DailyRewardTests
             daily.dailyButtonContainers[day].Transform.Find("TodayLine/OkButton")!.GameObject.GetComponent<UIEventListener>()!.OnUiClick());
         Assert.Contains(log, l => l.Text == "Save complete. (userinfo)");
         Assert.Equal((coins, cash, day + 1, now), (user.coin, user.cash, user.dailyRewardItemContCount, user.dailyRewardItemDate));
-        Assert.Equal((coins.ToString("#,##0"), cash.ToString("#,##0")), (lobby.Lobby.totalCoinLabel!.Text, lobby.Lobby.totalDiaLabel!.Text));
+        Assert.Equal((coins.ToString("#,##0"), cash.ToString("#,##0")), (lobby.Lobby.topBar!.totalCoinLabel!.Text, lobby.Lobby.topBar!.totalDiaLabel!.Text));
         Assert.Equal("Daily reward: you received " + amount + " " + unit + "!", DialogController.FindOpenDialog()!.context!.Text);
         Assert.False(daily.IsNewRecvItem());
         Assert.Equal(now.AddDays(1), daily.NextClaimTime());

@@ -29,7 +29,8 @@ public class GarageTests
     // a click on the bike's strip entry, as the player chooses it
     private static void Choose(LobbyGarageMenuManager garage, int bikeIndex)
     {
-        var entry = garage.bikeSelectors[garage.GetListIndexFromBakeIndex(bikeIndex)];
+        var strip = garage.bikeStrip!;
+        var entry = strip.bikeSelectors[strip.GetListIndexFromBakeIndex(bikeIndex)];
         entry.GetComponent<UIButton>()!.OnUiClick();
         Assert.Same(entry, garage.currentSelectedBike);
     }
@@ -175,8 +176,8 @@ public class GarageTests
         using var lobby = shipped!;
         Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Text.Contains("is not owned or not in the game data", StringComparison.Ordinal));
         Assert.Equal(0, Common.mainUserInfo!.equipBikeIndex);
-        Assert.Same(garage!.bikeSelectors[0], garage.currentSelectedBike);
-        Assert.True(garage.bikeSelectors[0].equipLine!.ActiveSelf);
+        Assert.Same(garage!.bikeStrip!.bikeSelectors[0], garage.currentSelectedBike);
+        Assert.True(garage.bikeStrip.bikeSelectors[0].equipLine!.ActiveSelf);
         Assert.False(garage.equipButton!.ActiveSelf);
     }
 
@@ -189,7 +190,7 @@ public class GarageTests
         Choose(garage, 1);
         garage.OnClickBikeCompare();
         lobby.Fx.Step(60);
-        var gauges = garage.abilityGauges.Concat(garage.equipAbilityCompareGauges).Concat(garage.newAbilityCompareGauges);
+        var gauges = garage.abilityGauges.Concat(garage.bikeCompare!.equipAbilityCompareGauges).Concat(garage.bikeCompare.newAbilityCompareGauges);
         foreach (var gauge in gauges)
         {
             var bar = gauge.currentGauge!;

@@ -109,7 +109,7 @@ public class MainLobbyTests
             int need = GameDatabase.GetInstance().GetNeedLevelupExp(2);
             profile.exp = levelsBelowTop == 0 ? 0 : need * expPercent / 100;
         });
-        Assert.Equal(MainLobbyManager.ExpGaugeWidth * gaugePercent / 100, lobby.Lobby.expGauge!.Width, 1f);
+        Assert.Equal(LobbyTopBar.ExpGaugeWidth * gaugePercent / 100, lobby.Lobby.topBar!.expGauge!.Width, 1f);
     }
 
     [Theory]

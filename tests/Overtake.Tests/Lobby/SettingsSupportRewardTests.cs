@@ -49,7 +49,7 @@ public sealed class SettingsSupportRewardTests
         {
             Assert.Equal(StringDatabase.GetString("UI_TavelonRewardSuccessTitle"), dialog.title!.Text);
             Assert.Contains(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), dialog.context!.Text, StringComparison.Ordinal);
-            Assert.Equal(FMUtilFormat(StartCash + paid), s.Lobby.totalDiaLabel!.Text);
+            Assert.Equal(FMUtilFormat(StartCash + paid), s.Lobby.topBar!.totalDiaLabel!.Text);
         }
         else
         {

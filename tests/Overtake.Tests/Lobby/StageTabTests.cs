@@ -85,17 +85,17 @@ public class StageTabTests
         var profile = Common.mainUserInfo!;
         int price = GameDatabase.GetInstance().boosterDatase[BoosterType.MaxSpeed].price;
 
-        popup.OnClickBoosterMaxSpeed();
+        popup.boosters!.OnClickBoosterMaxSpeed();
         var question = DialogController.FindOpenDialog();
         Assert.NotNull(question);
         question!.OnConfirmButton();
         Assert.Equal(1, profile.isBoosterMaxSpeedBuy);
-        Assert.True(popup.boosterMaxSpeedBuy!.ActiveSelf);
+        Assert.True(popup.boosters!.boosterMaxSpeedBuy!.ActiveSelf);
         Assert.Equal(5000 - price, profile.coin);
         // a second click asks nothing, and a late second confirm charges nothing
-        popup.OnClickBoosterMaxSpeed();
+        popup.boosters!.OnClickBoosterMaxSpeed();
         Assert.Null(DialogController.FindOpenDialog());
-        popup.SetBooster();
+        popup.boosters!.SetBooster();
         Assert.Equal(5000 - price, profile.coin);
 
         popup.StartStage();
@@ -123,7 +123,7 @@ public class StageTabTests
         });
         var tab = OpenStageTab(lobby);
         tab.SelectedStage(tab.stagePoints[0].GameObject);
-        tab.selectedStagePopupController!.OnClickBoosterPower();
+        tab.selectedStagePopupController!.boosters!.OnClickBoosterPower();
         var question = DialogController.FindOpenDialog();
         Assert.NotNull(question);
         question!.OnConfirmButton();

@@ -4,10 +4,12 @@ using Overtake.Engine.UI;
 using Overtake.Game.Content.Sprites;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
+using static Overtake.Game.Content.UiPrefabs.LobbyUiParts;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
-public static partial class LobbyUiPrefab
+/// <summary>The stage tab: the chapter strip, the map parent and the stage popup with its goals, boosters and run button.</summary>
+internal static class LobbyStagePrefab
 {
     private const int PopupWidth = 840;
     private const int PopupHeight = 480;
@@ -16,8 +18,7 @@ public static partial class LobbyUiPrefab
 
     private static readonly Color BoosterCard = Color.FromRgba(0x2C3546FFu);
 
-    /// <summary>The stage tab: the chapter strip, the map parent and the stage popup.</summary>
-    private static void BuildStageContents(LobbyStageMenuManager tab)
+    public static void Build(LobbyStageMenuManager tab)
     {
         var contents = tab.Transform.Find("Contents") ?? tab.Transform;
         // the scroll view springs along its own x with y 0, so its height comes from the holder
@@ -123,6 +124,8 @@ public static partial class LobbyUiPrefab
     // The right half: the four boosters as cards, each with its gain, price and a mark once bought.
     private static void BuildBoosters(StageSelectPopupController popup, Transform w)
     {
+        var boosters = popup.GameObject.AddComponent<StageBoosterPanel>();
+        popup.boosters = boosters;
         UiParts.Text(w, "BoosterCaption", UiParts.Word("UI_Booster"), 20, 300, new Vector2(210f, 112f), Caption);
         for (var booster = BoosterType.MaxSpeed; booster < BoosterType.Size; booster++)
         {
@@ -142,25 +145,8 @@ public static partial class LobbyUiPrefab
             UiParts.Sprite("Dim", bought.Transform, "lobbyButtonWhite", 160, 110, new Color(0f, 0f, 0f, 0.55f), 7);
             UiParts.Icon(bought.Transform, "Check", "CheckMark", 60, Vector2.Zero, 8);
             bought.SetActive(false);
-            switch (booster)
-            {
-                case BoosterType.MaxSpeed:
-                    (popup.boosterMaxSpeedBuy, popup.boosterMaxSpeedType, popup.boosterMaxSpeedValue, popup.boosterMaxSpeedPrice) = (bought, currency, value, price);
-                    button.AddClick(popup.OnClickBoosterMaxSpeed);
-                    break;
-                case BoosterType.Handling:
-                    (popup.boosterHandlingBuy, popup.boosterHandlingType, popup.boosterHandlingValue, popup.boosterHandlingPrice) = (bought, currency, value, price);
-                    button.AddClick(popup.OnClickBoosterHandling);
-                    break;
-                case BoosterType.Breaking:
-                    (popup.boosterBreakingBuy, popup.boosterBreakingType, popup.boosterBreakingValue, popup.boosterBreakingPrice) = (bought, currency, value, price);
-                    button.AddClick(popup.OnClickBoosterBreaking);
-                    break;
-                default:
-                    (popup.boosterPowerBuy, popup.boosterPowerType, popup.boosterPowerValue, popup.boosterPowerPrice) = (bought, currency, value, price);
-                    button.AddClick(popup.OnClickBoosterPower);
-                    break;
-            }
+            boosters.SetWidgets(booster, bought, currency, value, price);
+            button.AddClick(boosters.ClickOf(booster));
         }
     }
 }

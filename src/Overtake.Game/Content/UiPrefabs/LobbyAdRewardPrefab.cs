@@ -5,10 +5,12 @@ using Overtake.Engine.UI;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 using Overtake.Game.Util;
+using static Overtake.Game.Content.UiPrefabs.LobbyUiParts;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
-public static partial class LobbyUiPrefab
+/// <summary>The lobby's video rewards: the timed offer on the top bar and the ad-stack panel of the top tab.</summary>
+internal static class LobbyAdRewardPrefab
 {
     private const int OfferWidth = 270;
     private const int OfferHeight = 56;
@@ -19,7 +21,7 @@ public static partial class LobbyUiPrefab
     private const int StackDepth = 30;
 
     /// <summary>Registers the two kinds of ad-stack point the stack copies: one paying coins, one paying cash.</summary>
-    public static void RegisterAdStack()
+    public static void Register()
     {
         Resources.Register(ADStackController.PointPathPrefix + "Coin", () => StackPoint("Coin", Gold));
         Resources.Register(ADStackController.PointPathPrefix + "Dia", () => StackPoint("Dia", Cash));
@@ -29,7 +31,7 @@ public static partial class LobbyUiPrefab
     /// The timed video offer on the top bar, between the player's panel and the wallet, and on the top tab the
     /// video-bonus button under the daily reward with the ad-stack panel it folds open.
     /// </summary>
-    private static void BuildAdRewards(MainLobbyManager lobby, Transform ui, Transform topTab)
+    public static void Build(MainLobbyManager lobby, Transform ui, Transform topTab)
     {
         var controller = lobby.GameObject.AddComponent<AdRewardController>();
         lobby.adRewardController = controller;
@@ -40,7 +42,7 @@ public static partial class LobbyUiPrefab
 
         var top = (LobbyTopMenuManager)lobby.menus[(int)Menu.Top];
         var group = UiParts.Child("AdStackGroup", anchor,
-            new Vector2(StackPanelWidth / 2f - DailyButtonWidth / 2f, -40f - StackPanelHeight / 2f));
+            new Vector2(StackPanelWidth / 2f - SideButtonWidth / 2f, -40f - StackPanelHeight / 2f));
         group.AddComponent<UIPanel>().Depth = StackDepth;
         var open = UiParts.PopIn(group, 0.2f);
         var fade = UiParts.FadeIn(group, 0.2f);

@@ -4,6 +4,7 @@ using Overtake.Engine.UI;
 using Overtake.Game.Content.Sprites;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
+using static Overtake.Game.Content.UiPrefabs.LobbyUiParts;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
@@ -11,7 +12,7 @@ namespace Overtake.Game.Content.UiPrefabs;
 /// The garage tab: the bike strip along the bottom, the chosen bike's ability panel and its buttons on the right
 /// (the turntable bike stands left of them), the paint palette on the left and the comparison in the middle.
 /// </summary>
-public static partial class LobbyUiPrefab
+internal static class LobbyGaragePrefab
 {
     private const int StripHeight = 124;
     private const int StripClipWidth = 1280;
@@ -36,9 +37,9 @@ public static partial class LobbyUiPrefab
     };
 
     /// <summary>Registers the strip entry the garage copies once per bike.</summary>
-    public static void RegisterGarage() => Resources.Register(LobbyGarageMenuManager.BikeSelectorPath, BuildBikeSelector);
+    public static void Register() => Resources.Register(GarageBikeStrip.BikeSelectorPath, BuildBikeSelector);
 
-    private static void BuildGarageContents(LobbyMenuManager menu)
+    public static void Build(LobbyMenuManager menu)
     {
         var garage = (LobbyGarageMenuManager)menu;
         var t = garage.Transform;
@@ -95,6 +96,8 @@ public static partial class LobbyUiPrefab
     {
         var strip = Anchor(t, "BikeStrip", UIAnchorSide.Bottom);
         strip.PixelOffset = new Vector2(0f, 170f);
+        var bikes = strip.GameObject.AddComponent<GarageBikeStrip>();
+        garage.bikeStrip = bikes;
         UiParts.Sprite("StripBar", strip.Transform, "White", 3000, StripHeight + 12, new Color(0.05f, 0.06f, 0.08f, 0.7f), 0);
         var view = UiParts.Child("BikeSelectorScrollView", strip.Transform, Vector2.Zero);
         var panel = view.AddComponent<UIPanel>();
@@ -103,15 +106,15 @@ public static partial class LobbyUiPrefab
         panel.ClipSize = new Vector2(StripClipWidth, StripHeight + 8);
         var scroll = view.AddComponent<UIScrollView>();
         scroll.Movement = UIScrollMovement.Horizontal;
-        garage.bikeSelectorScrollView = scroll;
+        bikes.bikeSelectorScrollView = scroll;
         // invisible ends half a strip beyond the first and last entries, so that any entry can stand in the middle
         UiParts.Sprite("StartPad", view.Transform, "White", 2, 2, Color.Clear, 0, new Vector2(-StripClipWidth * 0.5f, 0f));
         var right = UiParts.Sprite("EndPad", view.Transform, "White", 2, 2, Color.Clear, 0);
         var grid = UiParts.Child("BikeSelectorGrid", view.Transform, Vector2.Zero).AddComponent<UIGrid>();
-        grid.CellWidth = LobbyGarageMenuManager.BikeSelectorWidth;
+        grid.CellWidth = GarageBikeStrip.BikeSelectorWidth;
         grid.OnReposition = () => right.Transform.LocalPosition =
             new Vector3((grid.Transform.ChildCount - 1) * grid.CellWidth + StripClipWidth * 0.5f, 0f, 0f);
-        garage.bikeSelectorGrid = grid;
+        bikes.bikeSelectorGrid = grid;
     }
 
     private static void BuildAbilityPanel(LobbyGarageMenuManager garage, Transform t)
@@ -303,12 +306,13 @@ public static partial class LobbyUiPrefab
     {
         var group = UiParts.Child("AbilityCompareGroup", t, new Vector2(0f, 20f));
         group.AddComponent<UIPanel>().Depth = 40;
+        var compare = group.AddComponent<BikeComparePanel>();
         UiParts.Sprite("Shade", group.Transform, "White", 4000, 4000, new Color(0f, 0f, 0f, 0.55f), 0);
         UiCollider.Ensure(group.Transform.Find("Shade")!.GameObject);
         UiParts.Sprite("Back", group.Transform, "Panel", 780, 400, UiParts.Slate, 1);
         Frame(UiParts.Sprite("Edge", group.Transform, "Panel", 784, 404, Edge, 0));
-        garage.equipBikeName = UiParts.Text(group.Transform, "EquipBikeName", "", 26, 340, new Vector2(-190f, 150f), UiParts.Accent, depth: 3);
-        garage.NewBikeName = UiParts.Text(group.Transform, "NewBikeName", "", 26, 340, new Vector2(190f, 150f), Play, depth: 3);
+        compare.equipBikeName = UiParts.Text(group.Transform, "EquipBikeName", "", 26, 340, new Vector2(-190f, 150f), UiParts.Accent, depth: 3);
+        compare.NewBikeName = UiParts.Text(group.Transform, "NewBikeName", "", 26, 340, new Vector2(190f, 150f), Play, depth: 3);
         UiParts.Text(group.Transform, "Versus", "VS", 30, 80, new Vector2(0f, 150f), Color.White, depth: 3).Effect = UILabelEffect.Shadow;
         for (int a = 0; a < (int)AbilityType.Size; a++)
         {
@@ -317,13 +321,13 @@ public static partial class LobbyUiPrefab
             UiParts.Icon(group.Transform, "Icon" + ability, SpriteCatalog.AbilitySpriteName(ability), 40, new Vector2(0f, y - 10f));
             UiParts.Text(group.Transform, "Caption" + ability, UiParts.Word(AbilityWord(ability)), 15, 300, new Vector2(0f, y + 18f), Caption, depth: 3);
             // each side's bars in the colour of its bike's name
-            garage.equipAbilityCompareGauges[a] = Gauge(group.Transform, "Equip" + ability, new Vector2(-30f - CompareGaugeWidth - 60f, y - 12f), CompareGaugeWidth, 12, 15, UiParts.Accent);
-            garage.newAbilityCompareGauges[a] = Gauge(group.Transform, "New" + ability, new Vector2(90f, y - 12f), CompareGaugeWidth, 12, 15, Play);
+            compare.equipAbilityCompareGauges[a] = Gauge(group.Transform, "Equip" + ability, new Vector2(-30f - CompareGaugeWidth - 60f, y - 12f), CompareGaugeWidth, 12, 15, UiParts.Accent);
+            compare.newAbilityCompareGauges[a] = Gauge(group.Transform, "New" + ability, new Vector2(90f, y - 12f), CompareGaugeWidth, 12, 15, Play);
         }
         var close = UiParts.Button("CloseButton", group.Transform, new Vector2(0f, -164f), 200, 52, UiParts.Quiet, 3);
         UiParts.Caption(close, UiParts.Word("UI_DialogBox_Confirm"));
         close.GetComponent<UIButton>()!.AddClick(garage.OnClickCloseBikeCompare);
-        garage.abilityCompareGroup = group;
+        garage.bikeCompare = compare;
         group.SetActive(false);
     }
 }

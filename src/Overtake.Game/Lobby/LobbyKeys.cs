@@ -1,31 +1,38 @@
-using Overtake.Engine.Core;
 using Overtake.Game.Data;
 using Overtake.Game.Localization;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.Lobby;
 
-public sealed partial class MainLobbyManager
+/// <summary>
+/// The lobby's answers to the back key and to Enter. The back key closes the top-most thing open, in a fixed
+/// order, and asks to quit when nothing is; Enter answers what is open as its confirming button would.
+/// </summary>
+public sealed class LobbyKeys
 {
+    private readonly MainLobbyManager _lobby;
+
+    public LobbyKeys(MainLobbyManager lobby) => _lobby = lobby;
+
     /// <summary>The quit question while it is open.</summary>
     public DialogController? quitDialog;
 
-    /// <summary>
-    /// The back key closes the top-most thing open, in a fixed order, and asks to quit when nothing is. Before
-    /// both tutorials are done only the cross-promotion window and dialogs close; otherwise it asks to quit.
-    /// </summary>
-    private void HandleBackKey()
+    private ADStackController? AdStack =>
+        _lobby.menus.Length > (int)Menu.Top && _lobby.menus[(int)Menu.Top] is LobbyTopMenuManager top ? top.adStackController : null;
+
+    /// <summary>Before both tutorials are done only the cross-promotion window and dialogs close; otherwise it asks to quit.</summary>
+    public void HandleBackKey()
     {
-        if (IsConsentShowing)
+        if (_lobby.IsConsentShowing)
         {
             return;
         }
         var profile = Common.mainUserInfo;
         bool tutorialsDone = profile != null && profile.isTutoClear_Start && profile.isTutoClear_Shop;
-        if (IsShowing(moreGameContainer))
+        if (_lobby.moreGame.IsOpen)
         {
             SoundManager.Instance.PlaySFX("sys_back_button");
-            CloseMoreGame();
+            _lobby.moreGame.CloseMoreGame();
             return;
         }
         if (DialogController.HandleBackKey())
@@ -42,81 +49,85 @@ public sealed partial class MainLobbyManager
     // The consent screen answers its own keys (see IsConsentShowing).
     private bool HandleBackKeyInLobby()
     {
-        if (IsShowing(IntroGroup))
+        var lobby = _lobby;
+        if (MainLobbyManager.IsShowing(lobby.IntroGroup))
         {
-            if (IsShowing(introSkipButton))
+            if (MainLobbyManager.IsShowing(lobby.introSkipButton))
             {
                 SoundManager.Instance.PlaySFX("sys_button");
-                SkipIntro();
+                lobby.SkipIntro();
             }
             return true;
         }
-        if (settingContainer != null && settingContainer.isLanguageListShow)
+        var settings = lobby.settingContainer;
+        if (settings != null && settings.isLanguageListShow)
         {
             SoundManager.Instance.PlaySFX("sys_back_button");
-            settingContainer.OnCloseLanguageTypeSelect();
+            settings.OnCloseLanguageTypeSelect();
             return true;
         }
-        if (settingContainer != null && settingContainer.isShow)
+        if (settings != null && settings.isShow)
         {
             SoundManager.Instance.PlaySFX("sys_back_button");
-            settingContainer.OnClickCloseSetting();
+            settings.OnClickCloseSetting();
             return true;
         }
+        var menus = lobby.menus;
         if (menus.Length > (int)Menu.Multi && menus[(int)Menu.Multi] is LobbyMultiMenuManager multi && multi.HandleBackKey())
         {
             return true;
         }
-        if (shopMenuController != null && shopMenuController.isShow)
+        if (lobby.shopMenuController != null && lobby.shopMenuController.isShow)
         {
             SoundManager.Instance.PlaySFX("sys_back_button");
-            shopMenuController.CloseButton();
+            lobby.shopMenuController.CloseButton();
             return true;
         }
-        if (dailyRewardController != null && dailyRewardController.isShow)
+        if (lobby.dailyRewardController != null && lobby.dailyRewardController.isShow)
         {
             // closing the daily reward plays the back sound itself
-            dailyRewardController.OnClose();
+            lobby.dailyRewardController.OnClose();
             return true;
         }
-        if (CloseAdStackByBackKey())
+        if (lobby.isAdStackGroupOpen)
         {
+            // Escape folds the ad-stack panel away.
+            SoundManager.Instance.PlaySFX("sys_back_button");
+            lobby.OnClickAdStackButton();
             return true;
         }
         if (menus.Length > (int)Menu.Stage && menus[(int)Menu.Stage] is LobbyStageMenuManager stageTab && stageTab.CloseStagePopup())
         {
             return true;
         }
-        if (menus.Length > (int)Menu.Garage && menus[(int)Menu.Garage] is LobbyGarageMenuManager garage && garage.HandleBackKey())
-        {
-            return true;
-        }
-        return false;
+        return menus.Length > (int)Menu.Garage && menus[(int)Menu.Garage] is LobbyGarageMenuManager garage && garage.HandleBackKey();
     }
 
     // Enter answers what is open as its confirming button would, as Escape answers it with its cancel: the
     // dialog's OK, the daily reward's claim, the stage popup's start.
-    private void HandleConfirmKey()
+    public void HandleConfirmKey()
     {
-        if (IsConsentShowing || DialogController.HandleConfirmKey())
+        var lobby = _lobby;
+        if (lobby.IsConsentShowing || DialogController.HandleConfirmKey())
         {
             return;
         }
         // nothing on the settings screen waits for a confirmation, and the promotion window takes Enter itself;
         // what lies behind either must not take the key
-        if ((settingContainer != null && settingContainer.isShow) || IsShowing(moreGameContainer))
+        if ((lobby.settingContainer != null && lobby.settingContainer.isShow) || lobby.moreGame.IsOpen)
         {
             return;
         }
-        if (tutorialController != null && tutorialController.IsRunning)
+        if (lobby.tutorialController != null && lobby.tutorialController.IsRunning)
         {
             return;
         }
-        if (dailyRewardController != null && dailyRewardController.isShow)
+        var daily = lobby.dailyRewardController;
+        if (daily != null && daily.isShow)
         {
-            if (dailyRewardController.IsNewRecvItem())
+            if (daily.IsNewRecvItem())
             {
-                dailyRewardController.OnRecvItem();
+                daily.OnRecvItem();
             }
             return;
         }
@@ -124,7 +135,7 @@ public sealed partial class MainLobbyManager
         {
             return;
         }
-        if (menus.Length > (int)Menu.Stage && menus[(int)Menu.Stage] is LobbyStageMenuManager stageTab)
+        if (lobby.menus.Length > (int)Menu.Stage && lobby.menus[(int)Menu.Stage] is LobbyStageMenuManager stageTab)
         {
             var popup = stageTab.selectedStagePopupController;
             if (popup != null && popup.isShow && popup.runButton != null && popup.runButton.IsEnabled)
@@ -134,17 +145,23 @@ public sealed partial class MainLobbyManager
         }
     }
 
+    // Enter on the open ad-stack panel asks for the current point, unless the stack is locked.
+    private bool ClaimAdStackByConfirmKey()
+    {
+        var stack = AdStack;
+        if (!_lobby.isAdStackGroupOpen || stack == null || !(_lobby.adRewardController?.isShowStepAdRewardButton ?? true))
+        {
+            return false;
+        }
+        stack.GetADStackItem();
+        return true;
+    }
+
     private void ShowQuitDialog()
     {
         SoundManager.Instance.PlaySFX("sys_back_button");
         quitDialog = DialogController.CreateDialog(DialogController.DialogType.MB_OKCANCEL,
             StringDatabase.GetString("UI_ApplicationQuitTitle"), StringDatabase.GetString("UI_ApplicationQuitMsg"),
-            OnConfirmApplicationQuit, null, "", isExitGame: true);
-    }
-
-    public void OnConfirmApplicationQuit()
-    {
-        Common.mainUserInfo?.SaveData();
-        Common.KillProcess();
+            _lobby.OnConfirmApplicationQuit, null, "", isExitGame: true);
     }
 }

@@ -6,7 +6,11 @@ using Overtake.Game.Util;
 
 namespace Overtake.Game.Lobby;
 
-public sealed partial class StageSelectPopupController
+/// <summary>
+/// The stage popup's four boosters for the next stage race: each card's gain, price and currency, buying one
+/// (once per race) and its bought mark.
+/// </summary>
+public sealed class StageBoosterPanel : Behaviour
 {
     public GameObject? boosterMaxSpeedBuy;
     public GameObject? boosterHandlingBuy;
@@ -38,6 +42,35 @@ public sealed partial class StageSelectPopupController
         _ => (boosterPowerBuy, boosterPowerType, boosterPowerValue, boosterPowerPrice),
     };
 
+    /// <summary>Wires one card's widgets, as the popup's builder makes them.</summary>
+    internal void SetWidgets(BoosterType booster, GameObject bought, UISprite currency, UILabel value, UILabel price)
+    {
+        switch (booster)
+        {
+            case BoosterType.MaxSpeed:
+                (boosterMaxSpeedBuy, boosterMaxSpeedType, boosterMaxSpeedValue, boosterMaxSpeedPrice) = (bought, currency, value, price);
+                break;
+            case BoosterType.Handling:
+                (boosterHandlingBuy, boosterHandlingType, boosterHandlingValue, boosterHandlingPrice) = (bought, currency, value, price);
+                break;
+            case BoosterType.Breaking:
+                (boosterBreakingBuy, boosterBreakingType, boosterBreakingValue, boosterBreakingPrice) = (bought, currency, value, price);
+                break;
+            default:
+                (boosterPowerBuy, boosterPowerType, boosterPowerValue, boosterPowerPrice) = (bought, currency, value, price);
+                break;
+        }
+    }
+
+    /// <summary>The click of one booster's card.</summary>
+    internal Action ClickOf(BoosterType booster) => booster switch
+    {
+        BoosterType.MaxSpeed => OnClickBoosterMaxSpeed,
+        BoosterType.Handling => OnClickBoosterHandling,
+        BoosterType.Breaking => OnClickBoosterBreaking,
+        _ => OnClickBoosterPower,
+    };
+
     public void SetBoosterUI()
     {
         var table = GameDatabase.GetInstance().boosterDatase;
@@ -45,7 +78,7 @@ public sealed partial class StageSelectPopupController
         {
             if (!table.TryGetValue(booster, out var data))
             {
-                Log.Error("StageSelectPopupController: no booster data for " + booster);
+                Log.Error("StageBoosterPanel: no booster data for " + booster);
                 continue;
             }
             var (_, currency, value, price) = Widgets(booster);
@@ -87,7 +120,7 @@ public sealed partial class StageSelectPopupController
     {
         if (!GameDatabase.GetInstance().boosterDatase.TryGetValue(selectBuyBoosterType, out var data))
         {
-            Log.Error("StageSelectPopupController: no booster data for " + selectBuyBoosterType);
+            Log.Error("StageBoosterPanel: no booster data for " + selectBuyBoosterType);
             return;
         }
         var profile = Common.mainUserInfo!;
@@ -132,7 +165,7 @@ public sealed partial class StageSelectPopupController
     /// <summary>Opens the shop, for a booster the player could not pay for.</summary>
     public void GoCharge() => MainLobbyManager.instance?.OnClickShowShop();
 
-    private void RefreshBoughtMarkers()
+    public void RefreshBoughtMarkers()
     {
         var profile = Common.mainUserInfo!;
         for (var booster = BoosterType.MaxSpeed; booster < BoosterType.Size; booster++)

@@ -3,16 +3,19 @@ using Overtake.Engine.Core;
 using Overtake.Engine.UI;
 using Overtake.Game.Lobby;
 using Overtake.Game.RaceUi;
+using static Overtake.Game.Content.UiPrefabs.LobbyUiParts;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
-public static partial class LobbyUiPrefab
+/// <summary>
+/// The tours' top layer: a dim cover that swallows presses, the layer of button copies, the guide's message
+/// popup (a press anywhere goes on) and the pointing finger.
+/// </summary>
+internal static class LobbyTutorialPrefab
 {
     private const int TutorialDepth = 800;
 
-    // The tours' top layer: a dim cover that swallows presses, the layer of button copies, the guide's message
-    // popup (a press anywhere goes on) and the pointing finger.
-    private static void BuildTutorial(MainLobbyManager lobby, Transform root)
+    public static void Build(MainLobbyManager lobby, Transform root)
     {
         var go = UiParts.Child("TutorialController", root, Vector2.Zero);
         go.AddComponent<UIPanel>().Depth = TutorialDepth;

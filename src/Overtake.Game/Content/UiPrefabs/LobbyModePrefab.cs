@@ -6,10 +6,15 @@ using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 using Overtake.Game.Localization;
 using Overtake.Game.Util;
+using static Overtake.Game.Content.UiPrefabs.LobbyUiParts;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
-public static partial class LobbyUiPrefab
+/// <summary>
+/// The modes tab: a card for each extra mode with its picture, description and best result, under a lock cover
+/// until the campaign opens it.
+/// </summary>
+internal static class LobbyModePrefab
 {
     private const int ModeCardWidth = 290;
     private const int ModeCardHeight = 380;
@@ -25,7 +30,7 @@ public static partial class LobbyUiPrefab
     /// <summary>Time limit the descriptions of the timed modes name.</summary>
     private const int ModeLimitSeconds = 60;
 
-    private static void BuildModeContents(MainLobbyManager lobby, LobbyModeMenuManager tab)
+    public static void Build(MainLobbyManager lobby, LobbyModeMenuManager tab)
     {
         var contents = tab.Transform.Find("Contents")!;
         var buttons = new GameObject[ModeCards.Length];
@@ -70,16 +75,5 @@ public static partial class LobbyUiPrefab
 
         LockedCover(t, title, ModeCardWidth, ModeCardHeight);
         return card;
-    }
-
-    // The lock cover swallows the press, so a locked card does not even try to start.
-    private static void LockedCover(Transform card, string title, int width, int height)
-    {
-        var cover = UiParts.Sprite("UnLock", card, "lobbyButtonWhite", width, height, Color.FromRgba(0x151A23FFu), 10);
-        UiCollider.Ensure(cover.GameObject);
-        var grey = Color.FromRgba(0x9AA3B2FFu);
-        UiParts.Text(cover.Transform, "Title", title, 30, width - 30, new Vector2(0f, 110f), grey, depth: 11);
-        UiParts.Icon(cover.Transform, "LockIcon", "Lock", 96, new Vector2(0f, 4f), 11);
-        UiParts.Text(cover.Transform, "UnLockStageLabel", "", 28, width - 40, new Vector2(0f, -90f), grey, depth: 11);
     }
 }

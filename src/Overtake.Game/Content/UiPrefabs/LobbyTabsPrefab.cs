@@ -3,10 +3,14 @@ using Overtake.Engine.Core;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
+using static Overtake.Game.Content.UiPrefabs.LobbyUiParts;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
-public static partial class LobbyUiPrefab
+/// <summary>
+/// The lobby's tab bar with its five tabs, each tab's panel under its header, and the home tab's contents.
+/// </summary>
+internal static class LobbyTabsPrefab
 {
     private const int TabWidth = 172;
     private const int TabHeight = 76;
@@ -20,7 +24,7 @@ public static partial class LobbyUiPrefab
         (Menu.Multi, "UI_Multi", "Trophy"),
     };
 
-    private static void BuildTabs(MainLobbyManager lobby, Transform ui, Transform bottom)
+    public static void Build(MainLobbyManager lobby, Transform ui, Transform bottom)
     {
         var bar = UiParts.Sprite("TabBar", bottom, "White", 3000, 100, new Color(0.05f, 0.06f, 0.08f, 0.82f), 0, new Vector2(0f, 50f));
         UiParts.Sprite("TabBarEdge", bar.Transform, "White", 3000, 2, UiParts.Accent with { A = 0.5f }, 1, new Vector2(0f, 50f));
@@ -37,9 +41,9 @@ public static partial class LobbyUiPrefab
         lobby.menuButtons = buttons;
         lobby.menus = menus;
         BuildTopContents(lobby, menus[(int)Menu.Top].Transform);
-        BuildStageContents((LobbyStageMenuManager)menus[(int)Menu.Stage]);
-        BuildGarageContents(menus[(int)Menu.Garage]);
-        BuildMultiContents((LobbyMultiMenuManager)menus[(int)Menu.Multi]);
+        LobbyStagePrefab.Build((LobbyStageMenuManager)menus[(int)Menu.Stage]);
+        LobbyGaragePrefab.Build(menus[(int)Menu.Garage]);
+        LobbyMultiPrefab.Build((LobbyMultiMenuManager)menus[(int)Menu.Multi]);
     }
 
     // The tab sprite keeps the colour the lobby gives it; presses tint its caption instead.

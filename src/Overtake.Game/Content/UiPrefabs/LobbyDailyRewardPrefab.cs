@@ -5,22 +5,20 @@ using Overtake.Engine.UI;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 using Overtake.Game.Localization;
-using Overtake.Game.Util;
+using static Overtake.Game.Content.UiPrefabs.LobbyUiParts;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
-public static partial class LobbyUiPrefab
+/// <summary>The daily-reward window (hidden until opened) and the top tab's button that opens it.</summary>
+internal static class LobbyDailyRewardPrefab
 {
     public const int DailyWindowWidth = 920;
     public const int DailyWindowHeight = 480;
     private const int DaySlotWidth = 160;
     private const int DaySlotHeight = 270;
     private const int DailyWindowDepth = 940;
-    private const int DailyButtonWidth = 200;
 
-
-    /// <summary>The daily-reward window (hidden until opened) and the top tab's button that opens it.</summary>
-    private static void BuildDailyReward(MainLobbyManager lobby, Transform ui, Transform topTab)
+    public static void Build(MainLobbyManager lobby, Transform ui, Transform topTab)
     {
         var root = UiParts.Child("DailyRewardController", ui, Vector2.Zero);
         root.AddComponent<UIPanel>().Depth = DailyWindowDepth;
@@ -89,25 +87,4 @@ public static partial class LobbyUiPrefab
 
     private static void DailyRewardButton(MainLobbyManager lobby, Transform topTab) =>
         SideButton(topTab, "DailyReward", -150f, "Coin", Gold, UiParts.Word("UI_DailyReward"), lobby.OnOpenDailyReward);
-
-    // A dark button with a picture and a caption, in the column under the player's panel.
-    private static GameObject SideButton(Transform tab, string name, float y, string icon, Color edge, string caption, Action click)
-    {
-        var anchor = Anchor(tab, name + "Anchor", UIAnchorSide.TopLeft);
-        anchor.PixelOffset = new Vector2(24f + DailyButtonWidth / 2f, y);
-        var button = UiParts.Button(name + "Button", anchor.Transform, Vector2.Zero, DailyButtonWidth, 60, Bar, 5);
-        UiParts.Sprite("Edge", button.Transform, "lobbyButtonWhite", DailyButtonWidth + 4, 64, edge with { A = 0.5f }, 4);
-        UiParts.Icon(button.Transform, "Icon", icon, 40, new Vector2(-DailyButtonWidth / 2f + 30f, 0f), 7);
-        var label = button.Transform.Find("Label")!.GameObject.GetComponent<UILabel>()!;
-        label.Text = caption;
-        label.FontSize = 20;
-        label.Width = DailyButtonWidth - 70;
-        label.Transform.LocalPosition = new Vector3(22f, 0f, 0f);
-        button.GetComponent<UIButton>()!.AddClick(() =>
-        {
-            SoundManager.Instance.PlaySFX("sys_button");
-            click();
-        });
-        return anchor.GameObject;
-    }
 }

@@ -3,10 +3,15 @@ using Overtake.Engine.Core;
 using Overtake.Engine.UI;
 using Overtake.Game.Lobby;
 using Overtake.Game.Util;
+using static Overtake.Game.Content.UiPrefabs.LobbyUiParts;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
-public static partial class LobbyUiPrefab
+/// <summary>
+/// The two-player tab: a card for each betting level with its prize and fees, and the waiting panel in which the
+/// player and the rival meet.
+/// </summary>
+internal static class LobbyMultiPrefab
 {
     private const int TierCardWidth = 290;
     private const int TierCardHeight = 380;
@@ -22,7 +27,7 @@ public static partial class LobbyUiPrefab
         ("HARD", 0xFF4A3DFFu),
     };
 
-    private static void BuildMultiContents(LobbyMultiMenuManager tab)
+    public static void Build(LobbyMultiMenuManager tab)
     {
         var contents = tab.Transform.Find("Contents")!;
         var buttons = new GameObject[TierCards.Length];

@@ -3,13 +3,14 @@ using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
 using Overtake.Engine.UI;
 using Overtake.Game.Lobby;
+using static Overtake.Game.Content.UiPrefabs.LobbyUiParts;
 
 namespace Overtake.Game.Content.UiPrefabs;
 
-public static partial class LobbyUiPrefab
+/// <summary>The lobby's intro: a sweeping shot of the bike under letterbox bars with the title, then a button to go on.</summary>
+internal static class LobbyIntroPrefab
 {
-    // The intro: a sweeping shot of the bike under letterbox bars with the title, then a button to go on.
-    private static void BuildIntro(MainLobbyManager lobby, Transform root, Transform introCamera)
+    public static void Build(MainLobbyManager lobby, Transform root, Transform introCamera)
     {
         var intro = UiParts.Child("IntroGroup", root, Vector2.Zero);
         intro.AddComponent<UIPanel>().Depth = 900;
