@@ -110,12 +110,6 @@ internal sealed class IntroStart : IDisposable
         Fx.Step();
     }
 
-    public void Dispose()
-    {
-        MainLobbyManager.instance = null;
-        GameManager.instance = null;
-        RaceLaunchOptions.autopilot = false;
-        LocalAdNetwork.autoClose = false;
-        Input.Reset();
-    }
+    /// <summary>Ends the started game as the shell does at exit: its save points stop listening.</summary>
+    public void Dispose() => GameLaunch.Stop();
 }

@@ -12,11 +12,9 @@ using Xunit;
 
 namespace Overtake.Tests.Lobby;
 
-public sealed class LobbyQualityTests : IDisposable
+public sealed class LobbyQualityTests
 {
     public LobbyQualityTests() => PlatformToolsManager.instance = null;
-
-    public void Dispose() => PlatformToolsManager.instance = null;
 
     [Theory]
     [InlineData(true, 0, 1f, true)]

@@ -78,7 +78,6 @@ internal sealed class SettingsLobby : IDisposable
     public void Dispose()
     {
         Shipped.Dispose();
-        SignInTestClient.ResetServices();
     }
 
     private static GameObject Find(Transform t, string path) =>

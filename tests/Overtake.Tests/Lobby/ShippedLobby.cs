@@ -14,8 +14,6 @@ namespace Overtake.Tests.Lobby;
 /// <summary>The shipped "MainLobby" scene reached the way the program reaches it with no scene named (through the intro), on a fresh profile.</summary>
 internal sealed class ShippedLobby : IDisposable
 {
-    private static readonly Func<string?> SystemRegion = PlatformToolsManager.systemRegion;
-
     private ShippedLobby(EngineFixture fx) => Fx = fx;
 
     public EngineFixture Fx { get; }
@@ -61,14 +59,6 @@ internal sealed class ShippedLobby : IDisposable
         Fx.Step();
     }
 
-    public void Dispose()
-    {
-        MainLobbyManager.instance = null;
-        GameManager.instance = null;
-        RaceLaunchOptions.autopilot = false;
-        RaceLaunchOptions.startedFromLobby = false;
-        LocalAdNetwork.autoClose = false;
-        Input.Reset();
-        PlatformToolsManager.systemRegion = SystemRegion;
-    }
+    /// <summary>Ends the started game as the shell does at exit: its save points stop listening.</summary>
+    public void Dispose() => GameLaunch.Stop();
 }

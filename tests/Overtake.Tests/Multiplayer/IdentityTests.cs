@@ -12,22 +12,14 @@ using Xunit;
 
 namespace Overtake.Tests.Multiplayer;
 
-public sealed class IdentityTests : IDisposable
+public sealed class IdentityTests
 {
     private static readonly string[] OwnNamePools = { "US", "KR", "JP" };
-
-    private readonly Func<string?> _realRegion = PlatformToolsManager.systemRegion;
 
     public IdentityTests()
     {
         _ = new EngineFixture();
         GameStateReset.All();
-    }
-
-    public void Dispose()
-    {
-        PlatformToolsManager.systemRegion = _realRegion;
-        PlatformToolsManager.instance = null;
     }
 
     private static JsonObject Table(params (int NCode, string Name, string A2, string Sprite)[] rows)

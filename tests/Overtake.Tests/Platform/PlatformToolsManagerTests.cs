@@ -7,18 +7,11 @@ using Xunit;
 namespace Overtake.Tests.Platform;
 
 [Collection(ProcessWide.Name)]
-public sealed class PlatformToolsManagerTests : IDisposable
+public sealed class PlatformToolsManagerTests
 {
     private readonly List<string> _opened = new();
-    private readonly Action<string> _realOpen = PlatformToolsManager.openAddress;
 
     public PlatformToolsManagerTests() => PlatformToolsManager.openAddress = _opened.Add;
-
-    public void Dispose()
-    {
-        PlatformToolsManager.openAddress = _realOpen;
-        PlatformToolsManager.instance = null;
-    }
 
     [Fact]
     public void The_desktop_answers_from_the_assembly_and_the_system()

@@ -33,7 +33,6 @@ public sealed class AchievementHookTests : IDisposable
 
     public void Dispose()
     {
-        SignInTestClient.ResetServices();
         Directory.Delete(_data, true);
     }
 

@@ -11,7 +11,7 @@ using Xunit;
 
 namespace Overtake.Tests.Services;
 
-public sealed class CloudSaveTests : IDisposable
+public sealed class CloudSaveTests
 {
     private readonly EngineFixture _fx = new();
     private readonly SignInTestClient _client = new() { signedIn = true };
@@ -26,12 +26,6 @@ public sealed class CloudSaveTests : IDisposable
         _listener = new GameObject("Listener").AddComponent<SignInListener>();
         _local = new UserInfo { nickName = "Local", coin = 5, currentStageIndex = 1 };
         Common.mainUserInfo = _local;
-    }
-
-    public void Dispose()
-    {
-        SignInTestClient.ResetServices();
-        _fx.World.Network.IsReachable = true;
     }
 
     [Theory]

@@ -24,7 +24,6 @@ public sealed class MoreGameWindowLobbyTests : IDisposable
 
     private readonly LoopbackHttpServer _server = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "overtake-moregames-" + Guid.NewGuid().ToString("N"));
-    private readonly Action<string> _systemOpener = PlatformToolsManager.openAddress;
     private readonly List<string> _opened = new();
 
     public MoreGameWindowLobbyTests()
@@ -41,9 +40,6 @@ public sealed class MoreGameWindowLobbyTests : IDisposable
     public void Dispose()
     {
         _server.Dispose();
-        AppStorage.DataFolder = null;
-        PlatformToolsManager.openAddress = _systemOpener;
-        MoreGameManager.instance = null;
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, true);

@@ -15,9 +15,8 @@ using Xunit;
 namespace Overtake.Tests.Services;
 
 /// <summary>The more-games window on its own, over a bare interface root, filled from a promotion list made here.</summary>
-public sealed class MoreGameWindowTests : IDisposable
+public sealed class MoreGameWindowTests
 {
-    private readonly Action<string> _systemOpener = PlatformToolsManager.openAddress;
     private readonly List<string> _opened = new();
     private readonly GameObject _root;
 
@@ -35,13 +34,6 @@ public sealed class MoreGameWindowTests : IDisposable
     }
 
     private EngineFixture Fx { get; }
-
-    public void Dispose()
-    {
-        PlatformToolsManager.openAddress = _systemOpener;
-        MoreGameManager.instance = null;
-        Input.Reset();
-    }
 
     /// <summary>Tells how often the window said it closed.</summary>
     public sealed class CloseListener : Behaviour

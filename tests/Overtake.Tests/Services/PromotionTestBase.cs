@@ -38,8 +38,6 @@ public abstract class PromotionTestBase : IDisposable
     public void Dispose()
     {
         Server.Dispose();
-        AppStorage.DataFolder = null;
-        MoreGameManager.instance = null;
         Directory.Delete(Root, true);
         GC.SuppressFinalize(this);
     }

@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Overtake.Tests.Services;
 
-public sealed class SignInTests : IDisposable
+public sealed class SignInTests
 {
     private readonly EngineFixture _fx = new();
     private readonly SignInTestClient _client = new();
@@ -22,12 +22,6 @@ public sealed class SignInTests : IDisposable
         SignInTestClient.Install(_client);
         _listener = new GameObject("Listener").AddComponent<SignInListener>();
         _cover.SetActive(false);
-    }
-
-    public void Dispose()
-    {
-        SignInTestClient.ResetServices();
-        _fx.World.Network.IsReachable = true;
     }
 
     public static TheoryData<string, bool, bool, bool, bool, int> LoginCases => new()

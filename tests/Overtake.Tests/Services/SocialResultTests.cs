@@ -6,11 +6,9 @@ using Xunit;
 namespace Overtake.Tests.Services;
 
 /// <summary>A won stage race posts its final score, signed in only.</summary>
-public sealed class SocialResultTests : IDisposable
+public sealed class SocialResultTests
 {
     private readonly SignInTestClient _client = new();
-
-    public void Dispose() => SignInTestClient.ResetServices();
 
     [Theory]
     [InlineData(true)]

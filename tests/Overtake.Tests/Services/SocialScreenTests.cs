@@ -36,7 +36,6 @@ public sealed class SocialScreenTests : IDisposable
     public void Dispose()
     {
         _lobby.Dispose();
-        SignInTestClient.ResetServices();
         Directory.Delete(_data, true);
     }
 

@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Overtake.Tests.Services;
 
-public sealed class SocialTests : IDisposable
+public sealed class SocialTests
 {
     private readonly EngineFixture _fx = new();
     private readonly SignInTestClient _client = new() { signedIn = true };
@@ -24,8 +24,6 @@ public sealed class SocialTests : IDisposable
             db.leaderboardDatase.Add(new LeaderboardData { index = i, aosCode = "board" + i, iosCode = "ios" + i, maxPoint = 1000 });
         }
     }
-
-    public void Dispose() => SignInTestClient.ResetServices();
 
     /// <summary>Sets the profile value an achievement kind tests; flags are set for any value above zero.</summary>
     private static void SetValue(UserInfo profile, SocialAchievementType type, int value)

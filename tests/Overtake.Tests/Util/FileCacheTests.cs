@@ -13,7 +13,6 @@ public sealed class FileCacheTests : IDisposable
 
     public void Dispose()
     {
-        AppStorage.DataFolder = null;
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
