@@ -3,8 +3,8 @@
 
     tools/audit/statics.py src/Overtake.Engine [--list]
 
-Constants, readonly fields and get-only properties are not counted; a readonly container that is
-filled at run time is, when it carries a `// program-wide` comment on its line, listed apart."""
+Constants, readonly fields, get-only properties and properties or events that forward to an instance (their
+get/set or add/remove written out) are not counted: they hold nothing of their own."""
 import re
 import sys
 from pathlib import Path
@@ -31,7 +31,9 @@ def scan(root: Path):
                 continue
             where = f'{path}:{no}: {line.strip()}'
             if EVENT.match(code):
-                events.append(where)
+                # an event with its own add and remove forwards to an instance and holds nothing
+                if code.rstrip().endswith(';'):
+                    events.append(where)
             elif PROP.match(code):
                 props.append(where)
             elif FIELD.match(code) and '=>' not in code.split('=')[0]:
