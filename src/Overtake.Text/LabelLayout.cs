@@ -162,7 +162,13 @@ public sealed class LabelLayout
         _glyphCount += count;
         Pieces[PieceCount++] = new Piece
         {
-            Start = start, Length = length, GlyphStart = first, GlyphCount = count, Width = w, Line = line, Color = color,
+            Start = start,
+            Length = length,
+            GlyphStart = first,
+            GlyphCount = count,
+            Width = w,
+            Line = line,
+            Color = color,
         };
         return lineWidth + (lineWidth > 0f ? _gap : 0f) + w;
     }

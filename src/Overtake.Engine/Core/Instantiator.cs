@@ -108,33 +108,33 @@ internal static class Instantiator
             case Delegate:
                 return null;
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                var elementType = array.GetType().GetElementType()!;
-                if (IsMappable(elementType))
                 {
-                    for (int i = 0; i < copy.Length; i++)
+                    var copy = (Array)array.Clone();
+                    var elementType = array.GetType().GetElementType()!;
+                    if (IsMappable(elementType))
                     {
-                        copy.SetValue(Remap(copy.GetValue(i), map), i);
+                        for (int i = 0; i < copy.Length; i++)
+                        {
+                            copy.SetValue(Remap(copy.GetValue(i), map), i);
+                        }
                     }
+                    return copy;
                 }
-                return copy;
-            }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var elementType = value.GetType().GetGenericArguments()[0];
-                if (typeof(Delegate).IsAssignableFrom(elementType))
                 {
-                    return Activator.CreateInstance(value.GetType());
+                    var elementType = value.GetType().GetGenericArguments()[0];
+                    if (typeof(Delegate).IsAssignableFrom(elementType))
+                    {
+                        return Activator.CreateInstance(value.GetType());
+                    }
+                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                    bool mappable = IsMappable(elementType);
+                    foreach (var item in list)
+                    {
+                        copy.Add(mappable ? Remap(item, map) : item);
+                    }
+                    return copy;
                 }
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                bool mappable = IsMappable(elementType);
-                foreach (var item in list)
-                {
-                    copy.Add(mappable ? Remap(item, map) : item);
-                }
-                return copy;
-            }
             default:
                 return value;
         }

@@ -140,8 +140,15 @@ public sealed class UiDrawList
                 }
                 _items[Count++] = new UiDrawItem
                 {
-                    Widget = widget, Root = root, Map = map, Alpha = alpha, Clip = clip, Clipped = clipped,
-                    PanelDepth = panelDepth, Depth = widget.Depth, Order = _order++,
+                    Widget = widget,
+                    Root = root,
+                    Map = map,
+                    Alpha = alpha,
+                    Clip = clip,
+                    Clipped = clipped,
+                    PanelDepth = panelDepth,
+                    Depth = widget.Depth,
+                    Order = _order++,
                 };
             }
             else if (c is UiCollider { Enabled: true } collider)
@@ -152,8 +159,14 @@ public sealed class UiDrawList
                 }
                 _hits[HitCount++] = new UiHitItem
                 {
-                    Collider = collider, Root = root, Map = map, Clip = clip, Clipped = clipped,
-                    PanelDepth = panelDepth, Depth = collider.HitDepth, Order = _order++,
+                    Collider = collider,
+                    Root = root,
+                    Map = map,
+                    Clip = clip,
+                    Clipped = clipped,
+                    PanelDepth = panelDepth,
+                    Depth = collider.HitDepth,
+                    Order = _order++,
                 };
             }
         }

@@ -83,21 +83,21 @@ public static class UiGeometry
         switch (direction)
         {
             case UIFillDirection.Horizontal:
-            {
-                float w = rect.Width * amount;
-                float du = uv.Width * amount;
-                return invert
-                    ? Quad(rect with { XMin = rect.XMax - w }, uv with { XMin = uv.XMax - du }, buffer, 0)
-                    : Quad(rect with { XMax = rect.XMin + w }, uv with { XMax = uv.XMin + du }, buffer, 0);
-            }
+                {
+                    float w = rect.Width * amount;
+                    float du = uv.Width * amount;
+                    return invert
+                        ? Quad(rect with { XMin = rect.XMax - w }, uv with { XMin = uv.XMax - du }, buffer, 0)
+                        : Quad(rect with { XMax = rect.XMin + w }, uv with { XMax = uv.XMin + du }, buffer, 0);
+                }
             case UIFillDirection.Vertical:
-            {
-                float h = rect.Height * amount;
-                float dv = uv.Height * amount;
-                return invert
-                    ? Quad(rect with { YMin = rect.YMax - h }, uv with { YMax = uv.YMin + dv }, buffer, 0)
-                    : Quad(rect with { YMax = rect.YMin + h }, uv with { YMin = uv.YMax - dv }, buffer, 0);
-            }
+                {
+                    float h = rect.Height * amount;
+                    float dv = uv.Height * amount;
+                    return invert
+                        ? Quad(rect with { YMin = rect.YMax - h }, uv with { YMax = uv.YMin + dv }, buffer, 0)
+                        : Quad(rect with { YMax = rect.YMin + h }, uv with { YMin = uv.YMax - dv }, buffer, 0);
+                }
             default:
                 return Radial(rect, uv, amount, invert, buffer);
         }

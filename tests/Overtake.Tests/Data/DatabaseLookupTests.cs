@@ -91,7 +91,12 @@ public sealed class DatabaseLookupTests
         var fx = new EngineFixture();
         var source = new CurvedRoadData
         {
-            roadIndex = 2, applyDist = 1.5f, curvedSpeed = 4f, curvedX = 2f, curvedY = -5f, curvedXBlend = 0.5f,
+            roadIndex = 2,
+            applyDist = 1.5f,
+            curvedSpeed = 4f,
+            curvedX = 2f,
+            curvedY = -5f,
+            curvedXBlend = 0.5f,
             curvedYBlend = 0.25f,
         };
 

@@ -57,12 +57,21 @@ internal sealed class MiniData
             ["BikeData"] = new JsonArray(Bike(0, maxSpeed: 185), Bike(1, maxSpeed: 240)),
             ["AchievementData"] = new JsonArray(new JsonObject
             {
-                ["index"] = 0, ["name"] = "ACH_StageClear_10", ["type"] = "StageClear", ["socialId"] = "s0",
-                ["iosCode"] = "i0", ["aosCode"] = "a0", ["completeValue"] = 10,
+                ["index"] = 0,
+                ["name"] = "ACH_StageClear_10",
+                ["type"] = "StageClear",
+                ["socialId"] = "s0",
+                ["iosCode"] = "i0",
+                ["aosCode"] = "a0",
+                ["completeValue"] = 10,
             }),
             ["LeaderboardData"] = new JsonArray(new JsonObject
             {
-                ["index"] = 0, ["name"] = "BestScore", ["iosCode"] = "i", ["aosCode"] = "a", ["maxPoint"] = 99999999,
+                ["index"] = 0,
+                ["name"] = "BestScore",
+                ["iosCode"] = "i",
+                ["aosCode"] = "a",
+                ["maxPoint"] = 99999999,
             }),
             ["ShopData"] = new JsonArray(Shop(0, "_Dia"), Shop(1, "_Gold")),
             ["DailyMissionData"] = new JsonArray(new JsonObject { ["itemType"] = "Coin", ["value"] = 300 }),
@@ -109,39 +118,92 @@ internal sealed class MiniData
 
     public static JsonObject Stage(int index, int chapter, string type, int group = 0) => new()
     {
-        ["Chapter"] = chapter, ["index"] = index, ["GroupIndex"] = group, ["Scene"] = "Forest", ["Type"] = type,
-        ["BoScore_0"] = 500, ["BoScore_1"] = 1000, ["BoScore_2"] = 1500,
-        ["BoReward_0"] = 50, ["BoReward_1"] = 100, ["BoReward_2"] = 200,
-        ["RewardCoin"] = 150, ["RewardExp"] = 30, ["Traffic"] = 8, ["Reverse"] = 0, ["Police"] = 0,
-        ["PoliceAngleFloat"] = 0, ["AddFlagDistFloat"] = 800, ["AddFlagCount"] = 2, ["AddTime"] = 20,
-        ["LimitTime"] = 60, ["Score"] = 0, ["Overtake"] = 0,
+        ["Chapter"] = chapter,
+        ["index"] = index,
+        ["GroupIndex"] = group,
+        ["Scene"] = "Forest",
+        ["Type"] = type,
+        ["BoScore_0"] = 500,
+        ["BoScore_1"] = 1000,
+        ["BoScore_2"] = 1500,
+        ["BoReward_0"] = 50,
+        ["BoReward_1"] = 100,
+        ["BoReward_2"] = 200,
+        ["RewardCoin"] = 150,
+        ["RewardExp"] = 30,
+        ["Traffic"] = 8,
+        ["Reverse"] = 0,
+        ["Police"] = 0,
+        ["PoliceAngleFloat"] = 0,
+        ["AddFlagDistFloat"] = 800,
+        ["AddFlagCount"] = 2,
+        ["AddTime"] = 20,
+        ["LimitTime"] = 60,
+        ["Score"] = 0,
+        ["Overtake"] = 0,
     };
 
     public static JsonObject Bike(int index, int maxSpeed) => new()
     {
-        ["index"] = index, ["DisplayName"] = "Bike " + index, ["ResourceName"] = "Bike_" + index,
-        ["CameraPosFloat"] = "0,1400,-200", ["CameraRotFloat"] = "8000,0,0", ["HandPosFloat"] = "0,-27000,41000",
-        ["EngineSound"] = "Naked", ["AniName"] = "Rider_", ["Steer"] = "Z", ["LieAngle"] = 30,
-        ["DefaultColor"] = "2E86DE", ["LimitLevel"] = 1, ["BuyDia"] = 0, ["DirectBuyDia"] = 0, ["BuyCoin"] = 0,
-        ["MaxUpgrade"] = 10, ["MinSpeed"] = 150, ["MinHandling"] = 5, ["MinBraking"] = 60, ["MinPower"] = 25,
-        ["MaxSpeed"] = maxSpeed, ["MaxHandling"] = 7, ["MaxBraking"] = 76, ["MaxPower"] = 32,
-        ["UpCost"] = 1000, ["UpIncFloat"] = 100, ["Gear"] = 4,
+        ["index"] = index,
+        ["DisplayName"] = "Bike " + index,
+        ["ResourceName"] = "Bike_" + index,
+        ["CameraPosFloat"] = "0,1400,-200",
+        ["CameraRotFloat"] = "8000,0,0",
+        ["HandPosFloat"] = "0,-27000,41000",
+        ["EngineSound"] = "Naked",
+        ["AniName"] = "Rider_",
+        ["Steer"] = "Z",
+        ["LieAngle"] = 30,
+        ["DefaultColor"] = "2E86DE",
+        ["LimitLevel"] = 1,
+        ["BuyDia"] = 0,
+        ["DirectBuyDia"] = 0,
+        ["BuyCoin"] = 0,
+        ["MaxUpgrade"] = 10,
+        ["MinSpeed"] = 150,
+        ["MinHandling"] = 5,
+        ["MinBraking"] = 60,
+        ["MinPower"] = 25,
+        ["MaxSpeed"] = maxSpeed,
+        ["MaxHandling"] = 7,
+        ["MaxBraking"] = 76,
+        ["MaxPower"] = 32,
+        ["UpCost"] = 1000,
+        ["UpIncFloat"] = 100,
+        ["Gear"] = 4,
     };
 
     public static JsonObject Shop(int index, string type) => new()
     {
-        ["index"] = index, ["type"] = type, ["value"] = 5000, ["bonus"] = 10, ["price"] = 50, ["show"] = 1,
+        ["index"] = index,
+        ["type"] = type,
+        ["value"] = 5000,
+        ["bonus"] = 10,
+        ["price"] = 50,
+        ["show"] = 1,
     };
 
     public static JsonObject Booster(int index, string booster) => new()
     {
-        ["index"] = index, ["booster"] = booster, ["type"] = "Gold", ["value"] = 10, ["price"] = 500,
+        ["index"] = index,
+        ["booster"] = booster,
+        ["type"] = "Gold",
+        ["value"] = 10,
+        ["price"] = 500,
     };
 
     public static JsonObject Segment(int group, int distance) => new()
     {
-        ["GroupIndex"] = group, ["RoadIndex"] = 0, ["DistanceFloat"] = distance, ["RNDSpeed"] = 0,
-        ["curvedSpeedFloat"] = 3000, ["RNDCurved"] = 0, ["curvedXFloat"] = 1000, ["curvedYFloat"] = -2000,
-        ["curvedXBlendFloat"] = 0, ["curvedYBlendFloat"] = 0,
+        ["GroupIndex"] = group,
+        ["RoadIndex"] = 0,
+        ["DistanceFloat"] = distance,
+        ["RNDSpeed"] = 0,
+        ["curvedSpeedFloat"] = 3000,
+        ["RNDCurved"] = 0,
+        ["curvedXFloat"] = 1000,
+        ["curvedYFloat"] = -2000,
+        ["curvedXBlendFloat"] = 0,
+        ["curvedYBlendFloat"] = 0,
     };
 }

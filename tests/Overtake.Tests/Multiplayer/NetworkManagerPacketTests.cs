@@ -29,7 +29,11 @@ public class NetworkManagerPacketTests
     {
         var packet = new Packet_PlayerInfo
         {
-            name = "Mina", bikeId = 3, bikeColor = unchecked((int)0xFF0000FFu), bikeMaxSpeed = 231, countryCode = "KR",
+            name = "Mina",
+            bikeId = 3,
+            bikeColor = unchecked((int)0xFF0000FFu),
+            bikeMaxSpeed = 231,
+            countryCode = "KR",
             iconImageURL = "https://avatars.example/mina.png",
         };
         string json = packet.ToJson();

@@ -102,47 +102,47 @@ public sealed class ProfilePayloadBoundsTests
         switch (arrays.Count == 0 ? 2 + random.Next(3) : random.Next(5))
         {
             case 0:
-            {
-                // a huge, negative or slightly too large length on one of the arrays
-                var array = arrays[random.Next(arrays.Count)];
-                int[] lengths = [int.MaxValue, 0x7FFFFFC7, int.MinValue, -1, 0, payload.Length, payload.Length + 1, random.Next()];
-                var edited = (byte[])payload.Clone();
-                BitConverter.GetBytes(lengths[random.Next(lengths.Length)]).CopyTo(edited, array.LengthAt);
-                return edited;
-            }
-            case 1:
-            {
-                // a run of nulls, as one record or as many short ones, where an array's elements begin
-                // mostly the bike array, the one array whose elements may be null
-                var array = arrays[random.Next(4) == 0 ? random.Next(arrays.Count) : 0];
-                int nulls = random.Next(2) == 0 ? random.Next(1, 300) : random.Next();
-                int shortRuns = random.Next(1, 50);
-                bool single = random.Next(2) == 0;
-                byte[] run = single ? PayloadEdits.NullRun(nulls) : PayloadEdits.ShortNullRuns(shortRuns);
-                byte[] edited = [.. payload[..array.ElementsAt], .. run, .. payload[array.ElementsAt..]];
-                if (random.Next(4) != 0)
                 {
-                    // the array's length made to match, so only its size gives it away
-                    BitConverter.GetBytes(single ? nulls : shortRuns * 255).CopyTo(edited, array.LengthAt);
+                    // a huge, negative or slightly too large length on one of the arrays
+                    var array = arrays[random.Next(arrays.Count)];
+                    int[] lengths = [int.MaxValue, 0x7FFFFFC7, int.MinValue, -1, 0, payload.Length, payload.Length + 1, random.Next()];
+                    var edited = (byte[])payload.Clone();
+                    BitConverter.GetBytes(lengths[random.Next(lengths.Length)]).CopyTo(edited, array.LengthAt);
+                    return edited;
                 }
-                return edited;
-            }
+            case 1:
+                {
+                    // a run of nulls, as one record or as many short ones, where an array's elements begin
+                    // mostly the bike array, the one array whose elements may be null
+                    var array = arrays[random.Next(4) == 0 ? random.Next(arrays.Count) : 0];
+                    int nulls = random.Next(2) == 0 ? random.Next(1, 300) : random.Next();
+                    int shortRuns = random.Next(1, 50);
+                    bool single = random.Next(2) == 0;
+                    byte[] run = single ? PayloadEdits.NullRun(nulls) : PayloadEdits.ShortNullRuns(shortRuns);
+                    byte[] edited = [.. payload[..array.ElementsAt], .. run, .. payload[array.ElementsAt..]];
+                    if (random.Next(4) != 0)
+                    {
+                        // the array's length made to match, so only its size gives it away
+                        BitConverter.GetBytes(single ? nulls : shortRuns * 255).CopyTo(edited, array.LengthAt);
+                    }
+                    return edited;
+                }
             case 2:
                 // a record cut short at the end
                 return payload[..random.Next(1, payload.Length)];
             case 3:
-            {
-                // a piece cut out of the middle, so the records after it are read from the wrong place
-                int from = random.Next(payload.Length);
-                int to = Math.Min(payload.Length, from + random.Next(1, 64));
-                return [.. payload[..from], .. payload[to..]];
-            }
+                {
+                    // a piece cut out of the middle, so the records after it are read from the wrong place
+                    int from = random.Next(payload.Length);
+                    int to = Math.Min(payload.Length, from + random.Next(1, 64));
+                    return [.. payload[..from], .. payload[to..]];
+                }
             default:
-            {
-                var edited = (byte[])payload.Clone();
-                edited[random.Next(edited.Length)] = (byte)random.Next(256);
-                return edited;
-            }
+                {
+                    var edited = (byte[])payload.Clone();
+                    edited[random.Next(edited.Length)] = (byte)random.Next(256);
+                    return edited;
+                }
         }
     }
 

@@ -9,11 +9,19 @@ public static class TrafficEffects
         Name = "Car",
         Firing = [0f, 0.25f, 0.5f, 0.75f],
         CylinderGain = [1f, 0.97f, 0.99f, 0.96f],
-        LowHz = 68f, HighHz = 120f, IdleHz = 30f,
-        PulseWidth = 0.2f, Crack = 0.08f,
+        LowHz = 68f,
+        HighHz = 120f,
+        IdleHz = 30f,
+        PulseWidth = 0.2f,
+        Crack = 0.08f,
         Pipes = [new(140f, 2f, 1f), new(380f, 2.5f, 0.35f)],
-        Dry = 0.4f, MufflerHz = 520f, Drive = 1f,
-        Intake = 0.12f, IntakeHz = 900f, Rattle = 0.02f, Lump = 0.08f,
+        Dry = 0.4f,
+        MufflerHz = 520f,
+        Drive = 1f,
+        Intake = 0.12f,
+        IntakeHz = 900f,
+        Rattle = 0.02f,
+        Lump = 0.08f,
     };
 
     public static float[] CarEngine()
