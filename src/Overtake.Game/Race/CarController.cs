@@ -161,7 +161,7 @@ public partial class CarController : Behaviour
     }
 
     /// <summary>Takes the car off the road.</summary>
-    public virtual void DeactiveCar() => GameManager.instance?.DeactiveInRoadCar(this);
+    public virtual void DeactiveCar() => GameManager.instance?.traffic.DeactiveInRoadCar(this);
 
     public bool IsReverseRun() => isReverseRun;
 
@@ -233,12 +233,12 @@ public partial class CarController : Behaviour
             }
         }
 
-        float own = currentSpeed * 1000f * (dt / 3600f) * game.forwardMovePower;
+        float own = currentSpeed * 1000f * (dt / 3600f) * game.road.forwardMovePower;
         if (!isReverseRun)
         {
             own = -own;
         }
-        float newDepth = local.Z - (game.currentForwardMovePower + own);
+        float newDepth = local.Z - (game.road.currentForwardMovePower + own);
         SpinWheels(dt);
 
         if (isSideBreak)
@@ -270,7 +270,7 @@ public partial class CarController : Behaviour
         {
             return false;
         }
-        if (bike.Transform.Position.Z - world.Z > 25f && local.Z < -0.5f * game.RoadZLenth)
+        if (bike.Transform.Position.Z - world.Z > 25f && local.Z < -0.5f * game.road.RoadZLenth)
         {
             DeactiveCar();
             return true;

@@ -123,16 +123,12 @@ public sealed partial class GameManager
             Common.currentStageData = currentStageData;
         }
         var stage = currentStageData;
-        maxInRoadCarCount = stage.traffic;
-        curvedRoadDatas = stage.curvedRoadDatas;
         isNightMap = Common.IsNightScene(SceneManager.ActiveSceneName);
 
-        InitializeRoad();
+        road.Initialize(stage, OnThroughAddTimePole);
         gameUIManager?.Initialize(stage);
         currentRemainTime = stage.limitTime;
-        InitializeCarPool();
-        InitializePolicePool();
-        InitilaizeCar();
+        traffic.Initialize(stage, playerBike);
 
         if (IsFrontierStage() && Common.mainUserInfo != null)
         {
@@ -157,7 +153,7 @@ public sealed partial class GameManager
     {
         Common.showedInterstitialAdCount++;
         Initialize(Common.currentStageIndex);
-        AllStopInRoadCars(false);
+        traffic.AllStopInRoadCars(false);
 
         if (playerBike != null)
         {
@@ -180,16 +176,13 @@ public sealed partial class GameManager
         gameUIManager?.ShowGoLabel(true);
         yield return new WaitForSeconds(0.5f);
 
-        AllStopInRoadCars(true);
+        traffic.AllStopInRoadCars(true);
         if (playerBike != null)
         {
             playerBike.isForceStop = false;
         }
         currentTotalDistance = 0f;
-        if (roadObjectGroup != null)
-        {
-            roadObjectGroup.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        }
+        road.ResetRoadObjectGroup();
         SetGameFlowState(InGameFlowState.Play);
     }
 
@@ -250,6 +243,7 @@ public sealed partial class GameManager
     /// </summary>
     private void PlaceRivalAtStart(RivalPlayerBikeController rival)
     {
+        var roadLines = road.roadLines;
         if (playerBike == null || roadLines.Count == 0)
         {
             return;
@@ -302,21 +296,21 @@ public sealed partial class GameManager
         {
             rivalPlayerBikeController.isRun = true;
         }
-        SetSirens(true);
-        SetEngineSounds(true);
+        traffic.SetSirens(true);
+        traffic.SetEngineSounds(true);
         yield break;
     }
 
     private IEnumerator FailEndGameFlow()
     {
-        SetSirens(false);
-        SetEngineSounds(false);
+        traffic.SetSirens(false);
+        traffic.SetEngineSounds(false);
         StopRiders();
         while (IsBikeCrashed())
         {
             yield return null;
         }
-        AllStopInRoadCars(false);
+        traffic.AllStopInRoadCars(false);
         gameUIManager?.ShowFailResult(true);
         if (IsFrontierStage() && Common.mainUserInfo != null
             && Prefs.GetFloat(PrefsKeys.CurrentStageFailMaxSpeed, 0f) >= 0f)
@@ -328,8 +322,8 @@ public sealed partial class GameManager
 
     private IEnumerator SuccessEndGameFlow()
     {
-        SetSirens(false);
-        SetEngineSounds(false);
+        traffic.SetSirens(false);
+        traffic.SetEngineSounds(false);
         gameUIManager?.ShowSuccessResult(true);
         if (IsFrontierStage())
         {
@@ -354,7 +348,7 @@ public sealed partial class GameManager
 
     private IEnumerator ContinueFlow()
     {
-        AllStopInRoadCars(true);
+        traffic.AllStopInRoadCars(true);
         if (playerBike != null)
         {
             playerBike.OnReleaseLeft();
@@ -378,7 +372,7 @@ public sealed partial class GameManager
         {
             yield return null;
         }
-        AllStopInRoadCars(false);
+        traffic.AllStopInRoadCars(false);
         gameUIManager?.ShowSuccessResult(true);
         if (playerBike != null)
         {

@@ -26,11 +26,11 @@ public sealed class RivalPlayerBikeController : CarController
         get
         {
             var game = GameManager.instance;
-            if (game == null || game.kmToMeterUnit == 0f)
+            if (game == null || game.road.kmToMeterUnit == 0f)
             {
                 return 0f;
             }
-            return game.currentTotalDistance + Transform.Position.Z / game.kmToMeterUnit;
+            return game.currentTotalDistance + Transform.Position.Z / game.road.kmToMeterUnit;
         }
     }
 

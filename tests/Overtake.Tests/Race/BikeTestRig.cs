@@ -86,12 +86,15 @@ internal sealed class BikeTestRig
         var gameObject = new GameObject("GameManager");
         gameObject.SetActive(false);
         var game = gameObject.AddComponent<GameManager>();
+        game.road = gameObject.AddComponent<RoadStreamer>();
+        game.traffic = gameObject.AddComponent<RaceTraffic>();
+        game.traffic.road = game.road;
         GameManager.instance = game;
         game.currentStageData = stageData;
         game.ForceFlowState(InGameFlowState.Play);
         game.currentRemainTime = 60f;
-        game.forwardMovePower = 1f;
-        game.kmToMeterUnit = 1000f;
+        game.road.forwardMovePower = 1f;
+        game.road.kmToMeterUnit = 1000f;
 
         BikeController bikeController;
         using (fx.World.DeferAwake())
