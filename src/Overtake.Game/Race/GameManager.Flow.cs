@@ -13,9 +13,6 @@ public sealed partial class GameManager
     /// <summary>Seconds of immortality given with a continue.</summary>
     public const float ContinueImmortalTime = 3f;
 
-    /// <summary>Free road kept between the rival and the bike on the start grid, sideways or ahead.</summary>
-    private const float RivalStartGap = 0.5f;
-
     /// <summary>
     /// The one flow state of the race. Only <see cref="SetGameFlowState"/> changes it, running the old state's exit
     /// and then the new state's entry.
@@ -144,7 +141,7 @@ public sealed partial class GameManager
         Common.currentPlayMode == GameMode.Current && Common.mainUserInfo != null && currentStageData != null
         && Common.mainUserInfo.currentStageIndex == currentStageData.index;
 
-    private static float GetEquipBikeMaxSpeed(UserInfo user) =>
+    internal static float GetEquipBikeMaxSpeed(UserInfo user) =>
         BikeController.AbilityValue(user.equipBikeIndex, user.GetEquipBikeLevelData().levels, AbilityType.MaxSpeed);
 
     private bool IsBikeCrashed() => playerBike != null && playerBike.GetBikeState() == BikeState.CRASH;
@@ -162,7 +159,10 @@ public sealed partial class GameManager
             playerBike.isForceStop = true;
             playerBike.dashBoardController?.SetSpeed((int)playerBike.currentSpeed, (int)playerBike.maxSpeed);
         }
-        SetUpRival();
+        if (rivalPlayerBikeController != null && currentStageData != null)
+        {
+            rivalPlayerBikeController.SetUpForRace(currentStageData, playerBike, road.roadLines);
+        }
 
         yield return new WaitForSeconds(2.8f);
         gameUIManager?.ShowReadyLabel(true);
@@ -184,98 +184,6 @@ public sealed partial class GameManager
         currentTotalDistance = 0f;
         road.ResetRoadObjectGroup();
         SetGameFlowState(InGameFlowState.Play);
-    }
-
-    private void SetUpRival()
-    {
-        var rival = rivalPlayerBikeController;
-        if (rival == null || currentStageData == null)
-        {
-            return;
-        }
-        bool isMulti = IsMultiPlay;
-        if (!isMulti && currentStageData.stageType != StageType.Boss)
-        {
-            rival.GameObject.SetActive(false);
-            return;
-        }
-        rival.GameObject.SetActive(true);
-        var database = GameDatabase.GetInstance();
-        float playerMaxSpeed = playerBike != null ? playerBike.maxSpeed : 0f;
-        if (isMulti && Common.rivalUserInfo != null)
-        {
-            // The opponent's bike, top speed and paint as the match knows them.
-            UserInfo opponent = Common.rivalUserInfo;
-            var match = NetworkManager.RunningMatch;
-            float rivalSpeed;
-            uint rivalColor;
-            if (match != null && match.rivalBikeMaxSpeed > 0)
-            {
-                rivalSpeed = match.rivalBikeMaxSpeed;
-                rivalColor = unchecked((uint)match.rivalBikeColor);
-            }
-            else
-            {
-                // a race opened without a match rides the opponent profile's own bike
-                rivalSpeed = (int)GetEquipBikeMaxSpeed(opponent);
-                rivalColor = opponent.GetEquipBikeLevelData().color;
-            }
-            rival.Initialize(opponent.equipBikeIndex, rivalSpeed, Color.FromRgba(rivalColor), Color.White);
-            PlaceRivalAtStart(rival);
-            return;
-        }
-        int chapterIndex = currentStageData.chapterIndex;
-        if (chapterIndex < 0 || chapterIndex >= database.chapterDatas.Count)
-        {
-            throw new GameDataException($"GameManager: the boss stage {currentStageData.index} names chapter {chapterIndex}, which does not exist");
-        }
-        ChapterData chapter = database.chapterDatas[chapterIndex];
-        BikeData? bike = database.GetBikeData(chapter.bikeIndex)
-            ?? throw new GameDataException($"GameManager: chapter {chapterIndex} rides bike {chapter.bikeIndex}, which does not exist");
-        float bossSpeed = chapter.bikeSpeed > playerMaxSpeed ? chapter.bikeSpeed : (int)((chapter.bikeSpeed + playerMaxSpeed) * 0.5f);
-        rival.Initialize(chapter.bikeIndex, bossSpeed, Color.FromRgba(bike.colorHex), Color.White);
-        PlaceRivalAtStart(rival);
-    }
-
-    /// <summary>
-    /// Lines the rival up on the lane centre nearest the bike among the lanes that run the race's way: level with
-    /// the bike when that lane keeps clear of it, else just ahead of it.
-    /// </summary>
-    private void PlaceRivalAtStart(RivalPlayerBikeController rival)
-    {
-        var roadLines = road.roadLines;
-        if (playerBike == null || roadLines.Count == 0)
-        {
-            return;
-        }
-        var bikePosition = playerBike.Transform.Position;
-        bool reverseStage = currentStageData != null && currentStageData.isReverseLine && roadLines.Count > 1;
-        int lane = -1;
-        for (int i = 0; i < roadLines.Count; i++)
-        {
-            if (reverseStage && roadLines[i].X <= roadLines[1].X)
-            {
-                continue;
-            }
-            if (lane < 0 || MathF.Abs(roadLines[i].X - bikePosition.X) < MathF.Abs(roadLines[lane].X - bikePosition.X))
-            {
-                lane = i;
-            }
-        }
-        if (lane < 0)
-        {
-            return;
-        }
-        var bikeBox = playerBike.crashBoxCollider;
-        float bikeWidth = bikeBox != null ? bikeBox.Size.X * bikeBox.Transform.LossyScale.X : 0f;
-        float bikeLength = bikeBox != null ? bikeBox.Size.Z * bikeBox.Transform.LossyScale.Z : 0f;
-        float x = roadLines[lane].X;
-        float z = bikePosition.Z;
-        if (MathF.Abs(x - bikePosition.X) < ((bikeWidth + rival.carColliderWidth) * 0.5f) + RivalStartGap)
-        {
-            z += ((bikeLength + rival.carColliderLenth) * 0.5f) + RivalStartGap;
-        }
-        rival.Transform.Position = new System.Numerics.Vector3(x, 0f, z);
     }
 
     private IEnumerator PlayFlow()

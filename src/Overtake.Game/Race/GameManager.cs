@@ -48,8 +48,7 @@ public sealed partial class GameManager : Behaviour
     public int totalOvertakes;
     public bool isNightMap;
 
-    /// <summary>What to do once the interstitial check is over (restart, next stage or lobby).</summary>
-    public Action? interstitialAdCall;
+    public const string MainLobbySceneName = "MainLobby";
 
     // Scene objects.
     public BikeController? playerBike;
@@ -62,6 +61,9 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The cars and police of the race, on this object.</summary>
     internal RaceTraffic traffic = null!;
+
+    /// <summary>The way out of the race (restart, next stage, lobby), on this object.</summary>
+    internal RaceExit exit = null!;
 
     private Color _sceneAmbientLight;
 
@@ -87,6 +89,7 @@ public sealed partial class GameManager : Behaviour
         gameUIManager ??= GetComponent<GameUIManager>() ?? GameObject.AddComponent<GameUIManager>();
         road ??= GetComponent<RoadStreamer>() ?? GameObject.AddComponent<RoadStreamer>();
         traffic ??= GetComponent<RaceTraffic>() ?? GameObject.AddComponent<RaceTraffic>();
+        exit ??= GetComponent<RaceExit>() ?? GameObject.AddComponent<RaceExit>();
         RenderSettings.Fog = true;
         SoundManager.Instance.StopBGM();
         // make the race's effects now, so the first beep or shift does not stall a frame
@@ -242,6 +245,12 @@ public sealed partial class GameManager : Behaviour
         SoundManager.Instance.StopSFX("TickTock");
         SetGameFlowState(InGameFlowState.Continue);
     }
+
+    public void OnRestart() => exit.OnRestart();
+
+    public void OnNextStage() => exit.OnNextStage();
+
+    public void GoMainLobby() => exit.GoMainLobby();
 
     /// <summary>Plays or stops every police siren, every in-road car's engine and the rival's engine (pause).</summary>
     public void CarSoundOnOff(bool isOn)
