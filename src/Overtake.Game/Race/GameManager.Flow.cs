@@ -268,7 +268,7 @@ public sealed partial class GameManager
         if (playerBike != null)
         {
             playerBike.BikeResetPosition();
-            playerBike.ForceStartImmortal(ContinueImmortalTime);
+            playerBike.crash.ForceStartImmortal(ContinueImmortalTime);
         }
         SetGameFlowState(InGameFlowState.Play);
         yield break;

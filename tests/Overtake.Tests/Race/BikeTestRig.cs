@@ -163,12 +163,15 @@ internal sealed class BikeTestRig
         bike.followCameraHeadPos = camera.Transform;
         bike.armObject = arms;
         bike.armAnimation = armAnimation;
-        bike.lowEngineSound = root.AddComponent<AudioSource>();
-        bike.highEngineSound = root.AddComponent<AudioSource>();
-        bike.idleEngineSound = root.AddComponent<AudioSource>();
+        bike.engine = root.AddComponent<BikeEngine>();
+        bike.engine.lowEngineSound = root.AddComponent<AudioSource>();
+        bike.engine.highEngineSound = root.AddComponent<AudioSource>();
+        bike.engine.idleEngineSound = root.AddComponent<AudioSource>();
         var lights = new GameObject("LightGroup");
         lights.Transform.SetParent(root.Transform, false);
-        bike.lightGroup = lights;
+        bike.lights = root.AddComponent<BikeLights>();
+        bike.lights.lightGroup = lights;
+        bike.crash = root.AddComponent<BikeCrash>();
         return bike;
     }
 
