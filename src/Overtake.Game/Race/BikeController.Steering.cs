@@ -150,13 +150,13 @@ public sealed partial class BikeController
         }
     }
 
-    public void OnStartDragHandle() => _dragHandleXPos = Input.PointerPosition.X * ScreenScale();
+    public void OnStartDragHandle() => dragHandleXPos = Input.PointerPosition.X * ScreenScale();
 
     /// <summary>Dragging left of the start point steers left; 100 design pixels give full lock.</summary>
     public void OnDragHandle(Vector2 delta)
     {
         float current = Input.PointerPosition.X * ScreenScale();
-        dragHandlePowerValue = Mathf.Clamp((_dragHandleXPos - current) / 100f, -1f, 1f);
+        dragHandlePowerValue = Mathf.Clamp((dragHandleXPos - current) / 100f, -1f, 1f);
     }
 
     private static float ScreenScale() => Screen.Width > 0 ? HandleScreenWidth / Screen.Width : 1f;

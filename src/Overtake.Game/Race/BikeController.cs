@@ -98,7 +98,7 @@ public sealed partial class BikeController : Behaviour
     /// <summary>How far ahead of the bike its overtake sensor reaches (depth of the sensor's front face).</summary>
     internal float overtakeSensorFront;
 
-    private float _dragHandleXPos;
+    private float dragHandleXPos;
     private string _aniIdle = "Idle";
     private string _aniAccelerator = "Accelerator";
     private string _aniBrake = "Brake";
