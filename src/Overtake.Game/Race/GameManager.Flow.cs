@@ -1,7 +1,6 @@
 using System.Collections;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
-using Overtake.Game.Multiplayer;
 using Overtake.Game.Profile;
 using Overtake.Game.Services;
 using Overtake.Game.Util;

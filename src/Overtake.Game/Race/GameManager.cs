@@ -16,13 +16,16 @@ namespace Overtake.Game.Race;
 /// <remarks>
 /// A race scene must set: <see cref="playerBike"/>, the <see cref="RoadStreamer"/>'s road and lanes and the
 /// <see cref="RaceTraffic"/>'s car templates; optionally <see cref="rivalPlayerBikeController"/> and
-/// <see cref="mapReflectionProb"/>. The <see cref="GameUIManager"/> and the
-/// <see cref="KeyboardBikeInput"/> go on the same object (added here when the scene has not).
+/// <see cref="mapReflectionProb"/>. The road, the traffic, the <see cref="RaceExit"/>, the
+/// <see cref="GameUIManager"/> and the <see cref="KeyboardBikeInput"/> go on the same object (added here when the
+/// scene has not).
 /// </remarks>
 public sealed partial class GameManager : Behaviour
 {
     /// <summary>Ambient light of the night lighting (FF8E541F).</summary>
     public static readonly Color NightAmbientLight = Color.FromRgba(0xFF8E541Fu);
+
+    public const string MainLobbySceneName = "MainLobby";
 
     public static GameManager? instance;
 
@@ -47,8 +50,6 @@ public sealed partial class GameManager : Behaviour
     public float totalHighSpeed;
     public int totalOvertakes;
     public bool isNightMap;
-
-    public const string MainLobbySceneName = "MainLobby";
 
     // Scene objects.
     public BikeController? playerBike;
