@@ -129,5 +129,6 @@ public sealed partial class BikeController
     public void EnableBikeControl(bool isFlag) => isHandling = isFlag;
 
     /// <summary>Level 0 silences the engine; any other level sets all three sources to it.</summary>
-    public void SetBikeEngineVolume(float level) => engine.SetBikeEngineVolume(level);
+    /// <remarks>The race controller calls this as it wakes, which may be before a bike whose rig lacks an engine has added one.</remarks>
+    public void SetBikeEngineVolume(float level) => engine?.SetBikeEngineVolume(level);
 }

@@ -244,9 +244,6 @@ public sealed class RaceFixture
         var holder = new GameObject("BikeObjectPos");
         holder.Transform.SetParent(bikeObject.Transform, false);
         var bike = bikeObject.AddComponent<BikeController>();
-        bike.engine = bikeObject.AddComponent<BikeEngine>();
-        bike.lights = bikeObject.AddComponent<BikeLights>();
-        bike.crash = bikeObject.AddComponent<BikeCrash>();
         bike.bikeObjectPosTrans = holder.Transform;
         return bike;
     }
