@@ -67,7 +67,7 @@ public sealed class Autopilot : Behaviour
             _targetLane = -1;
             return;
         }
-        int lanes = game.roadLines.Count;
+        int lanes = game.road.roadLines.Count;
         if (lanes == 0)
         {
             SetPedals(bike, true, false);
@@ -83,7 +83,7 @@ public sealed class Autopilot : Behaviour
         bool twoWay = game.currentStageData != null && game.currentStageData.isReverseLine && lanes > 1;
         for (int lane = 0; lane < lanes; lane++)
         {
-            _laneBias[lane] = twoWay && game.roadLines[lane].X <= game.roadLines[1].X ? -4f : 0f;
+            _laneBias[lane] = twoWay && game.road.roadLines[lane].X <= game.road.roadLines[1].X ? -4f : 0f;
         }
 
         float bikeX = bike.Transform.Position.X;
@@ -91,7 +91,7 @@ public sealed class Autopilot : Behaviour
         EvaluateLanes(game, bike, bikeX);
 
         bool noTarget = _targetLane < 0 || _targetLane >= lanes;
-        bool reachedTarget = !noTarget && MathF.Abs(game.roadLines[_targetLane].X - bikeX) < 0.4f;
+        bool reachedTarget = !noTarget && MathF.Abs(game.road.roadLines[_targetLane].X - bikeX) < 0.4f;
         bool targetClosed = !noTarget && _targetLane != currentLane && _laneSideBlocked[_targetLane];
         if (noTarget || reachedTarget || targetClosed)
         {
@@ -100,7 +100,7 @@ public sealed class Autopilot : Behaviour
             _targetLane = bestLane == currentLane ? currentLane : currentLane + Math.Sign(bestLane - currentLane);
         }
 
-        float dx = game.roadLines[_targetLane].X - bikeX;
+        float dx = game.road.roadLines[_targetLane].X - bikeX;
         // Steering builds up and dies off over a few frames; let go a little before the lane centre.
         float deadBand = 0.2f + (0.25f * bike.speedRate);
         SetSteer(bike, dx < -deadBand, dx > deadBand);
@@ -177,9 +177,9 @@ public sealed class Autopilot : Behaviour
     {
         int best = 0;
         float bestDistance = float.MaxValue;
-        for (int lane = 0; lane < game.roadLines.Count; lane++)
+        for (int lane = 0; lane < game.road.roadLines.Count; lane++)
         {
-            float d = MathF.Abs(game.roadLines[lane].X - x);
+            float d = MathF.Abs(game.road.roadLines[lane].X - x);
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -199,14 +199,14 @@ public sealed class Autopilot : Behaviour
             _laneTime[lane] = lookAheadTime;
             _laneSideBlocked[lane] = false;
         }
-        float unitsPerKmh = 1000f / 3600f * game.forwardMovePower;
+        float unitsPerKmh = 1000f / 3600f * game.road.forwardMovePower;
         float bikeSpeed = bike.currentSpeed * unitsPerKmh;
-        var cars = game.inRoadCarBuffer;
+        var cars = game.traffic.inRoadCarBuffer;
         for (int i = 0; i < cars.Count; i++)
         {
             AddObstacle(game, cars[i], bikeX, bikeSpeed, unitsPerKmh);
         }
-        var police = game.inRoadPoliceCarBuffer;
+        var police = game.traffic.inRoadPoliceCarBuffer;
         for (int i = 0; i < police.Count; i++)
         {
             if (police[i].GameObject.ActiveSelf)
@@ -268,7 +268,7 @@ public sealed class Autopilot : Behaviour
         }
         for (int lane = 0; lane < _laneTime.Length; lane++)
         {
-            float laneX = game.roadLines[lane].X;
+            float laneX = game.road.roadLines[lane].X;
             if (laneX < minX - halfWidth - bikeHalfWidth || laneX > maxX + halfWidth + bikeHalfWidth)
             {
                 continue;

@@ -49,7 +49,7 @@ public sealed partial class BikeController
         {
             return;
         }
-        armAnimation?.Play(_aniIdle);
+        PlayArmIdle();
         isAccelate = false;
         Tint(sprite, ReleasedTint, 1f);
     }
@@ -79,7 +79,7 @@ public sealed partial class BikeController
 
     public void ReleaseBreak()
     {
-        armAnimation?.Play(_aniIdle);
+        PlayArmIdle();
         isBreak = false;
         if (isAutoAccel)
         {
@@ -129,24 +129,6 @@ public sealed partial class BikeController
     public void EnableBikeControl(bool isFlag) => isHandling = isFlag;
 
     /// <summary>Level 0 silences the engine; any other level sets all three sources to it.</summary>
-    public void SetBikeEngineVolume(float level)
-    {
-        bool on = level != 0f;
-        SetEngineSource(lowEngineSound, on, level);
-        SetEngineSource(highEngineSound, on, level);
-        SetEngineSource(idleEngineSound, on, level);
-    }
-
-    private static void SetEngineSource(Engine.Audio.AudioSource? source, bool on, float level)
-    {
-        if (source == null)
-        {
-            return;
-        }
-        source.Enabled = on;
-        if (on)
-        {
-            source.Volume = level;
-        }
-    }
+    /// <remarks>The race controller calls this as it wakes, which may be before a bike whose rig lacks an engine has added one.</remarks>
+    public void SetBikeEngineVolume(float level) => engine?.SetBikeEngineVolume(level);
 }

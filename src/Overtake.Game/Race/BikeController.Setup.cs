@@ -25,15 +25,7 @@ public sealed partial class BikeController
         _aniIdle = bikeData.aniName + "Idle";
         _aniAccelerator = bikeData.aniName + "Accelerator";
         _aniBrake = bikeData.aniName + "Brake";
-        if (gearRates.TryGetValue(bikeData.gearIndex, out var table) && table.Count > 0)
-        {
-            _gearTable = table;
-        }
-        else
-        {
-            Log.Error("BikeController: bike " + bikeData.index + " has no gear table for " + bikeData.gearIndex + " gears");
-            _gearTable = gearRates[1];
-        }
+        engine.SetGearTable(bikeData);
 
         LoadModel(bikeData, Color.FromRgba(levelData.color));
 
@@ -59,9 +51,7 @@ public sealed partial class BikeController
             armObject.Transform.LocalPosition = bikeData.handPos;
         }
 
-        BikeModel.PlayEngineLoop(lowEngineSound, bikeData, "_Low", nameof(BikeController));
-        BikeModel.PlayEngineLoop(highEngineSound, bikeData, "_High", nameof(BikeController));
-        BikeModel.PlayEngineLoop(idleEngineSound, bikeData, "_Idle", nameof(BikeController));
+        engine.StartEngine(bikeData);
     }
 
     /// <summary>The bike's ability at the upgrade level in <paramref name="levels"/> (level 0 when it has none).</summary>

@@ -38,17 +38,15 @@ public sealed partial class BikeController
             var p = Transform.LocalPosition;
             Transform.LocalPosition = new System.Numerics.Vector3(p.X - s * dt * curvedPower * f * r, 0f, 0f);
         }
-        if (lightGroup != null)
-        {
-            lightGroup.Transform.Rotation = System.Numerics.Quaternion.Identity;
-        }
+        lights.HoldLevel();
 
         dashBoardController?.SetSpeed(MathF.Truncate(currentSpeed), MathF.Truncate(maxSpeed));
         ShowWind(fastRunWindEffect, speedRate > 0.6f);
         ShowWind(fastestRunWindEffect, speedRate > 0.9f);
 
-        float e = UpdateGears(inPlay);
-        UpdateEngineSound(e, flow);
+        float e = engine.UpdateGears(speedRate, state != BikeState.CRASH && inPlay, isAccelate, isBreak, out int shift);
+        FeelShift(shift);
+        engine.UpdateEngineSound(e, flow);
     }
 
     private void UpdateSpeed(float dt, bool inPlay, bool timeLeft, bool noAccident)

@@ -128,6 +128,20 @@ public sealed partial class BikeController
         cam.LocalPosition = Mathf.Lerp(pos, target, Mathf.Clamp01(dt * lieSpeed * 4f));
     }
 
+    /// <summary>The rider feels a shift: the view jolts, and a shift up grabs the throttle anew.</summary>
+    private void FeelShift(int shift)
+    {
+        if (shift > 0)
+        {
+            armAnimation?.Play(_aniAccelerator);
+            NudgeCamera(ShiftUpNudge);
+        }
+        else if (shift < 0)
+        {
+            NudgeCamera(ShiftDownNudge);
+        }
+    }
+
     private void NudgeCamera(Vector3 delta)
     {
         if (followCamera != null)
@@ -136,13 +150,13 @@ public sealed partial class BikeController
         }
     }
 
-    public void OnStartDragHandle() => dragHandleXPos = Input.PointerPosition.X * ScreenScale();
+    public void OnStartDragHandle() => _dragHandleXPos = Input.PointerPosition.X * ScreenScale();
 
     /// <summary>Dragging left of the start point steers left; 100 design pixels give full lock.</summary>
     public void OnDragHandle(Vector2 delta)
     {
         float current = Input.PointerPosition.X * ScreenScale();
-        dragHandlePowerValue = Mathf.Clamp((dragHandleXPos - current) / 100f, -1f, 1f);
+        dragHandlePowerValue = Mathf.Clamp((_dragHandleXPos - current) / 100f, -1f, 1f);
     }
 
     private static float ScreenScale() => Screen.Width > 0 ? HandleScreenWidth / Screen.Width : 1f;

@@ -20,11 +20,11 @@ public partial class CarController
 
         var game = GameManager.instance;
         // A lane change ends on the next lane centre; beyond the outer lanes there is no road.
-        if (game != null && !game.IsWithinLanes(local.X - checkLenth))
+        if (game != null && !game.road.IsWithinLanes(local.X - checkLenth))
         {
             left = 0f;
         }
-        if (game != null && !game.IsWithinLanes(local.X + checkLenth))
+        if (game != null && !game.road.IsWithinLanes(local.X + checkLenth))
         {
             right = 0f;
         }

@@ -19,71 +19,65 @@ public partial class CarController : Behaviour
     public BikeController? playerBike;
     public float currentSpeed;
     public float currentMaxSpeed = 30f;
-    public float accelateSpeed = 1.2f;
-    public float checkBreakDistance = 30f;
-    public float closeBreakDistance = 10f;
-    public float forceBreakDistance;
-    public bool ignoreDistToPassPlayer;
     public bool isBreaking;
-    public bool enableCheckPlayer = true;
-    public bool enableLineMove;
-    public bool enableKeepDistToPlayer;
-    public float keepDistance = 20f;
-    public float distanceToPlayer = 100f;
-    public bool isAutoRemoveBackPlayer = true;
-    public float checkLenth = 4.03f;
     public float moveLinePosX = NoLineMove;
-    public float movePrePosX;
-    public float lineMoveTotalTime = 1f;
-    public float lineMoveTime;
-    public float moveForceAngle = 3f;
-    public float lineMoveCurrentTime;
-    public float lineMoveDelayTime = 5f;
-
-    /// <summary>The car's body box (on the root, layer "Car").</summary>
-    public BoxCollider? carCollider;
     public float carColliderLenth;
     public float carColliderWidth;
-    public Vector3 moveLineCheckBoxSize;
-    public int distanceColliderMask;
     public bool isUsedOverTake;
 
     /// <summary>The car has been wholly ahead of the bike's overtake sensor since it joined the road.</summary>
     public bool wasAheadOfBike;
     public bool isReverseRun;
-    public float insertTime;
     public bool isSideBreak;
     public float sideBreakSlideXEndPos;
-    public float sideBreakSlideAngle;
-    public bool isPolice;
-
-    /// <summary>Headlight object (lamps and light cone), shown while the headlight is on.</summary>
-    public GameObject? headLight;
-    public List<LightWinkerController> breakLights = new();
-    public LightWinkerController? leftWinkerLight_Front;
-    public LightWinkerController? rightWinkerLight_Front;
-    public LightWinkerController? leftWinkerLight;
-    public LightWinkerController? rightWinkerLight;
-
-    /// <summary>The four roof and grille lamps of a police car; empty on other cars.</summary>
-    public LightWinkerController[] policeLights = [];
-
-    /// <summary>Wheel objects spun about their local X axis while the car rolls.</summary>
-    public Transform[] wheels = [];
-    public float wheelRadius = 0.33f;
 
     /// <summary>The engine loop on the child "CarSound", when there is one.</summary>
     public AudioSource? engineSound;
 
-    protected bool isHeadLightOn;
+    /// <summary>The car's body box (on the root, layer "Car").</summary>
+    internal BoxCollider? carCollider;
+
+    /// <summary>The car's lamps, on this object.</summary>
+    internal CarLights lights = null!;
+
+    /// <summary>Wheel objects spun about their local X axis while the car rolls.</summary>
+    internal Transform[] wheels = [];
+    internal float wheelRadius = 0.33f;
+
+    // How the car drives: set up by the car's builder, tuned per kind of car.
+    internal float accelateSpeed = 1.2f;
+    internal float checkBreakDistance = 30f;
+    internal float closeBreakDistance = 10f;
+    internal float forceBreakDistance;
+    internal bool ignoreDistToPassPlayer;
+    internal bool enableCheckPlayer = true;
+    internal bool enableLineMove;
+    internal bool enableKeepDistToPlayer;
+    internal float keepDistance = 20f;
+    internal float distanceToPlayer = 100f;
+    internal bool isAutoRemoveBackPlayer = true;
+    internal float checkLenth = 4.03f;
+    internal float moveForceAngle = 3f;
+    internal bool isPolice;
+
+    // The lane change and the side brake under way.
+    internal float movePrePosX;
+    internal float lineMoveTotalTime = 1f;
+    internal float lineMoveTime;
+    internal float lineMoveCurrentTime;
+    internal float lineMoveDelayTime = 5f;
+    internal float sideBreakSlideAngle;
+    internal Vector3 moveLineCheckBoxSize;
+    internal int distanceColliderMask;
+    internal float insertTime;
+
     protected bool isWheelSpin = true;
     protected int bikeDistanceLayer;
-    private int _turnOnLightLayer;
-    private int _turnOffLightLayer;
 
     protected override void Awake()
     {
         carCollider ??= GetComponent<BoxCollider>();
+        lights ??= GetComponent<CarLights>() ?? GameObject.AddComponent<CarLights>();
         if (carCollider != null)
         {
             var scale = Transform.LocalScale;
@@ -97,8 +91,6 @@ public partial class CarController : Behaviour
             closeBreakDistance *= Rng.Range(0.8f, 1.2f);
         }
         bikeDistanceLayer = LayerMask.NameToLayer("BikeDistance");
-        _turnOnLightLayer = LayerMask.NameToLayer("TurnOnLight");
-        _turnOffLightLayer = LayerMask.NameToLayer("TurnOffLight");
         distanceColliderMask = LayerMask.GetMask("Car", "Guard");
         if (enableCheckPlayer)
         {
@@ -138,15 +130,7 @@ public partial class CarController : Behaviour
         lineMoveDelayTime = Rng.Range(1f, 10f);
         if (isPolice)
         {
-            EnableHeadLight(true);
-            LightOnWinker(leftWinkerLight_Front);
-            LightOnWinker(rightWinkerLight_Front);
-            LightOnWinker(leftWinkerLight);
-            LightOnWinker(rightWinkerLight);
-            for (int i = 0; i < policeLights.Length; i++)
-            {
-                policeLights[i].LightOn(true);
-            }
+            lights.PoliceLightsOn();
         }
         else
         {
@@ -161,7 +145,7 @@ public partial class CarController : Behaviour
     }
 
     /// <summary>Takes the car off the road.</summary>
-    public virtual void DeactiveCar() => GameManager.instance?.DeactiveInRoadCar(this);
+    public virtual void DeactiveCar() => GameManager.instance?.traffic.DeactiveInRoadCar(this);
 
     public bool IsReverseRun() => isReverseRun;
 
@@ -233,12 +217,12 @@ public partial class CarController : Behaviour
             }
         }
 
-        float own = currentSpeed * 1000f * (dt / 3600f) * game.forwardMovePower;
+        float own = currentSpeed * 1000f * (dt / 3600f) * game.road.forwardMovePower;
         if (!isReverseRun)
         {
             own = -own;
         }
-        float newDepth = local.Z - (game.currentForwardMovePower + own);
+        float newDepth = local.Z - (game.road.currentForwardMovePower + own);
         SpinWheels(dt);
 
         if (isSideBreak)
@@ -270,7 +254,7 @@ public partial class CarController : Behaviour
         {
             return false;
         }
-        if (bike.Transform.Position.Z - world.Z > 25f && local.Z < -0.5f * game.RoadZLenth)
+        if (bike.Transform.Position.Z - world.Z > 25f && local.Z < -0.5f * game.road.RoadZLenth)
         {
             DeactiveCar();
             return true;
@@ -385,16 +369,39 @@ public partial class CarController : Behaviour
         }
     }
 
-    protected override void OnTriggerEnter(BoxCollider other)
+    public void PushBreak()
     {
-        int layer = other.GameObject.Layer;
-        if (layer == _turnOnLightLayer)
+        lights.BrakeLightsOn();
+        isBreaking = true;
+    }
+
+    public void ReleaseBreak()
+    {
+        lights.BrakeLightsOff();
+        isBreaking = false;
+    }
+
+    /// <summary>Blinks the indicators on the driver's left (the right-hand lamps of an oncoming car).</summary>
+    public void PushLeft()
+    {
+        OffWinker();
+        lights.IndicatorsOn(leftSide: !isReverseRun);
+    }
+
+    public void PushRight()
+    {
+        OffWinker();
+        lights.IndicatorsOn(leftSide: isReverseRun);
+    }
+
+    /// <summary>All four indicators off; a police car keeps its hazard lights.</summary>
+    public void OffWinker()
+    {
+        if (!isPolice)
         {
-            EnableHeadLight(true);
-        }
-        else if (layer == _turnOffLightLayer && !(GameManager.instance?.isNightMap ?? false))
-        {
-            EnableHeadLight(false);
+            lights.IndicatorsOff();
         }
     }
+
+    public void EnableHeadLight(bool isFlag) => lights.EnableHeadLight(isFlag);
 }

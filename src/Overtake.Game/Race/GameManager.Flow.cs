@@ -1,7 +1,6 @@
 using System.Collections;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
-using Overtake.Game.Multiplayer;
 using Overtake.Game.Profile;
 using Overtake.Game.Services;
 using Overtake.Game.Util;
@@ -12,9 +11,6 @@ public sealed partial class GameManager
 {
     /// <summary>Seconds of immortality given with a continue.</summary>
     public const float ContinueImmortalTime = 3f;
-
-    /// <summary>Free road kept between the rival and the bike on the start grid, sideways or ahead.</summary>
-    private const float RivalStartGap = 0.5f;
 
     /// <summary>
     /// The one flow state of the race. Only <see cref="SetGameFlowState"/> changes it, running the old state's exit
@@ -123,16 +119,12 @@ public sealed partial class GameManager
             Common.currentStageData = currentStageData;
         }
         var stage = currentStageData;
-        maxInRoadCarCount = stage.traffic;
-        curvedRoadDatas = stage.curvedRoadDatas;
         isNightMap = Common.IsNightScene(SceneManager.ActiveSceneName);
 
-        InitializeRoad();
+        road.Initialize(stage, OnThroughAddTimePole);
         gameUIManager?.Initialize(stage);
         currentRemainTime = stage.limitTime;
-        InitializeCarPool();
-        InitializePolicePool();
-        InitilaizeCar();
+        traffic.Initialize(stage, playerBike);
 
         if (IsFrontierStage() && Common.mainUserInfo != null)
         {
@@ -148,7 +140,7 @@ public sealed partial class GameManager
         Common.currentPlayMode == GameMode.Current && Common.mainUserInfo != null && currentStageData != null
         && Common.mainUserInfo.currentStageIndex == currentStageData.index;
 
-    private static float GetEquipBikeMaxSpeed(UserInfo user) =>
+    internal static float GetEquipBikeMaxSpeed(UserInfo user) =>
         BikeController.AbilityValue(user.equipBikeIndex, user.GetEquipBikeLevelData().levels, AbilityType.MaxSpeed);
 
     private bool IsBikeCrashed() => playerBike != null && playerBike.GetBikeState() == BikeState.CRASH;
@@ -157,7 +149,7 @@ public sealed partial class GameManager
     {
         Common.showedInterstitialAdCount++;
         Initialize(Common.currentStageIndex);
-        AllStopInRoadCars(false);
+        traffic.AllStopInRoadCars(false);
 
         if (playerBike != null)
         {
@@ -166,7 +158,10 @@ public sealed partial class GameManager
             playerBike.isForceStop = true;
             playerBike.dashBoardController?.SetSpeed((int)playerBike.currentSpeed, (int)playerBike.maxSpeed);
         }
-        SetUpRival();
+        if (rivalPlayerBikeController != null && currentStageData != null)
+        {
+            rivalPlayerBikeController.SetUpForRace(currentStageData, playerBike, road.roadLines);
+        }
 
         yield return new WaitForSeconds(2.8f);
         gameUIManager?.ShowReadyLabel(true);
@@ -180,108 +175,14 @@ public sealed partial class GameManager
         gameUIManager?.ShowGoLabel(true);
         yield return new WaitForSeconds(0.5f);
 
-        AllStopInRoadCars(true);
+        traffic.AllStopInRoadCars(true);
         if (playerBike != null)
         {
             playerBike.isForceStop = false;
         }
         currentTotalDistance = 0f;
-        if (roadObjectGroup != null)
-        {
-            roadObjectGroup.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        }
+        road.ResetRoadObjectGroup();
         SetGameFlowState(InGameFlowState.Play);
-    }
-
-    private void SetUpRival()
-    {
-        var rival = rivalPlayerBikeController;
-        if (rival == null || currentStageData == null)
-        {
-            return;
-        }
-        bool isMulti = IsMultiPlay;
-        if (!isMulti && currentStageData.stageType != StageType.Boss)
-        {
-            rival.GameObject.SetActive(false);
-            return;
-        }
-        rival.GameObject.SetActive(true);
-        var database = GameDatabase.GetInstance();
-        float playerMaxSpeed = playerBike != null ? playerBike.maxSpeed : 0f;
-        if (isMulti && Common.rivalUserInfo != null)
-        {
-            // The opponent's bike, top speed and paint as the match knows them.
-            UserInfo opponent = Common.rivalUserInfo;
-            var match = NetworkManager.RunningMatch;
-            float rivalSpeed;
-            uint rivalColor;
-            if (match != null && match.rivalBikeMaxSpeed > 0)
-            {
-                rivalSpeed = match.rivalBikeMaxSpeed;
-                rivalColor = unchecked((uint)match.rivalBikeColor);
-            }
-            else
-            {
-                // a race opened without a match rides the opponent profile's own bike
-                rivalSpeed = (int)GetEquipBikeMaxSpeed(opponent);
-                rivalColor = opponent.GetEquipBikeLevelData().color;
-            }
-            rival.Initialize(opponent.equipBikeIndex, rivalSpeed, Color.FromRgba(rivalColor), Color.White);
-            PlaceRivalAtStart(rival);
-            return;
-        }
-        int chapterIndex = currentStageData.chapterIndex;
-        if (chapterIndex < 0 || chapterIndex >= database.chapterDatas.Count)
-        {
-            throw new GameDataException($"GameManager: the boss stage {currentStageData.index} names chapter {chapterIndex}, which does not exist");
-        }
-        ChapterData chapter = database.chapterDatas[chapterIndex];
-        BikeData? bike = database.GetBikeData(chapter.bikeIndex)
-            ?? throw new GameDataException($"GameManager: chapter {chapterIndex} rides bike {chapter.bikeIndex}, which does not exist");
-        float bossSpeed = chapter.bikeSpeed > playerMaxSpeed ? chapter.bikeSpeed : (int)((chapter.bikeSpeed + playerMaxSpeed) * 0.5f);
-        rival.Initialize(chapter.bikeIndex, bossSpeed, Color.FromRgba(bike.colorHex), Color.White);
-        PlaceRivalAtStart(rival);
-    }
-
-    /// <summary>
-    /// Lines the rival up on the lane centre nearest the bike among the lanes that run the race's way: level with
-    /// the bike when that lane keeps clear of it, else just ahead of it.
-    /// </summary>
-    private void PlaceRivalAtStart(RivalPlayerBikeController rival)
-    {
-        if (playerBike == null || roadLines.Count == 0)
-        {
-            return;
-        }
-        var bikePosition = playerBike.Transform.Position;
-        bool reverseStage = currentStageData != null && currentStageData.isReverseLine && roadLines.Count > 1;
-        int lane = -1;
-        for (int i = 0; i < roadLines.Count; i++)
-        {
-            if (reverseStage && roadLines[i].X <= roadLines[1].X)
-            {
-                continue;
-            }
-            if (lane < 0 || MathF.Abs(roadLines[i].X - bikePosition.X) < MathF.Abs(roadLines[lane].X - bikePosition.X))
-            {
-                lane = i;
-            }
-        }
-        if (lane < 0)
-        {
-            return;
-        }
-        var bikeBox = playerBike.crashBoxCollider;
-        float bikeWidth = bikeBox != null ? bikeBox.Size.X * bikeBox.Transform.LossyScale.X : 0f;
-        float bikeLength = bikeBox != null ? bikeBox.Size.Z * bikeBox.Transform.LossyScale.Z : 0f;
-        float x = roadLines[lane].X;
-        float z = bikePosition.Z;
-        if (MathF.Abs(x - bikePosition.X) < ((bikeWidth + rival.carColliderWidth) * 0.5f) + RivalStartGap)
-        {
-            z += ((bikeLength + rival.carColliderLenth) * 0.5f) + RivalStartGap;
-        }
-        rival.Transform.Position = new System.Numerics.Vector3(x, 0f, z);
     }
 
     private IEnumerator PlayFlow()
@@ -302,21 +203,21 @@ public sealed partial class GameManager
         {
             rivalPlayerBikeController.isRun = true;
         }
-        SetSirens(true);
-        SetEngineSounds(true);
+        traffic.SetSirens(true);
+        traffic.SetEngineSounds(true);
         yield break;
     }
 
     private IEnumerator FailEndGameFlow()
     {
-        SetSirens(false);
-        SetEngineSounds(false);
+        traffic.SetSirens(false);
+        traffic.SetEngineSounds(false);
         StopRiders();
         while (IsBikeCrashed())
         {
             yield return null;
         }
-        AllStopInRoadCars(false);
+        traffic.AllStopInRoadCars(false);
         gameUIManager?.ShowFailResult(true);
         if (IsFrontierStage() && Common.mainUserInfo != null
             && Prefs.GetFloat(PrefsKeys.CurrentStageFailMaxSpeed, 0f) >= 0f)
@@ -328,8 +229,8 @@ public sealed partial class GameManager
 
     private IEnumerator SuccessEndGameFlow()
     {
-        SetSirens(false);
-        SetEngineSounds(false);
+        traffic.SetSirens(false);
+        traffic.SetEngineSounds(false);
         gameUIManager?.ShowSuccessResult(true);
         if (IsFrontierStage())
         {
@@ -354,7 +255,7 @@ public sealed partial class GameManager
 
     private IEnumerator ContinueFlow()
     {
-        AllStopInRoadCars(true);
+        traffic.AllStopInRoadCars(true);
         if (playerBike != null)
         {
             playerBike.OnReleaseLeft();
@@ -366,7 +267,7 @@ public sealed partial class GameManager
         if (playerBike != null)
         {
             playerBike.BikeResetPosition();
-            playerBike.ForceStartImmortal(ContinueImmortalTime);
+            playerBike.crash.ForceStartImmortal(ContinueImmortalTime);
         }
         SetGameFlowState(InGameFlowState.Play);
         yield break;
@@ -378,7 +279,7 @@ public sealed partial class GameManager
         {
             yield return null;
         }
-        AllStopInRoadCars(false);
+        traffic.AllStopInRoadCars(false);
         gameUIManager?.ShowSuccessResult(true);
         if (playerBike != null)
         {

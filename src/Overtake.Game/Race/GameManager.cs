@@ -14,17 +14,18 @@ namespace Overtake.Game.Race;
 /// tops up traffic and police, scores, decides the end and leaves the race.
 /// </summary>
 /// <remarks>
-/// A race scene must set: <see cref="playerBike"/>, <see cref="roadPrefabSourceRoot"/> (one road-piece template per
-/// child), <see cref="roadObjectGroup"/>, <see cref="roadLines"/> (lane centres left to right),
-/// <see cref="carResources"/> (car templates carrying a <see cref="CarController"/>), <see cref="farObject"/>,
-/// <see cref="forwardMovePower"/> and <see cref="kmToMeterUnit"/>; optionally <see cref="rivalPlayerBikeController"/>,
-/// <see cref="lensFlare"/> and <see cref="mapReflectionProb"/>. The <see cref="GameUIManager"/> and the
-/// <see cref="KeyboardBikeInput"/> go on the same object (added here when the scene has not).
+/// A race scene must set: <see cref="playerBike"/>, the <see cref="RoadStreamer"/>'s road and lanes and the
+/// <see cref="RaceTraffic"/>'s car templates; optionally <see cref="rivalPlayerBikeController"/> and
+/// <see cref="mapReflectionProb"/>. The road, the traffic, the <see cref="RaceExit"/>, the
+/// <see cref="GameUIManager"/> and the <see cref="KeyboardBikeInput"/> go on the same object (added here when the
+/// scene has not).
 /// </remarks>
 public sealed partial class GameManager : Behaviour
 {
     /// <summary>Ambient light of the night lighting (FF8E541F).</summary>
     public static readonly Color NightAmbientLight = Color.FromRgba(0xFF8E541Fu);
+
+    public const string MainLobbySceneName = "MainLobby";
 
     public static GameManager? instance
     {
@@ -54,17 +55,25 @@ public sealed partial class GameManager : Behaviour
     public int totalOvertakes;
     public bool isNightMap;
 
-    /// <summary>What to do once the interstitial check is over (restart, next stage or lobby).</summary>
-    public Action? interstitialAdCall;
-
     // Scene objects.
     public BikeController? playerBike;
     public RivalPlayerBikeController? rivalPlayerBikeController;
     public GameUIManager? gameUIManager;
-    public GameObject? lensFlare;
     public GameObject? mapReflectionProb;
 
+    /// <summary>The road under the race, on this object.</summary>
+    internal RoadStreamer road = null!;
+
+    /// <summary>The cars and police of the race, on this object.</summary>
+    internal RaceTraffic traffic = null!;
+
+    /// <summary>The way out of the race (restart, next stage, lobby), on this object.</summary>
+    internal RaceExit exit = null!;
+
     private Color _sceneAmbientLight;
+
+    /// <summary>World units per unit of race distance.</summary>
+    public float kmToMeterUnit => road.kmToMeterUnit;
 
     public bool IsMultiPlay => Common.currentPlayMode.IsMulti();
 
@@ -83,6 +92,9 @@ public sealed partial class GameManager : Behaviour
         LobbyQuality.ApplyStoredOnce();
         instance = this;
         gameUIManager ??= GetComponent<GameUIManager>() ?? GameObject.AddComponent<GameUIManager>();
+        road ??= GetComponent<RoadStreamer>() ?? GameObject.AddComponent<RoadStreamer>();
+        traffic ??= GetComponent<RaceTraffic>() ?? GameObject.AddComponent<RaceTraffic>();
+        exit ??= GetComponent<RaceExit>() ?? GameObject.AddComponent<RaceExit>();
         RenderSettings.Fog = true;
         SoundManager.Instance.StopBGM();
         // make the race's effects now, so the first beep or shift does not stall a frame
@@ -134,7 +146,7 @@ public sealed partial class GameManager : Behaviour
             return;
         }
         float dt = Time.DeltaTime;
-        UpdateCars();
+        traffic.UpdateCars();
         UpdateHighSpeed(dt);
         UpdateComboAndDistanceScore(dt);
         if (Common.currentPlayMode.IsExtra())
@@ -153,6 +165,13 @@ public sealed partial class GameManager : Behaviour
             gameUIManager.SetTotalCurrentDistance(currentTotalDistance, rivalDistance);
             gameUIManager.SetRemainTime(currentRemainTime);
         }
+    }
+
+    private void UpdateRoad()
+    {
+        float bikeSpeed = playerBike != null ? playerBike.currentSpeed : 0f;
+        float speedRate = playerBike != null ? playerBike.speedRate : 0f;
+        currentTotalDistance += road.UpdateRoad(currentTotalDistance, bikeSpeed, speedRate);
     }
 
     private void UpdateRemainTime(float dt)
@@ -212,7 +231,7 @@ public sealed partial class GameManager : Behaviour
     public void SetNight(bool isFlag)
     {
         RenderSettings.AmbientLight = isFlag ? NightAmbientLight : _sceneAmbientLight;
-        lensFlare?.SetActive(!isFlag);
+        road.lensFlare?.SetActive(!isFlag);
         mapReflectionProb?.SetActive(!isFlag);
     }
 
@@ -232,44 +251,17 @@ public sealed partial class GameManager : Behaviour
         SetGameFlowState(InGameFlowState.Continue);
     }
 
+    public void OnRestart() => exit.OnRestart();
+
+    public void OnNextStage() => exit.OnNextStage();
+
+    public void GoMainLobby() => exit.GoMainLobby();
+
     /// <summary>Plays or stops every police siren, every in-road car's engine and the rival's engine (pause).</summary>
     public void CarSoundOnOff(bool isOn)
     {
-        SetSirens(isOn);
-        SetEngineSounds(isOn);
-        SetSourcePlaying(rivalPlayerBikeController?.engineSound, isOn);
+        traffic.SetSirens(isOn);
+        traffic.SetEngineSounds(isOn);
+        RaceTraffic.SetSourcePlaying(rivalPlayerBikeController?.engineSound, isOn);
     }
-
-    private void SetSirens(bool isOn)
-    {
-        for (int i = 0; i < inRoadPoliceCarBuffer.Count; i++)
-        {
-            SetSourcePlaying(inRoadPoliceCarBuffer[i].sirenSound, isOn);
-        }
-    }
-
-    private void SetEngineSounds(bool isOn)
-    {
-        for (int i = 0; i < inRoadCarBuffer.Count; i++)
-        {
-            SetSourcePlaying(inRoadCarBuffer[i].engineSound, isOn);
-        }
-    }
-
-    private static void SetSourcePlaying(AudioSource? source, bool isOn)
-    {
-        if (source == null)
-        {
-            return;
-        }
-        if (isOn)
-        {
-            source.Play();
-        }
-        else
-        {
-            source.Stop();
-        }
-    }
-
 }

@@ -18,7 +18,7 @@ public sealed class PoliceCarController : CarController
 
     public override void Initialize() => brakeTime = Rng.Range(10f, 20f);
 
-    public override void DeactiveCar() => GameManager.instance?.DeactiveInRoadPoliceCar(this);
+    public override void DeactiveCar() => GameManager.instance?.traffic.DeactiveInRoadPoliceCar(this);
 
     /// <summary>The game time at which the car side-brakes.</summary>
     public float GetBrakeTime() => brakeTime + insertTime;

@@ -58,16 +58,16 @@ public sealed class RaceSceneTests : IDisposable
         Assert.NotNull(game.playerBike);
         Assert.NotNull(game.rivalPlayerBikeController);
         Assert.NotNull(game.gameUIManager);
-        Assert.NotNull(game.roadObjectGroup);
-        Assert.NotNull(game.farObject);
-        Assert.NotEmpty(game.carResources);
-        Assert.All(game.carResources, car => Assert.NotNull(car.GetComponent<CarController>()));
-        Assert.Equal(1f, game.forwardMovePower);
-        Assert.Equal(1000f, game.kmToMeterUnit);
-        Assert.Equal(100f, game.RoadZLenth);
-        Assert.Equal(Lanes, game.roadLines.Select(p => p.X).ToArray());
-        Assert.Equal(RoadPieceBuilder.TemplateCount, game.roadPrefabSourceCount);
-        Assert.Equal(game.MaxRoadBufferCount, game.viewRoadBuffers.Count);
+        Assert.NotNull(game.road.roadObjectGroup);
+        Assert.NotNull(game.road.farObject);
+        Assert.NotEmpty(game.traffic.carResources);
+        Assert.All(game.traffic.carResources, car => Assert.NotNull(car.GetComponent<CarController>()));
+        Assert.Equal(1f, game.road.forwardMovePower);
+        Assert.Equal(1000f, game.road.kmToMeterUnit);
+        Assert.Equal(100f, game.road.RoadZLenth);
+        Assert.Equal(Lanes, game.road.roadLines.Select(p => p.X).ToArray());
+        Assert.Equal(RoadPieceBuilder.TemplateCount, game.road.roadPrefabSourceCount);
+        Assert.Equal(game.road.MaxRoadBufferCount, game.road.viewRoadBuffers.Count);
         Assert.NotNull(game.GetComponent<Autopilot>());
         Assert.NotNull(GameObject.Find(RaceSceneBuilder.AttachGroupName));
         Assert.NotNull(GameObject.Find("PlayerCamera")?.GetComponent<Camera>());
@@ -80,13 +80,13 @@ public sealed class RaceSceneTests : IDisposable
         Assert.InRange(RenderSettings.FogStart, 60f, 150f);
         if (!night)
         {
-            Assert.True(game.lensFlare != null && game.lensFlare.ActiveInHierarchy, "a day sky has its sun glow");
+            Assert.True(game.road.lensFlare != null && game.road.lensFlare.ActiveInHierarchy, "a day sky has its sun glow");
         }
 
         // Through the countdown and into the race: the road streams and traffic runs.
         fx!.StepUntil(() => game.currentGameFlow == InGameFlowState.Play, 1000);
         fx.Step(300);
         Assert.True(game.currentTotalDistance > 0f);
-        Assert.NotEmpty(game.inRoadCarBuffer);
+        Assert.NotEmpty(game.traffic.inRoadCarBuffer);
     }
 }

@@ -65,7 +65,7 @@ public sealed class VehicleCarTests
         copy.SetActive(true);
         fx.Step(90);
 
-        var lamps = new[] { car.leftWinkerLight_Front!, car.rightWinkerLight_Front!, car.leftWinkerLight!, car.rightWinkerLight!, car.breakLights[0] };
+        var lamps = new[] { car.lights.leftWinkerLight_Front!, car.lights.rightWinkerLight_Front!, car.lights.leftWinkerLight!, car.lights.rightWinkerLight!, car.lights.breakLights[0] };
         Assert.All(lamps, l => Assert.False(l.isLightOn));
         Assert.All(lamps, l => Assert.True(Color.Near(l.offColor, l.material!.GetColor("_TintColor"))));
     }
@@ -83,8 +83,8 @@ public sealed class VehicleCarTests
         AssertCarStructure(template!);
         var police = template!.GetComponent<PoliceCarController>()!;
         Assert.NotNull(police.sirenSound);
-        Assert.Equal(4, police.policeLights.Length);
-        Assert.Equal(4, police.policeLights.Distinct().Count());
+        Assert.Equal(4, police.lights.policeLights.Length);
+        Assert.Equal(4, police.lights.policeLights.Distinct().Count());
         var bar = template.Transform.Find(CarBuilder.LightBarName)!;
         Assert.NotNull(bar.GameObject.GetComponent<PatrolLightBarController>());
         Assert.Equal(2, bar.GameObject.GetComponent<MeshRenderer>()!.SharedMaterials.Length);
@@ -110,8 +110,8 @@ public sealed class VehicleCarTests
         carA.PushBreak();
         fx.Step(30);
 
-        Assert.NotSame(carA.breakLights[0].material, carB.breakLights[0].material);
-        Assert.False(Color.Near(carA.breakLights[0].material!.GetColor("_TintColor"), carB.breakLights[0].material!.GetColor("_TintColor")));
+        Assert.NotSame(carA.lights.breakLights[0].material, carB.lights.breakLights[0].material);
+        Assert.False(Color.Near(carA.lights.breakLights[0].material!.GetColor("_TintColor"), carB.lights.breakLights[0].material!.GetColor("_TintColor")));
         var bar = a.Transform.Find(CarBuilder.LightBarName)!;
         var controller = bar.GameObject.GetComponent<PatrolLightBarController>()!;
         var red = bar.Find("Red")!.GameObject.GetComponent<MeshRenderer>()!;
@@ -131,14 +131,14 @@ public sealed class VehicleCarTests
         Assert.NotNull(controller);
         Assert.Same(car.GetComponent<BoxCollider>(), controller.carCollider);
         Assert.False(controller.carCollider!.IsTrigger);
-        Assert.NotNull(controller.headLight);
-        Assert.Single(controller.breakLights);
-        var indicators = new[] { controller.leftWinkerLight_Front, controller.rightWinkerLight_Front, controller.leftWinkerLight, controller.rightWinkerLight };
+        Assert.NotNull(controller.lights.headLight);
+        Assert.Single(controller.lights.breakLights);
+        var indicators = new[] { controller.lights.leftWinkerLight_Front, controller.lights.rightWinkerLight_Front, controller.lights.leftWinkerLight, controller.lights.rightWinkerLight };
         Assert.All(indicators, w => Assert.NotNull(w?.GameObject.GetComponent<MeshRenderer>()));
         Assert.Equal(4, indicators.Distinct().Count());
         Assert.True(indicators[0]!.Transform.LocalPosition.X < 0 && indicators[1]!.Transform.LocalPosition.X > 0, "left is -X");
         Assert.True(indicators[0]!.Transform.LocalPosition.Z > 0 && indicators[2]!.Transform.LocalPosition.Z < 0, "front is +Z");
-        Assert.NotNull(controller.breakLights[0].GameObject.GetComponent<MeshRenderer>());
+        Assert.NotNull(controller.lights.breakLights[0].GameObject.GetComponent<MeshRenderer>());
         Assert.Equal(2, controller.wheels.Length);
         Assert.All(controller.wheels, w => Assert.NotNull(w.GameObject.GetComponent<MeshRenderer>()));
         Assert.Same(car.Transform.Find(CarBuilder.SoundChild)!.GameObject.GetComponent<Overtake.Engine.Audio.AudioSource>(), controller.engineSound);

@@ -36,10 +36,10 @@ public sealed class VehicleRigTests
         Assert.Same(bike.armObject, bike.armAnimation!.GameObject);
         Assert.NotNull(bike.bikeObjectPosTrans);
         Assert.Same(bike.shakeBike!.Transform, bike.bikeObjectPosTrans);
-        Assert.NotNull(bike.lightGroup!.GetComponentInChildren<Light>(true));
+        Assert.NotNull(bike.lights.lightGroup!.GetComponentInChildren<Light>(true));
         Assert.False(bike.fastRunWindEffect!.ActiveSelf);
         Assert.False(bike.fastestRunWindEffect!.ActiveSelf);
-        var sources = new[] { bike.lowEngineSound, bike.highEngineSound, bike.idleEngineSound };
+        var sources = new[] { bike.engine.lowEngineSound, bike.engine.highEngineSound, bike.engine.idleEngineSound };
         Assert.Equal(3, sources.Distinct().Count());
         Assert.All(sources, s => Assert.True(s!.Loop));
 

@@ -48,7 +48,7 @@ public sealed class CampaignRaceTests : IDisposable
         int coins = user.coin;
         fx.Step(30);
 
-        game.playerBike!.OnCrash();
+        game.playerBike!.crash.OnCrash();
         // the crash counts once the bike is back on the road and its protection is over
         fx.StepUntil(() => game.totalCrashCount == 1 || game.currentGameFlow != InGameFlowState.Play, 1000);
         fx.Step(60);

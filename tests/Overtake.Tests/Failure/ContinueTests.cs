@@ -100,11 +100,11 @@ public sealed class ContinueTests
     {
         var stage = FailStage.FailedRace();
         var game = stage.Race!.Game;
-        Assert.Null(game.interstitialAdCall);
+        Assert.Null(game.exit.interstitialAdCall);
 
         stage.Press(stage.Panel.buttonGroupWithContinue, button);
 
-        Assert.NotNull(game.interstitialAdCall);
+        Assert.NotNull(game.exit.interstitialAdCall);
         // the same way out is on the panel of boss stages
         var twin = stage.Panel.buttonGroupWithoutContinue!.Transform.FindDeep(button)!.GameObject
             .GetComponent<Overtake.Engine.UI.UIButton>()!;

@@ -139,9 +139,9 @@ public class HudInputTests
         var game = stage.Race!.Game;
         var retry = stage.Panel.buttonGroupWithContinue!.Transform.FindDeep("RetryButton")!.GameObject;
         stage.Race.StepUntil(() => retry.ActiveInHierarchy, 3000);
-        Assert.Null(game.interstitialAdCall);
+        Assert.Null(game.exit.interstitialAdCall);
         Tap(stage.Race, retry);
-        Assert.NotNull(game.interstitialAdCall);
+        Assert.NotNull(game.exit.interstitialAdCall);
     }
 
     private static void Tap(RaceFixture fx, Key key)
@@ -182,7 +182,7 @@ public class HudInputTests
 
         Tap(fx, Key.Enter);
         Tap(fx, Key.Space);
-        Assert.Null(fx.Game.interstitialAdCall);
+        Assert.Null(fx.Game.exit.interstitialAdCall);
 
         fx.StepUntil(() => buttons.ActiveInHierarchy, 6000);
         // the first clear asks for a review; a key over a dialog is the dialog's
@@ -190,10 +190,10 @@ public class HudInputTests
         Assert.NotNull(DialogController.FindOpenDialog());
         Tap(fx, Key.Escape);
         Assert.Null(DialogController.FindOpenDialog());
-        Assert.Null(fx.Game.interstitialAdCall);
+        Assert.Null(fx.Game.exit.interstitialAdCall);
 
         Tap(fx, Key.Enter);
-        Assert.Equal(nameof(GameManager.NextStage), fx.Game.interstitialAdCall?.Method.Name);
+        Assert.Equal(nameof(RaceExit.NextStage), fx.Game.exit.interstitialAdCall?.Method.Name);
     }
 
     [Theory]

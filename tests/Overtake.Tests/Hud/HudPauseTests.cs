@@ -36,7 +36,7 @@ public class HudPauseTests
     }
 
     private static AudioSource?[] EngineSources(BikeController bike) =>
-        new[] { bike.lowEngineSound, bike.highEngineSound, bike.idleEngineSound };
+        new[] { bike.engine.lowEngineSound, bike.engine.highEngineSound, bike.engine.idleEngineSound };
 
     [Fact]
     public void PauseStopsTheClockAndSilencesTheEngine_ResumeBringsBothBack()
@@ -44,8 +44,8 @@ public class HudPauseTests
         var fx = Race();
         fx.StartRace();
         var ui = fx.Game.gameUIManager!;
-        fx.Bike.lowEngineSound = fx.Bike.GameObject.AddComponent<AudioSource>();
-        fx.Bike.idleEngineSound = fx.Bike.GameObject.AddComponent<AudioSource>();
+        fx.Bike.engine.lowEngineSound = fx.Bike.GameObject.AddComponent<AudioSource>();
+        fx.Bike.engine.idleEngineSound = fx.Bike.GameObject.AddComponent<AudioSource>();
 
         ui.OnPuase();
         Assert.True(ui.IsPaused);

@@ -21,7 +21,8 @@ internal static class HudRig
         var holder = new GameObject("GameManager");
         holder.SetActive(false);
         var game = holder.AddComponent<GameManager>();
-        game.kmToMeterUnit = 1000f;
+        game.road = holder.AddComponent<RoadStreamer>();
+        game.road.kmToMeterUnit = 1000f;
         GameManager.instance = game;
         return game;
     }

@@ -8,7 +8,7 @@ public class AutopilotResultTests
 {
     [Theory]
     // a race the lobby started goes back to the lobby from its success screen, so the lobby starts the next stage
-    [InlineData(true, nameof(GameManager.MainLobby))]
+    [InlineData(true, nameof(RaceExit.MainLobby))]
     // a race opened directly stays on its success screen
     [InlineData(false, null)]
     public void OnTheSuccessScreen_TheAutopilotLeavesForTheLobbyOnlyWhenTheLobbyStartedTheRace(bool fromLobby, string? leave)
@@ -24,12 +24,12 @@ public class AutopilotResultTests
             fx.StepUntil(() => fx.Game.currentGameFlow == InGameFlowState.SuccessEndGame, 60 * 60);
             // the leave is asked for from the success screen; once it is, the lobby may start the next race at once
             var game = fx.Game;
-            for (int frame = 0; frame < 25 * 60 && game.interstitialAdCall == null; frame++)
+            for (int frame = 0; frame < 25 * 60 && game.exit.interstitialAdCall == null; frame++)
             {
                 fx.Step();
             }
             Assert.Equal(InGameFlowState.SuccessEndGame, game.currentGameFlow);
-            Assert.Equal(leave, game.interstitialAdCall?.Method.Name);
+            Assert.Equal(leave, game.exit.interstitialAdCall?.Method.Name);
         }
         finally
         {

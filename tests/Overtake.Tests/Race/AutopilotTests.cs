@@ -72,6 +72,6 @@ public class AutopilotTests
         fx.StepUntil(() => Overtake.Game.Lobby.DialogController.FindOpenDialog(title) != null, 20 * 60);
         fx.StepUntil(() => Overtake.Game.Lobby.DialogController.FindOpenDialog(title) == null, 3 * 60);
         // its OK leads to the lobby, as the player's would
-        Assert.Equal(nameof(GameManager.MainLobby), fx.Game.interstitialAdCall?.Method.Name);
+        Assert.Equal(nameof(RaceExit.MainLobby), fx.Game.exit.interstitialAdCall?.Method.Name);
     }
 }

@@ -30,7 +30,7 @@ public class BikeCollisionTests
         var car = rig.AddCar(new Vector3(carX, 0f, carZ), carSpeed, oncoming);
         bike.currentSpeed = bikeSpeed;
 
-        bike.OnContact(car.carCollider!);
+        bike.crash.OnContact(car.carCollider!);
 
         Assert.Equal(crashes, bike.state == BikeState.CRASH);
         if (crashes)
@@ -60,7 +60,7 @@ public class BikeCollisionTests
         bike.Transform.Position = new Vector3(7.9f, 0f, 0f);
         bike.currentSpeed = speed;
 
-        bike.OnContact(box);
+        bike.crash.OnContact(box);
 
         Assert.Equal(crashes, bike.state == BikeState.CRASH);
         if (!crashes)
@@ -93,7 +93,7 @@ public class BikeCollisionTests
         bike.isRun = false;
         bike.currentSpeed = 150f;
 
-        bike.OnContact(car.carCollider!);
+        bike.crash.OnContact(car.carCollider!);
 
         Assert.Equal(BikeState.IDLE, bike.state);
         Assert.Equal(150f, bike.currentSpeed);

@@ -77,8 +77,8 @@ public class BikeControlTests
     {
         var rig = BikeTestRig.Build();
         var bike = rig.Bike;
-        Assert.False(bike.isLightOn);
-        Assert.False(bike.lightGroup!.ActiveSelf);
+        Assert.False(bike.lights.isLightOn);
+        Assert.False(bike.lights.lightGroup!.ActiveSelf);
 
         var volume = new GameObject("TunnelIn") { Layer = Overtake.Engine.Physics.LayerMask.NameToLayer("TurnOnLight") };
         var box = volume.AddComponent<Overtake.Engine.Physics.BoxCollider>();
@@ -86,8 +86,8 @@ public class BikeControlTests
         box.Size = new System.Numerics.Vector3(20f, 5f, 2f);
         rig.Fx.Step(3);
 
-        Assert.True(bike.isLightOn);
-        Assert.True(bike.lightGroup.ActiveSelf);
+        Assert.True(bike.lights.isLightOn);
+        Assert.True(bike.lights.lightGroup.ActiveSelf);
         Assert.True(bike.dashBoardController!.lightIcon == null || bike.dashBoardController.lightIcon.ActiveSelf);
         Assert.Equal(Overtake.Game.Race.GameManager.NightAmbientLight, Overtake.Engine.Rendering.RenderSettings.AmbientLight);
     }

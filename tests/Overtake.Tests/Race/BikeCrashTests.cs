@@ -19,7 +19,7 @@ public class BikeCrashTests
 
         var log = EngineFixture.CaptureLog(() =>
         {
-            bike.OnCrash();
+            bike.crash.OnCrash();
             Assert.False(bike.isHandling);
 
             // 0.3 s before the slide, then 2 s of slide: the speed only falls.
@@ -40,10 +40,10 @@ public class BikeCrashTests
         for (int i = 0; i < 400 && rig.Game.totalCrashCount == 0; i++)
         {
             rig.Fx.Step();
-            bool started = remaining.Count > 0 || bike.immortalRemainTime != 0f;
-            if (started && (remaining.Count == 0 || MathF.Abs(remaining[^1] - bike.immortalRemainTime) > 1e-4f))
+            bool started = remaining.Count > 0 || bike.crash.immortalRemainTime != 0f;
+            if (started && (remaining.Count == 0 || MathF.Abs(remaining[^1] - bike.crash.immortalRemainTime) > 1e-4f))
             {
-                remaining.Add(bike.immortalRemainTime);
+                remaining.Add(bike.crash.immortalRemainTime);
             }
             if (bike.bikeObject != null && !bike.bikeObject.ActiveSelf)
             {
@@ -71,7 +71,7 @@ public class BikeCrashTests
         race.StartRace();
         race.Bike.currentSpeed = 150f;
 
-        race.Bike.OnCrash();
+        race.Bike.crash.OnCrash();
         race.StepUntil(() => race.Game.totalCrashCount == 1, 1000);
         race.Step(60);
 
@@ -87,7 +87,7 @@ public class BikeCrashTests
     {
         var rig = BikeTestRig.Build(stage: s => s.stageType = StageType.NoAccident);
         var bike = rig.Bike;
-        bike.OnCrash();
+        bike.crash.OnCrash();
 
         rig.Fx.StepUntil(() => rig.Game.currentGameFlow == InGameFlowState.ModeEndGame, 400);
 
@@ -101,10 +101,10 @@ public class BikeCrashTests
         var bike = rig.Bike;
         bike.SetBikeState(BikeState.CRASH);
 
-        bike.ForceStartImmortal(3f);
+        bike.crash.ForceStartImmortal(3f);
         rig.Fx.Step(10);
 
         Assert.Equal(BikeState.IDLE, bike.state);
-        Assert.InRange(bike.immortalRemainTime, 2.6f, 3f);
+        Assert.InRange(bike.crash.immortalRemainTime, 2.6f, 3f);
     }
 }

@@ -11,7 +11,7 @@ public class BikeGearTests
         var bike = rig.Bike;
         var tops = new[] { 0.1386469f, 0.3173938f, 0.5693234f, 1f };
         bike.currentSpeed = 10f;
-        bike.currentGearStep = 0;
+        bike.engine.currentGearStep = 0;
         bike.isAccelate = true;
 
         var shiftRates = new List<float>();
@@ -19,14 +19,14 @@ public class BikeGearTests
         for (int frame = 0; frame < 400 && gear < 3; frame++)
         {
             rig.Fx.Step();
-            Assert.InRange(bike.currentGearStep - gear, 0, 1);
-            if (bike.currentGearStep != gear)
+            Assert.InRange(bike.engine.currentGearStep - gear, 0, 1);
+            if (bike.engine.currentGearStep != gear)
             {
                 // The shift comes in the first frame whose rate reached the top of the old gear.
                 Assert.True(bike.speedRate >= tops[gear]);
                 Assert.True(bike.speedRate - bike.accelPower / 60f / bike.maxSpeed < tops[gear]);
                 shiftRates.Add(bike.speedRate);
-                gear = bike.currentGearStep;
+                gear = bike.engine.currentGearStep;
             }
         }
         Assert.Equal(3, shiftRates.Count);
@@ -36,11 +36,11 @@ public class BikeGearTests
         for (int frame = 0; frame < 6000 && gear > 0; frame++)
         {
             rig.Fx.Step();
-            Assert.InRange(gear - bike.currentGearStep, 0, 1);
-            if (bike.currentGearStep != gear)
+            Assert.InRange(gear - bike.engine.currentGearStep, 0, 1);
+            if (bike.engine.currentGearStep != gear)
             {
                 Assert.True(bike.speedRate < tops[gear]);
-                gear = bike.currentGearStep;
+                gear = bike.engine.currentGearStep;
             }
         }
         Assert.Equal(0, gear);
@@ -51,7 +51,7 @@ public class BikeGearTests
     {
         var rig = BikeTestRig.Build();
         var bike = rig.Bike;
-        bike.currentGearStep = 0;
+        bike.engine.currentGearStep = 0;
         bike.currentSpeed = 0.9f * bike.maxSpeed;
         bike.isAccelate = true;
 
@@ -59,7 +59,7 @@ public class BikeGearTests
         for (int i = 0; i < 4; i++)
         {
             rig.Fx.Step();
-            gears.Add(bike.currentGearStep);
+            gears.Add(bike.engine.currentGearStep);
         }
 
         Assert.Equal(new[] { 1, 2, 3, 3 }, gears);
@@ -71,15 +71,15 @@ public class BikeGearTests
         var rig = BikeTestRig.Build();
         var bike = rig.Bike;
         rig.Game.ForceFlowState(Overtake.Game.Data.InGameFlowState.Initialize);
-        bike.currentGearStep = 2;
+        bike.engine.currentGearStep = 2;
         bike.currentSpeed = 100f;
 
         rig.Fx.Step();
 
-        Assert.Equal(0, bike.currentGearStep);
+        Assert.Equal(0, bike.engine.currentGearStep);
         float e = bike.speedRate;
-        Assert.Equal(0.2f + 1.3f * e, bike.lowEngineSound!.Pitch, 4);
-        Assert.Equal(0.2f + 0.8f * e, bike.highEngineSound!.Volume, 4);
-        Assert.Equal(1f - 0.7f * e, bike.idleEngineSound!.Volume, 4);
+        Assert.Equal(0.2f + 1.3f * e, bike.engine.lowEngineSound!.Pitch, 4);
+        Assert.Equal(0.2f + 0.8f * e, bike.engine.highEngineSound!.Volume, 4);
+        Assert.Equal(1f - 0.7f * e, bike.engine.idleEngineSound!.Volume, 4);
     }
 }

@@ -65,6 +65,6 @@ public class BikeSpeedTests
         Assert.NotNull(bike.steerObject);
         Assert.NotNull(bike.dashBoardController);
         Assert.Same(bike.steerObject, bike.armObject!.Transform.Parent);
-        Assert.True(bike.lowEngineSound!.IsPlaying && bike.highEngineSound!.IsPlaying && bike.idleEngineSound!.IsPlaying);
+        Assert.True(bike.engine.lowEngineSound!.IsPlaying && bike.engine.highEngineSound!.IsPlaying && bike.engine.idleEngineSound!.IsPlaying);
     }
 }

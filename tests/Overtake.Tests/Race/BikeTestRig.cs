@@ -83,12 +83,15 @@ internal sealed class BikeTestRig
         var gameObject = new GameObject("GameManager");
         gameObject.SetActive(false);
         var game = gameObject.AddComponent<GameManager>();
+        game.road = gameObject.AddComponent<RoadStreamer>();
+        game.traffic = gameObject.AddComponent<RaceTraffic>();
+        game.traffic.road = game.road;
         GameManager.instance = game;
         game.currentStageData = stageData;
         game.ForceFlowState(InGameFlowState.Play);
         game.currentRemainTime = 60f;
-        game.forwardMovePower = 1f;
-        game.kmToMeterUnit = 1000f;
+        game.road.forwardMovePower = 1f;
+        game.road.kmToMeterUnit = 1000f;
 
         BikeController bikeController;
         using (fx.World.DeferAwake())
@@ -157,12 +160,15 @@ internal sealed class BikeTestRig
         bike.followCameraHeadPos = camera.Transform;
         bike.armObject = arms;
         bike.armAnimation = armAnimation;
-        bike.lowEngineSound = root.AddComponent<AudioSource>();
-        bike.highEngineSound = root.AddComponent<AudioSource>();
-        bike.idleEngineSound = root.AddComponent<AudioSource>();
+        bike.engine = root.AddComponent<BikeEngine>();
+        bike.engine.lowEngineSound = root.AddComponent<AudioSource>();
+        bike.engine.highEngineSound = root.AddComponent<AudioSource>();
+        bike.engine.idleEngineSound = root.AddComponent<AudioSource>();
         var lights = new GameObject("LightGroup");
         lights.Transform.SetParent(root.Transform, false);
-        bike.lightGroup = lights;
+        bike.lights = root.AddComponent<BikeLights>();
+        bike.lights.lightGroup = lights;
+        bike.crash = root.AddComponent<BikeCrash>();
         return bike;
     }
 

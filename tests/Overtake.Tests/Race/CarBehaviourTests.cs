@@ -26,12 +26,12 @@ public class CarBehaviourTests
         parent.Transform.Position = new Vector3(0f, 0f, parentZ);
         car.Transform.SetParent(parent.Transform, false);
         car.Transform.LocalPosition = new Vector3(6.045f, 0f, localZ);
-        rig.Game.inRoadCarBuffer.Add(car);
+        rig.Game.traffic.inRoadCarBuffer.Add(car);
 
         rig.Fx.Step();
 
         Assert.Equal(removed, !car.GameObject.ActiveSelf);
-        Assert.Equal(removed, !rig.Game.inRoadCarBuffer.Contains(car));
+        Assert.Equal(removed, !rig.Game.traffic.inRoadCarBuffer.Contains(car));
     }
 
     [Fact]

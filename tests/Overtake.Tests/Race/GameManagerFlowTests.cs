@@ -125,7 +125,7 @@ public class GameManagerFlowTests
 
         fx.Game.currentTotalDistance = playerDistance;
         var p = fx.Rival.Transform.Position;
-        fx.Rival.Transform.Position = new Vector3(p.X, p.Y, rivalAhead * fx.Game.kmToMeterUnit);
+        fx.Rival.Transform.Position = new Vector3(p.X, p.Y, rivalAhead * fx.Game.road.kmToMeterUnit);
         fx.Step();
         Assert.Equal(expected, fx.Game.currentGameFlow);
     }
@@ -275,7 +275,7 @@ public class GameManagerFlowTests
         var fx = RaceFixture.Build(scene: f =>
         {
             flare = new GameObject("LensFlare");
-            f.Game.lensFlare = flare;
+            f.Game.road.lensFlare = flare;
         });
         fx.Step();
         var day = RenderSettings.AmbientLight;
@@ -318,7 +318,7 @@ public class GameManagerFlowTests
         fx.StartRace();
         fx.StepUntil(() => fx.Game.currentGameFlow == InGameFlowState.FailEndGame, 3000);
         fx.Step(2);
-        Assert.All(fx.Game.inRoadCarBuffer, car => Assert.False(car.isRun));
+        Assert.All(fx.Game.traffic.inRoadCarBuffer, car => Assert.False(car.isRun));
 
         fx.Game.OnContinuePlay(15f);
         Assert.Equal(InGameFlowState.Play, fx.Game.currentGameFlow);
@@ -326,7 +326,7 @@ public class GameManagerFlowTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(fx.Bike.isRun);
         Assert.Equal(fx.Bike.maxSpeed * 0.5f, fx.Bike.currentSpeed, 1);
-        Assert.All(fx.Game.inRoadCarBuffer, car => Assert.True(car.isRun));
+        Assert.All(fx.Game.traffic.inRoadCarBuffer, car => Assert.True(car.isRun));
         Assert.False(fx.Game.gameUIManager!.IsResultShowing);
         fx.StepSeconds(5f);
         Assert.Equal(InGameFlowState.Play, fx.Game.currentGameFlow);

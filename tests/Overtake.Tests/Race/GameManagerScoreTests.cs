@@ -112,11 +112,11 @@ public class GameManagerScoreTests
             s.addTime = 10f;
         });
         fx.StartRace();
-        var gate = fx.Game.addTimePoleObjects.Single();
+        var gate = fx.Game.road.addTimePoleObjects.Single();
         Assert.Same(fx.RoadObjectGroup.Transform, gate.Transform.Parent);
         Assert.Equal(50f, gate.Transform.LocalPosition.Z, 3);
-        Assert.NotNull(fx.Game.goalPoleObject);
-        Assert.Equal(100f, fx.Game.goalPoleObject!.Transform.LocalPosition.Z, 3);
+        Assert.NotNull(fx.Game.road.goalPoleObject);
+        Assert.Equal(100f, fx.Game.road.goalPoleObject!.Transform.LocalPosition.Z, 3);
 
         int passes = 0;
         void Pass()

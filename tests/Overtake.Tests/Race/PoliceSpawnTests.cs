@@ -20,7 +20,7 @@ public class PoliceSpawnTests
         return fx;
     }
 
-    private static int ShownPolice(GameManager game) => game.inRoadPoliceCarBuffer.Count(p => p.GameObject.ActiveSelf);
+    private static int ShownPolice(GameManager game) => game.traffic.inRoadPoliceCarBuffer.Count(p => p.GameObject.ActiveSelf);
 
     [Theory]
     [InlineData(0)]
@@ -31,13 +31,13 @@ public class PoliceSpawnTests
     {
         var fx = PoliceRace(0);
         fx.Bike.Transform.Position = new Vector3(RaceFixture.LaneX[bikeLane], 0f, 0f);
-        Assert.Equal(bikeLane, fx.Game.GetPlayerBikeLine());
+        Assert.Equal(bikeLane, fx.Game.traffic.GetPlayerBikeLine());
         for (int i = 0; i < 5; i++)
         {
-            fx.Game.PoliceInsert();
+            fx.Game.traffic.PoliceInsert();
         }
-        Assert.Equal(5, fx.Game.inRoadPoliceCarCount);
-        foreach (var police in fx.Game.inRoadPoliceCarBuffer)
+        Assert.Equal(5, fx.Game.traffic.inRoadPoliceCarCount);
+        foreach (var police in fx.Game.traffic.inRoadPoliceCarBuffer)
         {
             Assert.True(police.GameObject.ActiveSelf);
             Assert.NotEqual(RaceFixture.LaneX[bikeLane], police.Transform.Position.X);
@@ -46,32 +46,32 @@ public class PoliceSpawnTests
         }
 
         // Every car of the pool is out: another insert changes nothing.
-        fx.Game.PoliceInsert();
-        Assert.Equal(5, fx.Game.inRoadPoliceCarCount);
+        fx.Game.traffic.PoliceInsert();
+        Assert.Equal(5, fx.Game.traffic.inRoadPoliceCarCount);
     }
 
     [Fact]
     public void OnATwoLaneRoad_ThePoliceTakeTheOtherLane()
     {
         var fx = PoliceRace(0);
-        fx.Game.roadLines.RemoveRange(2, 2);
-        fx.Game.roadLines[0] = new Vector3(-2.015f, 0f, 0f);
-        fx.Game.roadLines[1] = new Vector3(2.015f, 0f, 0f);
+        fx.Game.road.roadLines.RemoveRange(2, 2);
+        fx.Game.road.roadLines[0] = new Vector3(-2.015f, 0f, 0f);
+        fx.Game.road.roadLines[1] = new Vector3(2.015f, 0f, 0f);
         fx.Bike.Transform.Position = new Vector3(-2.015f, 0f, 0f);
-        Assert.Equal(0, fx.Game.GetPlayerBikeLine());
+        Assert.Equal(0, fx.Game.traffic.GetPlayerBikeLine());
         for (int i = 0; i < 5; i++)
         {
-            fx.Game.PoliceInsert();
+            fx.Game.traffic.PoliceInsert();
         }
-        Assert.All(fx.Game.inRoadPoliceCarBuffer, p => Assert.Equal(2.015f, p.Transform.Position.X));
+        Assert.All(fx.Game.traffic.inRoadPoliceCarBuffer, p => Assert.Equal(2.015f, p.Transform.Position.X));
     }
 
     [Fact]
     public void APoliceCar_SideBrakesInTheFirstFrameAfterItsBrakeTime()
     {
         var fx = PoliceRace(0);
-        fx.Game.PoliceInsert();
-        var police = fx.Game.inRoadPoliceCarBuffer.Single(p => p.GameObject.ActiveSelf);
+        fx.Game.traffic.PoliceInsert();
+        var police = fx.Game.traffic.inRoadPoliceCarBuffer.Single(p => p.GameObject.ActiveSelf);
         Assert.InRange(police.brakeTime, 10f, 20f);
         float brakeAt = police.GetBrakeTime();
         fx.StepUntil(() => police.isSideBreak, 2000);
@@ -97,7 +97,7 @@ public class PoliceSpawnTests
                 sawFirstAtFive = true;
                 Assert.InRange(Time.ElapsedTime - RaceFixture.CountdownTime, 4.9f, 5.2f);
             }
-            Assert.Equal(shown, fx.Game.inRoadPoliceCarCount);
+            Assert.Equal(shown, fx.Game.traffic.inRoadPoliceCarCount);
         }
         Assert.Equal(policeCount, most);
     }
@@ -106,26 +106,26 @@ public class PoliceSpawnTests
     public void PoliceBreakAndReRun_SwitchEveryShownCar()
     {
         var fx = PoliceRace(0);
-        fx.Game.PoliceInsert();
-        fx.Game.PoliceInsert();
-        fx.Game.OnPoliceBreak();
-        Assert.All(fx.Game.inRoadPoliceCarBuffer.Where(p => p.GameObject.ActiveSelf), p => Assert.True(p.isSideBreak));
-        Assert.All(fx.Game.inRoadPoliceCarBuffer.Where(p => !p.GameObject.ActiveSelf), p => Assert.False(p.isSideBreak));
-        fx.Game.OnPoliceReRun();
-        Assert.All(fx.Game.inRoadPoliceCarBuffer, p => Assert.False(p.isSideBreak));
+        fx.Game.traffic.PoliceInsert();
+        fx.Game.traffic.PoliceInsert();
+        fx.Game.traffic.OnPoliceBreak();
+        Assert.All(fx.Game.traffic.inRoadPoliceCarBuffer.Where(p => p.GameObject.ActiveSelf), p => Assert.True(p.isSideBreak));
+        Assert.All(fx.Game.traffic.inRoadPoliceCarBuffer.Where(p => !p.GameObject.ActiveSelf), p => Assert.False(p.isSideBreak));
+        fx.Game.traffic.OnPoliceReRun();
+        Assert.All(fx.Game.traffic.inRoadPoliceCarBuffer, p => Assert.False(p.isSideBreak));
     }
 
     [Fact]
     public void ARemovedPoliceCar_StaysInThePoolForReuse()
     {
         var fx = PoliceRace(0);
-        fx.Game.PoliceInsert();
-        var police = fx.Game.inRoadPoliceCarBuffer.Single(p => p.GameObject.ActiveSelf);
+        fx.Game.traffic.PoliceInsert();
+        var police = fx.Game.traffic.inRoadPoliceCarBuffer.Single(p => p.GameObject.ActiveSelf);
         police.DeactiveCar();
         Assert.False(police.GameObject.ActiveSelf);
-        Assert.Equal(0, fx.Game.inRoadPoliceCarCount);
-        Assert.Equal(5, fx.Game.inRoadPoliceCarBuffer.Count);
+        Assert.Equal(0, fx.Game.traffic.inRoadPoliceCarCount);
+        Assert.Equal(5, fx.Game.traffic.inRoadPoliceCarBuffer.Count);
         police.DeactiveCar();
-        Assert.Equal(0, fx.Game.inRoadPoliceCarCount);
+        Assert.Equal(0, fx.Game.traffic.inRoadPoliceCarCount);
     }
 }

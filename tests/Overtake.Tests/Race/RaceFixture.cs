@@ -149,11 +149,11 @@ public sealed class RaceFixture
             string path = "Sounds/SFX/Engine/Test" + part;
             Resources.Register(path, () => new AudioClip(path, new float[441]));
         }
-        Resources.Register(GameManager.PoliceCarPath, () => MakeCar<PoliceCarController>("PoliceCar"));
+        Resources.Register(RaceTraffic.PoliceCarPath, () => MakeCar<PoliceCarController>("PoliceCar"));
         Resources.Register("Test/Car0", () => MakeCar<CarController>("Sedan"));
         Resources.Register("Test/Car1", () => MakeCar<CarController>("Van"));
-        Resources.Register(GameManager.GoalPolePath, () => new GameObject("GoalPole"));
-        Resources.Register(GameManager.AddTimePolePath, () =>
+        Resources.Register(RoadStreamer.GoalPolePath, () => new GameObject("GoalPole"));
+        Resources.Register(RoadStreamer.AddTimePolePath, () =>
         {
             var pole = new GameObject("AddTimePole");
             var box = pole.AddComponent<BoxCollider>();
@@ -183,12 +183,14 @@ public sealed class RaceFixture
     {
         var gameObject = new GameObject("GameManager");
         var game = gameObject.AddComponent<GameManager>();
+        game.road = gameObject.AddComponent<RoadStreamer>();
+        game.traffic = gameObject.AddComponent<RaceTraffic>();
         RaceHudPrefab.Attach(gameObject.AddComponent<GameUIManager>());
-        game.forwardMovePower = 1f;
-        game.kmToMeterUnit = 1000f;
+        game.road.forwardMovePower = 1f;
+        game.road.kmToMeterUnit = 1000f;
         foreach (float x in LaneX)
         {
-            game.roadLines.Add(new Vector3(x, 0f, 0f));
+            game.road.roadLines.Add(new Vector3(x, 0f, 0f));
         }
 
         RoadTemplates = new GameObject("RoadPrefabs");
@@ -198,13 +200,13 @@ public sealed class RaceFixture
             piece.AddComponent<RoadController>();
             piece.Transform.SetParent(RoadTemplates.Transform, false);
         }
-        game.roadPrefabSourceRoot = RoadTemplates;
+        game.road.roadPrefabSourceRoot = RoadTemplates;
         RoadObjectGroup = new GameObject("RoadObjectGroup");
-        game.roadObjectGroup = RoadObjectGroup;
-        game.farObject = new GameObject("FarObject");
-        game.carResources.Add(Resources.Load<GameObject>("Test/Car0")!);
-        game.carResources.Add(Resources.Load<GameObject>("Test/Car1")!);
-        game.maxCarBufferCount = 20;
+        game.road.roadObjectGroup = RoadObjectGroup;
+        game.road.farObject = new GameObject("FarObject");
+        game.traffic.carResources.Add(Resources.Load<GameObject>("Test/Car0")!);
+        game.traffic.carResources.Add(Resources.Load<GameObject>("Test/Car1")!);
+        game.traffic.maxCarBufferCount = 20;
 
         Bike = BuildBike();
         game.playerBike = Bike;

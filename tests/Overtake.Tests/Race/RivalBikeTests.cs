@@ -30,7 +30,7 @@ public class RivalBikeTests
     public void The_rival_distance_is_the_race_distance_plus_its_lead(float depth, float raceDistance, float expected)
     {
         var rig = BikeTestRig.Build();
-        rig.Game.kmToMeterUnit = 2000f;
+        rig.Game.road.kmToMeterUnit = 2000f;
         rig.Game.currentTotalDistance = raceDistance;
         var rival = AddRival(rig);
         rival.Transform.Position = new Vector3(2f, 0f, depth);

@@ -28,7 +28,7 @@ public class RoadStreamingTests
     public void Setup_LaysFourPiecesEndToEnd_FromPoolsNamedAfterTheirTemplate()
     {
         var fx = StillRace();
-        var view = fx.Game.viewRoadBuffers;
+        var view = fx.Game.road.viewRoadBuffers;
         Assert.Equal(4, view.Count);
         for (int i = 0; i < 4; i++)
         {
@@ -41,10 +41,10 @@ public class RoadStreamingTests
         {
             Assert.Equal(z0 + (100f * i), view[i].Transform.Position.Z, 2);
         }
-        Assert.Equal(2, fx.Game.roadPrefabSourceCount);
+        Assert.Equal(2, fx.Game.road.roadPrefabSourceCount);
         Assert.False(fx.RoadTemplates.ActiveSelf);
-        Assert.Empty(fx.Game.roadBuffer[0]);
-        Assert.Equal(4, fx.Game.roadBuffer[1].Count);
+        Assert.Empty(fx.Game.road.roadBuffer[0]);
+        Assert.Equal(4, fx.Game.road.roadBuffer[1].Count);
     }
 
     [Theory]
@@ -53,11 +53,11 @@ public class RoadStreamingTests
     public void APieceBehindTheBike_IsReplacedAtTheFarEnd(float depth, bool replaced)
     {
         var fx = StillRace();
-        var first = fx.Game.viewRoadBuffers[0];
-        var second = fx.Game.viewRoadBuffers[1];
+        var first = fx.Game.road.viewRoadBuffers[0];
+        var second = fx.Game.road.viewRoadBuffers[1];
         first.Transform.Position = new Vector3(0f, 0f, depth);
         fx.Step();
-        var view = fx.Game.viewRoadBuffers;
+        var view = fx.Game.road.viewRoadBuffers;
         Assert.Equal(4, view.Count);
         Assert.Same(replaced ? second : first, view[0]);
         if (replaced)
@@ -89,10 +89,10 @@ public class RoadStreamingTests
             {
                 fx.Game.currentTotalDistance = distance;
                 fx.Step();
-                Assert.Equal(segment, fx.Game.currentRoadDataIndex);
+                Assert.Equal(segment, fx.Game.road.currentRoadDataIndex);
             }
         });
-        Assert.Equal(12f, fx.Game.recoveryRoadDistance, 3);
+        Assert.Equal(12f, fx.Game.road.recoveryRoadDistance, 3);
         Assert.Contains(log, line => line.Text.StartsWith("New Road [1] 3km (1) 0, 0, 0, 0", StringComparison.Ordinal));
     }
 
@@ -102,7 +102,7 @@ public class RoadStreamingTests
         var segments = new List<CurvedRoadData> { new() { roadIndex = 0, applyDist = 100f, curvedSpeed = 1f, curvedX = -2f } };
         var fx = RaceFixture.Build(stage => stage.curvedRoadDatas = segments);
         fx.Step();
-        Assert.Equal(-0.125f, fx.Game.currentRoadData.curvedX, 5);
+        Assert.Equal(-0.125f, fx.Game.road.currentRoadData.curvedX, 5);
         Assert.Equal(-2f, segments[0].curvedX);
     }
 
@@ -113,11 +113,11 @@ public class RoadStreamingTests
         var fx = StillRace(segments);
         float distance = fx.Game.currentTotalDistance;
         float bend = CurvedWorld.BendY;
-        float z = fx.Game.viewRoadBuffers[1].Transform.Position.Z;
+        float z = fx.Game.road.viewRoadBuffers[1].Transform.Position.Z;
         fx.Step(30);
         Assert.Equal(distance, fx.Game.currentTotalDistance);
         Assert.Equal(bend, CurvedWorld.BendY);
-        Assert.Equal(z, fx.Game.viewRoadBuffers[1].Transform.Position.Z);
+        Assert.Equal(z, fx.Game.road.viewRoadBuffers[1].Transform.Position.Z);
 
         fx.Bike.currentSpeed = 100f;
         fx.Bike.speedRate = 0.5f;
@@ -131,12 +131,12 @@ public class RoadStreamingTests
     {
         var fx = StillRace();
         fx.Bike.currentSpeed = 360f; // 100 m/s
-        float start = fx.Game.viewRoadBuffers[1].Transform.Position.Z;
+        float start = fx.Game.road.viewRoadBuffers[1].Transform.Position.Z;
         float group = fx.RoadObjectGroup.Transform.Position.Z;
         fx.Step(6);
-        Assert.Equal(start - 10f, fx.Game.viewRoadBuffers[1].Transform.Position.Z, 2);
+        Assert.Equal(start - 10f, fx.Game.road.viewRoadBuffers[1].Transform.Position.Z, 2);
         Assert.Equal(group - 10f, fx.RoadObjectGroup.Transform.Position.Z, 2);
-        Assert.Equal(100f / 60f, fx.Game.currentForwardMovePower, 3);
+        Assert.Equal(100f / 60f, fx.Game.road.currentForwardMovePower, 3);
     }
 
     [Fact]

@@ -118,8 +118,8 @@ public sealed class ShippedRaceTests
         race.StartRace();
         var game = race.Game;
         race.Bike.SetAutoAccel(true);
-        game.PoliceInsert();
-        var police = game.inRoadPoliceCarBuffer.Find(car => car.GameObject.ActiveSelf)!;
+        game.traffic.PoliceInsert();
+        var police = game.traffic.inRoadPoliceCarBuffer.Find(car => car.GameObject.ActiveSelf)!;
         // In the lane left of the bike's line, well inside the sensor's reach, and keeping to it.
         var at = police.Transform.Position;
         police.Transform.Position = new Vector3(Lanes[1], at.Y, at.Z);

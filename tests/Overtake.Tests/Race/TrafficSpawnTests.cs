@@ -19,7 +19,7 @@ public class TrafficSpawnTests
         {
             for (int n = 0; n < carsPerLane[lane]; n++)
             {
-                fx.Game.InsertCar(null, RaceFixture.LaneX[lane], 150f + (20f * n), 40f);
+                fx.Game.traffic.InsertCar(null, RaceFixture.LaneX[lane], 150f + (20f * n), 40f);
             }
         }
     }
@@ -34,7 +34,7 @@ public class TrafficSpawnTests
     {
         var fx = PooledRace();
         Fill(fx, carsPerLane);
-        Assert.Equal(RaceFixture.LaneX[expectedLane], fx.Game.GetXRandomPosition());
+        Assert.Equal(RaceFixture.LaneX[expectedLane], fx.Game.traffic.GetXRandomPosition());
     }
 
     [Theory]
@@ -45,8 +45,8 @@ public class TrafficSpawnTests
     public void OnTwoWayStages_TheLeftLanesAreOncoming(int lane, bool oncoming)
     {
         var fx = PooledRace(stage => stage.isReverseLine = true);
-        fx.Game.InsertCar(null, RaceFixture.LaneX[lane], 200f, 40f);
-        var car = fx.Game.inRoadCarBuffer.Single();
+        fx.Game.traffic.InsertCar(null, RaceFixture.LaneX[lane], 200f, 40f);
+        var car = fx.Game.traffic.inRoadCarBuffer.Single();
         Assert.Equal(oncoming, car.isReverseRun);
         Assert.True(car.GameObject.ActiveSelf);
         Assert.Equal(new Vector3(RaceFixture.LaneX[lane], 0f, 200f), car.Transform.Position);
@@ -56,8 +56,8 @@ public class TrafficSpawnTests
     public void OneWayStages_HaveNoOncomingCars()
     {
         var fx = PooledRace();
-        fx.Game.InsertCar(null, RaceFixture.LaneX[0], 200f, 40f);
-        Assert.False(fx.Game.inRoadCarBuffer.Single().isReverseRun);
+        fx.Game.traffic.InsertCar(null, RaceFixture.LaneX[0], 200f, 40f);
+        Assert.False(fx.Game.traffic.inRoadCarBuffer.Single().isReverseRun);
     }
 
     [Fact]
@@ -65,10 +65,10 @@ public class TrafficSpawnTests
     {
         var fx = RaceFixture.Build(stage => stage.traffic = 6);
         fx.Step();
-        var cars = fx.Game.inRoadCarBuffer;
+        var cars = fx.Game.traffic.inRoadCarBuffer;
         Assert.Equal(6, cars.Count);
-        Assert.Equal(6, fx.Game.maxInRoadCarCount);
-        Assert.Equal(fx.Game.maxCarBufferCount - 6, fx.Game.carBuffer.Count);
+        Assert.Equal(6, fx.Game.traffic.maxInRoadCarCount);
+        Assert.Equal(fx.Game.traffic.maxCarBufferCount - 6, fx.Game.traffic.carBuffer.Count);
         foreach (var car in cars)
         {
             Assert.InRange(car.Transform.Position.Z, 50f, 400f);
@@ -84,14 +84,14 @@ public class TrafficSpawnTests
     {
         var fx = RaceFixture.Build(stage => stage.traffic = 3);
         fx.StartRace();
-        var removed = fx.Game.inRoadCarBuffer[0];
+        var removed = fx.Game.traffic.inRoadCarBuffer[0];
         removed.DeactiveCar();
-        Assert.Equal(2, fx.Game.inRoadCarBuffer.Count);
+        Assert.Equal(2, fx.Game.traffic.inRoadCarBuffer.Count);
         Assert.False(removed.GameObject.ActiveSelf);
-        Assert.Contains(removed, fx.Game.carBuffer);
+        Assert.Contains(removed, fx.Game.traffic.carBuffer);
         fx.Step();
-        Assert.Equal(3, fx.Game.inRoadCarBuffer.Count);
-        var added = fx.Game.inRoadCarBuffer[2];
+        Assert.Equal(3, fx.Game.traffic.inRoadCarBuffer.Count);
+        var added = fx.Game.traffic.inRoadCarBuffer[2];
         Assert.InRange(added.Transform.Position.Z, 190f, 350f);
     }
 
@@ -100,10 +100,10 @@ public class TrafficSpawnTests
     {
         var fx = RaceFixture.Build(stage => stage.traffic = 4);
         fx.StartRace();
-        fx.Game.AllStopInRoadCars(false);
-        Assert.All(fx.Game.inRoadCarBuffer, car => Assert.False(car.isRun));
-        fx.Game.AllStopInRoadCars(true);
-        Assert.All(fx.Game.inRoadCarBuffer, car => Assert.True(car.isRun));
+        fx.Game.traffic.AllStopInRoadCars(false);
+        Assert.All(fx.Game.traffic.inRoadCarBuffer, car => Assert.False(car.isRun));
+        fx.Game.traffic.AllStopInRoadCars(true);
+        Assert.All(fx.Game.traffic.inRoadCarBuffer, car => Assert.True(car.isRun));
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class TrafficSpawnTests
         var fx = PooledRace();
         for (int i = 0; i < 200; i++)
         {
-            Assert.InRange(fx.Game.GetCarSpeed(), 5f, 100f);
+            Assert.InRange(fx.Game.traffic.GetCarSpeed(), 5f, 100f);
         }
     }
 }

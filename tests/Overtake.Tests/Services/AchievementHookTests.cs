@@ -100,13 +100,13 @@ public sealed class AchievementHookTests : IDisposable
         race.StartRace();
         Assert.Empty(Unlocked);
 
-        race.Bike.OnCrash();
+        race.Bike.crash.OnCrash();
         Assert.True(Profile.achievementMiss);
         Assert.Equal(new[] { MissId }, Unlocked);
 
         race.StepUntil(() => race.Game.totalCrashCount == 1, 1000);
         race.Bike.currentSpeed = 150f;
-        race.Bike.OnCrash();
+        race.Bike.crash.OnCrash();
         Assert.Equal(new[] { MissId }, Unlocked);
     }
 
@@ -189,7 +189,7 @@ public sealed class AchievementHookTests : IDisposable
         Overtakes(race, 4);
         HighSpeedRun(race, 6f);
         race.StepSeconds(PastTheBlink);
-        race.Bike.OnCrash();
+        race.Bike.crash.OnCrash();
         race.Step();
 
         Assert.False(Profile.achievementMiss);

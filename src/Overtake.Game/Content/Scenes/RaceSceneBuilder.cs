@@ -30,6 +30,11 @@ public static class RaceSceneBuilder
 
         var controllerObject = new GameObject(ControllerName);
         var game = controllerObject.AddComponent<GameManager>();
+        var road = controllerObject.AddComponent<RoadStreamer>();
+        var traffic = controllerObject.AddComponent<RaceTraffic>();
+        game.road = road;
+        game.traffic = traffic;
+        traffic.road = road;
         var ui = controllerObject.AddComponent<GameUIManager>();
         game.gameUIManager = ui;
         ui.gameManager = game;
@@ -39,21 +44,21 @@ public static class RaceSceneBuilder
         {
             controllerObject.AddComponent<Autopilot>().gameManager = game;
         }
-        game.forwardMovePower = 1f;
-        game.kmToMeterUnit = 1000f;
-        game.RoadZLenth = RoadLayout.PieceLength;
-        game.MaxRoadBufferCount = 4;
-        game.roadLines = new List<Vector3>(RoadLayout.LaneCenters.Length);
+        road.forwardMovePower = 1f;
+        road.kmToMeterUnit = 1000f;
+        road.RoadZLenth = RoadLayout.PieceLength;
+        road.MaxRoadBufferCount = 4;
+        road.roadLines = new List<Vector3>(RoadLayout.LaneCenters.Length);
         for (int i = 0; i < RoadLayout.LaneCenters.Length; i++)
         {
-            game.roadLines.Add(new Vector3(RoadLayout.LaneCenters[i], 0f, 0f));
+            road.roadLines.Add(new Vector3(RoadLayout.LaneCenters[i], 0f, 0f));
         }
 
-        game.roadPrefabSourceRoot = RoadPieceBuilder.BuildAll(theme, materials);
-        game.roadObjectGroup = new GameObject("RoadObjectGroup");
+        road.roadPrefabSourceRoot = RoadPieceBuilder.BuildAll(theme, materials);
+        road.roadObjectGroup = new GameObject("RoadObjectGroup");
         var scenery = new GameObject("Scenery");
-        game.farObject = FarScenery.Build(scenery.Transform, theme, materials);
-        game.lensFlare = SkyAndLight.BuildSunGlow(scenery.Transform, theme, materials);
+        road.farObject = FarScenery.Build(scenery.Transform, theme, materials);
+        road.lensFlare = SkyAndLight.BuildSunGlow(scenery.Transform, theme, materials);
 
         var bike = PlayerRig.Build(null);
         game.playerBike = bike;
@@ -66,7 +71,7 @@ public static class RaceSceneBuilder
         game.rivalPlayerBikeController = RivalRig.Build(null);
 
         var cars = new GameObject("CarTemplates");
-        game.carResources = TrafficCars.BuildTemplates(cars.Transform);
+        traffic.carResources = TrafficCars.BuildTemplates(cars.Transform);
         new GameObject(AttachGroupName);
     }
 }

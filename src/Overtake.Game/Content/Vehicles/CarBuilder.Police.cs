@@ -65,7 +65,7 @@ public static partial class CarBuilder
         var (fy, _, _) = FrontLampPlace(s);
         var grilleSize = new Vector3(0.16f, 0.06f, 0.04f);
         var deckSize = new Vector3(0.3f, 0.06f, 0.05f);
-        police.policeLights =
+        police.lights.policeLights =
         [
             PoliceLamp(s, root, "PoliceLight_FL", new Vector3(-0.2f, fy - 0.02f, halfL + 0.02f), grilleSize, PoliceRed, 0f),
             PoliceLamp(s, root, "PoliceLight_FR", new Vector3(0.2f, fy - 0.02f, halfL + 0.02f), grilleSize, PoliceBlue, 0.22f),

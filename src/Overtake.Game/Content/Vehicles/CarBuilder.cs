@@ -10,7 +10,8 @@ namespace Overtake.Game.Content.Vehicles;
 
 /// <summary>
 /// Builds a car: one batched body mesh, the headlight, one brake-light renderer for both rear lamps, four
-/// indicators, two spinning axles, the engine sound and a <see cref="CarController"/> with its body box.
+/// indicators, two spinning axles, the engine sound and a <see cref="CarController"/> with its body box and its
+/// <see cref="CarLights"/>.
 /// </summary>
 public static partial class CarBuilder
 {
@@ -41,15 +42,17 @@ public static partial class CarBuilder
             VehicleKit.MeshChild(root.Transform, "Body", body.Build(shape.Name + "Body"), VehicleKit.Parts(shape.Name + "Body"), Vector3.Zero);
 
             var car = shape.Kind == CarKind.Police ? root.AddComponent<PoliceCarController>() : root.AddComponent<CarController>();
+            var lights = root.AddComponent<CarLights>();
+            car.lights = lights;
             car.carCollider = box;
             car.wheelRadius = shape.WheelRadius;
-            car.headLight = HeadLight(shape, root.Transform);
-            car.breakLights = [BrakeLights(shape, root.Transform)];
+            lights.headLight = HeadLight(shape, root.Transform);
+            lights.breakLights = [BrakeLights(shape, root.Transform)];
             var (fl, fr, rl, rr) = Indicators(shape, root.Transform);
-            car.leftWinkerLight_Front = fl;
-            car.rightWinkerLight_Front = fr;
-            car.leftWinkerLight = rl;
-            car.rightWinkerLight = rr;
+            lights.leftWinkerLight_Front = fl;
+            lights.rightWinkerLight_Front = fr;
+            lights.leftWinkerLight = rl;
+            lights.rightWinkerLight = rr;
             car.wheels = [Axle(shape, root.Transform, "FrontWheels", shape.WheelBase * 0.5f), Axle(shape, root.Transform, "RearWheels", -shape.WheelBase * 0.5f)];
 
             var sound = VehicleKit.Child(root.Transform, SoundChild, new Vector3(0f, 0.6f, shape.Length * 0.3f)).AddComponent<AudioSource>();

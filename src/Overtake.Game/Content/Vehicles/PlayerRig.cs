@@ -64,22 +64,27 @@ public static class PlayerRig
             arms.Transform.LocalPosition = BikeStyle.GripCenter;
             armAnimation.Play(RiderArms.IdleClip);
 
-            var lights = HeadlightGroup(root.Transform);
+            var headlight = HeadlightGroup(root.Transform);
 
             var bike = root.AddComponent<BikeController>();
+            var engine = root.AddComponent<BikeEngine>();
+            var lights = root.AddComponent<BikeLights>();
+            bike.engine = engine;
+            bike.lights = lights;
+            bike.crash = root.AddComponent<BikeCrash>();
             bike.bikeObjectPosTrans = holder.Transform;
             bike.shakeBike = shake;
             bike.followCameraHeadPos = head.Transform;
             bike.followCamera = cameraObject;
             bike.armObject = arms;
             bike.armAnimation = armAnimation;
-            bike.lightGroup = lights;
+            lights.lightGroup = headlight;
             bike.fastRunWindEffect = fastWind;
             bike.fastestRunWindEffect = fastestWind;
             bike.crashBoxCollider = crash;
-            bike.lowEngineSound = EngineSource(root.Transform, "EngineLow", 0.6f);
-            bike.highEngineSound = EngineSource(root.Transform, "EngineHigh", 0.6f);
-            bike.idleEngineSound = EngineSource(root.Transform, "EngineIdle", 0.8f);
+            engine.lowEngineSound = EngineSource(root.Transform, "EngineLow", 0.6f);
+            engine.highEngineSound = EngineSource(root.Transform, "EngineHigh", 0.6f);
+            engine.idleEngineSound = EngineSource(root.Transform, "EngineIdle", 0.8f);
 
             var overtake = VehicleKit.Child(root.Transform, "OverTackCollider");
             var overtakeBox = overtake.AddComponent<BoxCollider>();

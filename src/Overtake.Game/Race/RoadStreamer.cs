@@ -6,7 +6,16 @@ using Overtake.Game.Data;
 
 namespace Overtake.Game.Race;
 
-public sealed partial class GameManager
+/// <summary>
+/// The road under a race, on the race controller's object: pools the road pieces, streams them towards the bike at
+/// its speed, bends the world along the stage's curvature segments and carries the goal arch and the time gates.
+/// </summary>
+/// <remarks>
+/// A race scene sets <see cref="roadPrefabSourceRoot"/> (one road-piece template per child),
+/// <see cref="roadObjectGroup"/>, <see cref="roadLines"/> (lane centres left to right), <see cref="farObject"/>,
+/// <see cref="forwardMovePower"/> and <see cref="kmToMeterUnit"/>; optionally <see cref="lensFlare"/>.
+/// </remarks>
+public sealed class RoadStreamer : Behaviour
 {
     public const string GoalPolePath = "Prefabs/Roads/Objects/GoalPole";
     public const string AddTimePolePath = "Prefabs/Roads/Objects/AddTimePole";
@@ -35,7 +44,12 @@ public sealed partial class GameManager
     /// <summary>Lane centres, left to right.</summary>
     public List<Vector3> roadLines = new();
 
+    /// <summary>The far scenery, raised and shifted with the bend.</summary>
     public GameObject? farObject;
+
+    /// <summary>The sun's glow: it follows the bend, and the race hides it at night.</summary>
+    public GameObject? lensFlare;
+
     public List<CurvedRoadData> curvedRoadDatas = new();
     public CurvedRoadData currentRoadData = new();
     public int currentRoadDataIndex;
@@ -46,8 +60,13 @@ public sealed partial class GameManager
 
     private bool _missingTemplateLogged;
 
-    private void InitializeRoad()
+    /// <summary>
+    /// Lays the stage's first road pieces, its goal arch and its time gates; a gate the bike passes calls
+    /// <paramref name="onThroughAddTimePole"/>.
+    /// </summary>
+    public void Initialize(StageData stage, Func<GameObject, bool> onThroughAddTimePole)
     {
+        curvedRoadDatas = stage.curvedRoadDatas;
         currentRoadDataIndex = 0;
         recoveryRoadDistance = 0f;
         if (curvedRoadDatas.Count > 0)
@@ -56,7 +75,7 @@ public sealed partial class GameManager
         }
         else
         {
-            Log.Error($"GameManager: stage {currentStageData?.index} has no road-curvature segments; the road stays straight");
+            Log.Error($"RoadStreamer: stage {stage.index} has no road-curvature segments; the road stays straight");
             currentRoadData = new CurvedRoadData { applyDist = float.MaxValue };
         }
 
@@ -64,7 +83,7 @@ public sealed partial class GameManager
         viewRoadBuffers.Clear();
         if (roadPrefabSourceRoot == null)
         {
-            Log.Error("GameManager: no road-piece templates (roadPrefabSourceRoot) in this scene");
+            Log.Error("RoadStreamer: no road-piece templates (roadPrefabSourceRoot) in this scene");
             roadPrefabSourceCount = 0;
         }
         else
@@ -102,16 +121,11 @@ public sealed partial class GameManager
             piece.GetComponent<RoadController>()?.ResetRoad();
         }
 
-        PlaceRoadObjects();
+        PlaceRoadObjects(stage, onThroughAddTimePole);
     }
 
-    private void PlaceRoadObjects()
+    private void PlaceRoadObjects(StageData stage, Func<GameObject, bool> onThroughAddTimePole)
     {
-        var stage = currentStageData;
-        if (stage == null)
-        {
-            return;
-        }
         Transform? group = roadObjectGroup?.Transform;
         if (stage.goalDistance > 0f)
         {
@@ -123,7 +137,7 @@ public sealed partial class GameManager
             }
             else
             {
-                Log.Error($"GameManager: \"{GoalPolePath}\" could not be loaded; the race has no goal arch");
+                Log.Error($"RoadStreamer: \"{GoalPolePath}\" could not be loaded; the race has no goal arch");
             }
         }
         if (stage.addFlagCount > 0)
@@ -138,19 +152,28 @@ public sealed partial class GameManager
                     var relay = pole.GetComponentInChildren<EventCallController>(true);
                     if (relay != null)
                     {
-                        relay.AddCallback(OnThroughAddTimePole);
+                        relay.AddCallback(onThroughAddTimePole);
                     }
                     else
                     {
-                        Log.Error($"GameManager: the time gate \"{AddTimePolePath}\" has no event relay");
+                        Log.Error($"RoadStreamer: the time gate \"{AddTimePolePath}\" has no event relay");
                     }
                     addTimePoleObjects.Add(pole);
                 }
             }
             else
             {
-                Log.Error($"GameManager: \"{AddTimePolePath}\" could not be loaded; the race has no time gates");
+                Log.Error($"RoadStreamer: \"{AddTimePolePath}\" could not be loaded; the race has no time gates");
             }
+        }
+    }
+
+    /// <summary>Brings the goal arch and the time gates back to their places along the race (the start of the race).</summary>
+    public void ResetRoadObjectGroup()
+    {
+        if (roadObjectGroup != null)
+        {
+            roadObjectGroup.Transform.LocalPosition = Vector3.Zero;
         }
     }
 
@@ -163,7 +186,7 @@ public sealed partial class GameManager
         if (!_missingTemplateLogged)
         {
             _missingTemplateLogged = true;
-            Log.Error($"GameManager: there is no road-piece template {roadIndex} ({roadPrefabSourceCount} templates); using another one");
+            Log.Error($"RoadStreamer: there is no road-piece template {roadIndex} ({roadPrefabSourceCount} templates); using another one");
         }
         foreach (var pair in roadBuffer)
         {
@@ -175,14 +198,15 @@ public sealed partial class GameManager
         return null;
     }
 
-    /// <summary>The per-frame road step: curvature segment, forward move, bend, distance and recycling.</summary>
-    public void UpdateRoad()
+    /// <summary>
+    /// The per-frame road step: curvature segment, forward move, bend and recycling. Returns the race distance the
+    /// bike covered this frame, at <paramref name="bikeSpeed"/> km/h, from <paramref name="totalDistance"/> on.
+    /// </summary>
+    public float UpdateRoad(float totalDistance, float bikeSpeed, float speedRate)
     {
-        UpdateRoadSegment();
+        UpdateRoadSegment(totalDistance);
 
         float dt = Time.DeltaTime;
-        float bikeSpeed = playerBike != null ? playerBike.currentSpeed : 0f;
-        float speedRate = playerBike != null ? playerBike.speedRate : 0f;
         float m = forwardMovePower * (bikeSpeed * 1000f * (dt / 3600f));
         currentForwardMovePower = m;
         if (roadObjectGroup != null)
@@ -200,14 +224,14 @@ public sealed partial class GameManager
             BendStep(speedRate, dt);
         }
 
-        currentTotalDistance += m / kmToMeterUnit;
         RecycleRoad();
+        return m / kmToMeterUnit;
     }
 
-    private void UpdateRoadSegment()
+    private void UpdateRoadSegment(float totalDistance)
     {
         int n = curvedRoadDatas.Count;
-        if (n == 0 || !(currentRoadData.applyDist < currentTotalDistance - recoveryRoadDistance))
+        if (n == 0 || !(currentRoadData.applyDist < totalDistance - recoveryRoadDistance))
         {
             return;
         }
@@ -268,7 +292,7 @@ public sealed partial class GameManager
         }
         else
         {
-            Log.Error($"GameManager: the road piece \"{first.Name}\" belongs to no pool");
+            Log.Error($"RoadStreamer: the road piece \"{first.Name}\" belongs to no pool");
         }
         first.SetActive(false);
 
@@ -281,5 +305,16 @@ public sealed partial class GameManager
         viewRoadBuffers.Add(piece);
         piece.GetComponent<RoadController>()?.ResetRoad();
         piece.SetActive(true);
+    }
+
+    /// <summary>Whether <paramref name="x"/> lies on the road's lanes, between the outer lane centres.</summary>
+    public bool IsWithinLanes(float x)
+    {
+        if (roadLines.Count == 0)
+        {
+            return true;
+        }
+        const float tolerance = 0.1f;
+        return x >= roadLines[0].X - tolerance && x <= roadLines[^1].X + tolerance;
     }
 }

@@ -7,9 +7,18 @@ using Overtake.Game.Util;
 
 namespace Overtake.Game.Race;
 
-public sealed partial class GameManager
+/// <summary>
+/// How a race is left, on the race controller's object: a restart, the next stage or the lobby, each after an
+/// interstitial advertisement when one is due.
+/// </summary>
+public sealed class RaceExit : Behaviour
 {
-    public const string MainLobbySceneName = "MainLobby";
+    /// <summary>What to do once the interstitial check is over (restart, next stage or lobby).</summary>
+    internal Action? interstitialAdCall;
+
+    private GameManager _game = null!;
+
+    protected override void Awake() => _game = GetComponent<GameManager>()!;
 
     public void OnRestart()
     {
@@ -38,7 +47,7 @@ public sealed partial class GameManager
             && Prefs.GetInt(PrefsKeys.ReviewPopupShowCount, 0) >= 1
             && !Common.isGetAdReward)
         {
-            gameUIManager?.EnableLoadingBG(true);
+            _game.gameUIManager?.EnableLoadingBG(true);
             AdMobMediationManager.Instance.ShowInterstitial(EndShowInterstitial);
         }
         else
@@ -54,7 +63,7 @@ public sealed partial class GameManager
     private IEnumerator InterstitialActionRoutine()
     {
         yield return new WaitForSecondsRealtime(0.5f);
-        gameUIManager?.EnableLoadingBG(false);
+        _game.gameUIManager?.EnableLoadingBG(false);
         interstitialAdCall?.Invoke();
     }
 
@@ -63,47 +72,47 @@ public sealed partial class GameManager
     public void NextStage()
     {
         var database = GameDatabase.GetInstance();
-        int next = (currentStageData != null ? currentStageData.index : Common.currentStageIndex) + 1;
+        int next = (_game.currentStageData != null ? _game.currentStageData.index : Common.currentStageIndex) + 1;
         if (next < 0 || next >= database.stageDatas.Count)
         {
-            Log.Info($"GameManager: stage {next} does not exist (the list has {database.stageDatas.Count}); racing this stage again");
+            Log.Info($"RaceExit: stage {next} does not exist (the list has {database.stageDatas.Count}); racing this stage again");
             GameRestart();
             return;
         }
         StageData nextStage = database.GetStageData(next);
         if (!SceneManager.IsRegistered(nextStage.sceneName))
         {
-            Log.Error($"GameManager: the scene \"{nextStage.sceneName}\" of stage {next} does not exist; racing this stage again");
+            Log.Error($"RaceExit: the scene \"{nextStage.sceneName}\" of stage {next} does not exist; racing this stage again");
             GameRestart();
             return;
         }
-        gameUIManager?.EnableLoadingBG(true);
+        _game.gameUIManager?.EnableLoadingBG(true);
         Common.currentStageIndex = next;
-        currentStageData = nextStage;
+        _game.currentStageData = nextStage;
         Common.currentStageData = nextStage;
         SceneManager.LoadScene(nextStage.sceneName);
     }
 
     public void MainLobby()
     {
-        if (!SceneManager.IsRegistered(MainLobbySceneName))
+        if (!SceneManager.IsRegistered(GameManager.MainLobbySceneName))
         {
-            Log.Info($"GameManager: there is no \"{MainLobbySceneName}\" scene yet; restarting the race instead");
+            Log.Info($"RaceExit: there is no \"{GameManager.MainLobbySceneName}\" scene yet; restarting the race instead");
             GameRestart();
             return;
         }
         Common.currentStageIndex = -1;
-        gameUIManager?.EnableLoadingBG(true);
+        _game.gameUIManager?.EnableLoadingBG(true);
         StartCoroutine(LoadMainLobby());
     }
 
     private IEnumerator LoadMainLobby()
     {
-        SceneLoadOperation operation = SceneManager.LoadSceneAsync(MainLobbySceneName);
+        SceneLoadOperation operation = SceneManager.LoadSceneAsync(GameManager.MainLobbySceneName);
         while (!operation.IsDone)
         {
             yield return null;
         }
-        gameUIManager?.EnableLoadingBG(false);
+        _game.gameUIManager?.EnableLoadingBG(false);
     }
 }

@@ -2,13 +2,18 @@ using System.Collections;
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Physics;
+using Overtake.Engine.Rendering;
 using Overtake.Game.Data;
 using Overtake.Game.Services;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.Race;
 
-public sealed partial class BikeController
+/// <summary>
+/// The player's bike running into things, on the bike's object: bumps against cars and road-side obstacles, the
+/// crash and its slide to a stop, and the blinking immortal spell after a crash or a continue.
+/// </summary>
+public sealed class BikeCrash : Behaviour
 {
     /// <summary>Hitting something other than a car faster than this crashes the bike.</summary>
     private const float ObstacleCrashSpeed = 60f;
@@ -18,42 +23,27 @@ public sealed partial class BikeController
     private static readonly WaitForSeconds ImmortalShowWait = new(0.1f);
     private static readonly WaitForSeconds BlinkWait = new(0.15f);
 
+    public float immortalTime = 2f;
+    public float immortalRemainTime;
+
+    private BikeController _bike = null!;
+    private Animation? _followCameraAnimation;
     private Coroutine? _immortalRoutine;
+    private int _bikeLayer;
+    private int _carLayer;
 
     private bool IsImmortal => immortalRemainTime > 0f;
 
-    public BikeState GetBikeState() => state;
-
-    public void SetBikeState(BikeState bikeState)
+    protected override void Awake()
     {
-        state = bikeState;
-        Log.Info("Change State > " + bikeState);
-    }
-
-    public void BikeResetPosition()
-    {
-        Transform.LocalPosition = Vector3.Zero;
-        Transform.LocalRotation = Quaternion.Identity;
-    }
-
-    /// <summary>
-    /// Callback of the overtake sensor: a car that was ahead of the bike and now reaches the sensor counts once.
-    /// The rival is raced, not overtaken.
-    /// </summary>
-    public bool OnOvertake(GameObject other)
-    {
-        if (state == BikeState.CRASH || other.Layer != _carLayer)
+        _bike = GetComponent<BikeController>()!;
+        _bikeLayer = LayerMask.NameToLayer("Bike");
+        _carLayer = LayerMask.NameToLayer("Car");
+        _followCameraAnimation = _bike.followCamera?.GetComponent<Animation>();
+        if (_followCameraAnimation != null)
         {
-            return false;
+            _followCameraAnimation.Enabled = false;
         }
-        var car = CarController.FindCar(other);
-        if (car == null || car.isUsedOverTake || !car.wasAheadOfBike || car is RivalPlayerBikeController)
-        {
-            return false;
-        }
-        GameManager.instance?.PlayerBikeOvertake(other);
-        car.isUsedOverTake = true;
-        return true;
     }
 
     protected override void OnCollisionEnter(Collision collision) => OnContact(collision.Collider);
@@ -61,7 +51,7 @@ public sealed partial class BikeController
     /// <summary>A contact with a car or a road-side obstacle.</summary>
     internal void OnContact(BoxCollider other)
     {
-        if (!isRun || state == BikeState.CRASH)
+        if (!_bike.isRun || _bike.state == BikeState.CRASH)
         {
             return;
         }
@@ -78,17 +68,19 @@ public sealed partial class BikeController
 
     private void HitCar(CarController car)
     {
-        if (car.currentSpeed + 30f < currentSpeed || car.isReverseRun)
+        var bike = _bike;
+        if (car.currentSpeed + 30f < bike.currentSpeed || car.isReverseRun)
         {
-            car.currentSpeed = currentSpeed;
+            car.currentSpeed = bike.currentSpeed;
             OnCrash();
             return;
         }
-        currentSpeed *= 0.3f;
+        bike.currentSpeed *= 0.3f;
         var bikePos = Transform.Position;
         var carPos = car.Transform.Position;
-        var boxScale = crashBoxCollider != null ? crashBoxCollider.Transform.LossyScale : Vector3.One;
-        var boxSize = crashBoxCollider != null ? crashBoxCollider.Size : Vector3.Zero;
+        var crashBox = bike.crashBoxCollider;
+        var boxScale = crashBox != null ? crashBox.Transform.LossyScale : Vector3.One;
+        var boxSize = crashBox != null ? crashBox.Size : Vector3.Zero;
         float bikeFront = bikePos.Z + boxSize.Z * boxScale.Z * 0.5f;
         float carRear = carPos.Z - car.carColliderLenth * 0.5f;
         // Contacts are found once per physics step, so by then the car's rear has already slid a little past
@@ -98,7 +90,7 @@ public sealed partial class BikeController
         if (bikeFront <= carRear || depthOverlap < sideOverlap)
         {
             // Ran into its back: the bike loses more.
-            currentSpeed *= 0.5f;
+            bike.currentSpeed *= 0.5f;
         }
         else
         {
@@ -110,7 +102,7 @@ public sealed partial class BikeController
 
     private void HitObstacle(BoxCollider obstacle)
     {
-        if (currentSpeed > ObstacleCrashSpeed && !IsImmortal)
+        if (_bike.currentSpeed > ObstacleCrashSpeed && !IsImmortal)
         {
             OnCrash();
             return;
@@ -120,14 +112,14 @@ public sealed partial class BikeController
         // Back onto the road, on the side of the obstacle that faces the road centre.
         float x = Transform.Position.X > 0f ? obstacleX - reach : obstacleX + reach;
         Transform.Position = new Vector3(x, 0f, 0f);
-        currentSpeed *= 0.5f;
+        _bike.currentSpeed *= 0.5f;
         SoundManager.Instance.PlaySFX("BumpBike");
     }
 
     public void OnCrash()
     {
-        isHandling = false;
-        SetBikeState(BikeState.CRASH);
+        _bike.isHandling = false;
+        _bike.SetBikeState(BikeState.CRASH);
         SoundManager.Instance.PlaySFX("CrashBike");
         StartCoroutine(CrashRoutine());
         SocialManager.Instance.RecordProgress(SocialAchievementType.Miss);
@@ -135,29 +127,30 @@ public sealed partial class BikeController
 
     private IEnumerator CrashRoutine()
     {
+        var bike = _bike;
         if (_followCameraAnimation != null)
         {
             _followCameraAnimation.Speed = 1f;
             _followCameraAnimation.Play("CrashCamera");
             _followCameraAnimation.Enabled = true;
         }
-        float crashSpeed = currentSpeed;
+        float crashSpeed = bike.currentSpeed;
         float remain = 2f;
         yield return CrashFirstWait;
 
-        bikeObject?.SetActive(false);
+        bike.bikeObject?.SetActive(false);
         // The bike slides to a stop over 2 s while the world keeps scrolling.
         while (remain >= 0f)
         {
-            currentSpeed = crashSpeed * Mathf.Clamp01(remain / 2f);
+            bike.currentSpeed = crashSpeed * Mathf.Clamp01(remain / 2f);
             remain -= Time.DeltaTime;
             yield return null;
         }
-        currentSpeed = 0f;
+        bike.currentSpeed = 0f;
         yield return CrashRestWait;
 
-        BikeResetPosition();
-        SetBikeState(BikeState.IDLE);
+        bike.BikeResetPosition();
+        bike.SetBikeState(BikeState.IDLE);
         _immortalRoutine = StartCoroutine(ImmortalBike(immortalTime));
         yield return _immortalRoutine;
         GameManager.instance?.BikeCrashEvent();
@@ -166,7 +159,7 @@ public sealed partial class BikeController
     /// <summary>Starts a fresh immortal period (continue after a failed race).</summary>
     public void ForceStartImmortal(float immortalTime)
     {
-        SetBikeState(BikeState.IDLE);
+        _bike.SetBikeState(BikeState.IDLE);
         if (_immortalRoutine != null)
         {
             StopCoroutine(_immortalRoutine);
@@ -177,18 +170,19 @@ public sealed partial class BikeController
 
     private IEnumerator ImmortalBike(float immortalTime)
     {
+        var bike = _bike;
         var game = GameManager.instance;
         if (game != null && game.currentGameFlow == InGameFlowState.Play)
         {
-            currentSpeed = minSpeed;
+            bike.currentSpeed = bike.minSpeed;
         }
         else if (game != null && game.currentRemainTime <= 0f)
         {
-            currentSpeed = 0f;
+            bike.currentSpeed = 0f;
         }
         Physics.IgnoreLayerCollision(_bikeLayer, _carLayer, true);
         _followCameraAnimation?.Play("Idle");
-        bikeObject?.SetActive(true);
+        bike.bikeObject?.SetActive(true);
         yield return ImmortalShowWait;
 
         immortalRemainTime = immortalTime;
@@ -203,20 +197,20 @@ public sealed partial class BikeController
         }
         if (game != null && game.currentGameFlow == InGameFlowState.Play)
         {
-            isHandling = true;
+            bike.isHandling = true;
         }
         game?.gameUIManager?.AsyncShowCounter((int)immortalTime);
 
         while (immortalRemainTime > 0f)
         {
-            bikeObject?.SetActive(false);
+            bike.bikeObject?.SetActive(false);
             yield return BlinkWait;
-            bikeObject?.SetActive(true);
-            armAnimation?.Play(_aniIdle);
+            bike.bikeObject?.SetActive(true);
+            bike.PlayArmIdle();
             yield return BlinkWait;
             immortalRemainTime -= 0.3f;
         }
-        bikeObject?.SetActive(true);
+        bike.bikeObject?.SetActive(true);
         Physics.IgnoreLayerCollision(_bikeLayer, _carLayer, false);
     }
 }
