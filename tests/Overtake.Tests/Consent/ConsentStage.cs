@@ -17,7 +17,6 @@ internal sealed class ConsentStage
     public ConsentStage(string settingsFolder, string country, string? serverAddress)
     {
         Fx = new EngineFixture();
-        GameStateReset.All();
         Prefs.Initialize();
         SettingsStore.Shared = new SettingsStore(settingsFolder);
         Dialogs = new DialogStage(Fx);

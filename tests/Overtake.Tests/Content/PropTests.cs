@@ -16,7 +16,6 @@ public sealed class PropTests
     public void Goal_arch_spans_the_road_with_its_pillars_outside_the_rails()
     {
         var fx = new EngineFixture();
-        Resources.Clear();
         VehiclePrefabs.Register();
 
         var goal = Resources.Load<GameObject>("Prefabs/Roads/Objects/GoalPole")!;
@@ -31,7 +30,6 @@ public sealed class PropTests
     public void Time_gate_relay_fires_once_when_the_bike_sensor_rides_through()
     {
         var fx = new EngineFixture();
-        Resources.Clear();
         VehiclePrefabs.Register();
         var gate = GameObject.Instantiate(Resources.Load<GameObject>("Prefabs/Roads/Objects/AddTimePole")!);
         gate.Transform.Position = new Vector3(0f, 0f, 30f);

@@ -14,22 +14,13 @@ using Overtake.Tests.TestSupport;
 
 namespace Overtake.Tests.Content;
 
-public sealed class RaceSceneTests : IDisposable
+public sealed class RaceSceneTests
 {
     private static readonly float[] Lanes = { -6.045f, -2.015f, 2.015f, 6.045f };
-
-    // The race leaves its controller and launch options in statics that later tests read.
-    public void Dispose()
-    {
-        GameManager.instance = null;
-        RaceLaunchOptions.autopilot = false;
-    }
 
     private static EngineFixture LoadRace(string sceneName)
     {
         var fx = new EngineFixture();
-        Resources.Clear();
-        GameManager.instance = null;
         RaceLaunchOptions.autopilot = true;
         DataFiles.Register();
         SoundResources.Register();

@@ -13,7 +13,6 @@ public sealed class RiderViewTests
     public void Dashboard_readout_draws_only_the_lamps_that_are_on_and_leaves_the_template_whole()
     {
         var fx = new EngineFixture();
-        Resources.Clear();
         VehiclePrefabs.Register();
         var template = Resources.Load<GameObject>("Prefabs/Bikes/Bike_0")!;
         var templateFace = template.Transform.Find("DashBoardGroup/Face")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;

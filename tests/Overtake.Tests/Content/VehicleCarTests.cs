@@ -74,7 +74,6 @@ public sealed class VehicleCarTests
     public void Police_car_has_a_two_colour_light_bar_four_police_lamps_and_a_siren()
     {
         var fx = new EngineFixture();
-        Resources.Clear();
         VehiclePrefabs.Register();
 
         var template = Resources.Load<GameObject>("Prefabs/Cars/PoliceCar");
@@ -95,7 +94,6 @@ public sealed class VehicleCarTests
     public void Copies_blink_on_their_own_materials_and_the_bar_halves_follow_the_bar()
     {
         var fx = new EngineFixture();
-        Resources.Clear();
         VehiclePrefabs.Register();
         var template = Resources.Load<GameObject>("Prefabs/Cars/PoliceCar")!;
 

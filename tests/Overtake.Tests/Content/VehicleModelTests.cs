@@ -17,7 +17,6 @@ public sealed class VehicleModelTests
     public void Every_bike_model_loads_with_its_handlebar_dashboard_paint_and_budget(int index)
     {
         var fx = new EngineFixture();
-        Resources.Clear();
         VehiclePrefabs.Register();
 
         var model = Resources.Load<GameObject>("Prefabs/Bikes/Bike_" + index);
@@ -41,7 +40,6 @@ public sealed class VehicleModelTests
     public void The_eight_models_are_different_bikes()
     {
         var fx = new EngineFixture();
-        Resources.Clear();
         VehiclePrefabs.Register();
 
         var shapes = Enumerable.Range(0, BikeModels.Count)
@@ -60,7 +58,6 @@ public sealed class VehicleModelTests
     public void Dashboard_segments_are_wired_hundreds_to_units_and_a_to_g()
     {
         var fx = new EngineFixture();
-        Resources.Clear();
         VehiclePrefabs.Register();
         var dash = Resources.Load<GameObject>("Prefabs/Bikes/Bike_0")!.Transform.Find("DashBoardGroup")!.GameObject
             .GetComponent<DashBoardController>()!;

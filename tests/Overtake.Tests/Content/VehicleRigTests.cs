@@ -63,7 +63,6 @@ public sealed class VehicleRigTests
     public void First_person_view_shows_gloves_on_the_grips_and_the_dashboard_low_in_the_frame(int index)
     {
         var fx = new EngineFixture();
-        Resources.Clear();
         DataFiles.Register();
         VehiclePrefabs.Register();
         GameDatabase.GetInstance().Initialize();

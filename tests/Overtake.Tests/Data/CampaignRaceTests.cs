@@ -9,15 +9,8 @@ using Xunit;
 namespace Overtake.Tests.Data;
 
 /// <summary>Shipped campaign stages raced in their real scenes, with the player's profile at their frontier.</summary>
-public sealed class CampaignRaceTests : IDisposable
+public sealed class CampaignRaceTests
 {
-    // The race leaves its controller and launch options in statics that later tests read.
-    public void Dispose()
-    {
-        GameManager.instance = null;
-        RaceLaunchOptions.autopilot = false;
-    }
-
     private static GameManager StartStage(EngineFixture fx, int stageIndex)
     {
         GameStateReset.All();

@@ -11,7 +11,6 @@ public sealed class CommonTests
     public void ASecondGameDataInitKeepsTheDatabaseAndTheProfile()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         DataFiles.Register();
         Common.GameDataInit();
         var profile = Common.mainUserInfo;
@@ -43,7 +42,6 @@ public sealed class CommonTests
     public void TheTenRaceScenesKnowWhetherTheyAreNight(string scene, bool night)
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         DataFiles.Register();
         Common.GameDataInit();
 
@@ -54,7 +52,6 @@ public sealed class CommonTests
     public void AnUnknownSceneNameIsAnErrorThatNamesIt()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         DataFiles.Register();
         Common.GameDataInit();
 
@@ -81,7 +78,6 @@ public sealed class CommonTests
     public void PooledResourcesAreLoadedOnceAndReloadedWhenDestroyed()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         Resources.Register("Prefabs/Test/Box", () => new GameObject("Box"));
 
         var first = Common.ResourceLoad("Prefabs/Test/Box", FileType.Prefab, true);
@@ -105,7 +101,6 @@ public sealed class CommonTests
     public void UnpooledLoadsLoadEveryTime()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         Resources.Register("Data/Test", () => new TextAsset("Test", "x"));
 
         var a = Common.ResourceLoad("Data/Test", FileType.Text, false);

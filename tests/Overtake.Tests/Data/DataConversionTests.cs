@@ -12,7 +12,6 @@ public sealed class DataConversionTests
     public void EachScaledKeyIsDividedByItsOwnScale()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         var data = new MiniData();
         data.Road["RoadData"]![0]!["DistanceFloat"] = 2500;
         data.Road["RoadData"]![0]!["curvedXFloat"] = 2500;
@@ -37,7 +36,6 @@ public sealed class DataConversionTests
     public void ScoreAndOvertakeStagesHaveNoDistanceGoal(string type, float section, float goal)
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         var data = new MiniData();
         data.StageRow(1)["Type"] = type;
         data.StageRow(1)["AddFlagDistFloat"] = 3000;
@@ -53,7 +51,6 @@ public sealed class DataConversionTests
     public void ScoreStagesNeedNoTimeGateDistance()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         var data = new MiniData();
         data.StageRow(1).Remove("AddFlagDistFloat");
 
@@ -64,7 +61,6 @@ public sealed class DataConversionTests
     public void FlagsNumberTextsAndTextsConvertAsTheirKindSays()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         var data = new MiniData();
         data.StageRow(0)["Reverse"] = 2;
         data.StageRow(1)["Reverse"] = 1;
@@ -114,7 +110,6 @@ public sealed class DataConversionTests
     public void TheOutsideServicesOfTheInitBlockAreReadUnderTheirKeysAndAPageLeftOutIsNone()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         var data = new MiniData();
         var init = data.Data["init"]!.AsObject();
         init["tavelonURL"] = "https://maker.example.com";
@@ -146,7 +141,6 @@ public sealed class DataConversionTests
     public void AnEnumGivenAsANumberTextParsesButIsStillReported()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         var data = new MiniData();
         data.StageRow(1)["Type"] = "4";
         GameDatabase? database = null;
@@ -162,7 +156,6 @@ public sealed class DataConversionTests
     public void TheLoadRunsInItsOrderAndLinksEachStageToItsSharedRoadGroup()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         var data = new MiniData();
         data.StageRow(3)["GroupIndex"] = 1;
         GameDatabase? database = null;
@@ -192,7 +185,6 @@ public sealed class DataConversionTests
     public void TheAbilityCeilingIsTheHighestTopValueOfEachAbility()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         var data = new MiniData();
         data.BikeRow(0)["MaxHandling"] = 9;
         data.BikeRow(1)["MaxSpeed"] = 240;
@@ -206,7 +198,6 @@ public sealed class DataConversionTests
     public void ALoadedDatabaseIsNotLoadedAgain()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         var data = new MiniData();
         int loads = 0;
         Resources.Register(GameDatabase.DataPath, () => { loads++; return new TextAsset("data", data.Data.ToJsonString()); });

@@ -31,7 +31,6 @@ public sealed class DataLoadErrorTests
     public void ABrokenRowStopsTheLoadThereWithALogLineNamingTableRowAndKey(string fault, string message)
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         var data = new MiniData();
         Break(data, fault);
 
@@ -59,7 +58,6 @@ public sealed class DataLoadErrorTests
     public void AnUndefinedEnumNameIsLoggedWithTypeAndTextGluedBeforeTheLoadStops()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         var data = new MiniData();
         data.StageRow(1)["Type"] = "Bos";
 
@@ -74,7 +72,6 @@ public sealed class DataLoadErrorTests
     public void BrokenJsonOrAMissingResourceIsAGameDataException()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
 
         var notJson = Assert.Throws<GameDataException>(() => GameDatabase.GetInstance().LoadFromTexts("{ \"init\": ", "{}"));
         var missing = Assert.Throws<GameDataException>(() => GameDatabase.GetInstance().Initialize());

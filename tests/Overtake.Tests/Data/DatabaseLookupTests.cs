@@ -17,7 +17,6 @@ public sealed class DatabaseLookupTests
     public void UpgradeCostsCompoundAndTruncateEachStep(int level, int cost)
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
 
         var database = new MiniData().Load();
 
@@ -32,7 +31,6 @@ public sealed class DatabaseLookupTests
     public void AbilityValuesRunLinearlyFromMinimumToMaximumAndBeyond(int level, float value)
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
 
         var database = new MiniData().Load();
 
@@ -43,7 +41,6 @@ public sealed class DatabaseLookupTests
     public void LookupsOfUnknownBikesGiveNeutralResults()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         var database = new MiniData().Load();
 
         Assert.Null(database.GetBikeData(7));
@@ -60,7 +57,6 @@ public sealed class DatabaseLookupTests
     public void TheTopLevelHasNoExperienceToReach(int level, int need)
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
 
         var database = new MiniData().Load();
 
@@ -72,7 +68,6 @@ public sealed class DatabaseLookupTests
     public void ChapterLookupsFollowTheStageList()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
 
         var database = new MiniData().Load();
 

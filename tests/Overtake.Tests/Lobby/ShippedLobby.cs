@@ -24,8 +24,6 @@ internal sealed class ShippedLobby : IDisposable
     public static ShippedLobby Open(Action? prepare = null, bool autopilot = false)
     {
         var fx = new EngineFixture(3);
-        GameStateReset.All();
-        MainLobbyManager.instance = null;
         GameLaunch.RegisterContent();
         // outside the consent area, so the intro's consent check passes without a panel or a web request
         PlatformToolsManager.systemRegion = () => "US";

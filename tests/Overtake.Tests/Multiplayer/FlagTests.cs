@@ -22,7 +22,6 @@ public sealed class FlagTests
     public FlagTests()
     {
         _ = new EngineFixture();
-        GameStateReset.All();
         SpriteResources.Register();
     }
 

@@ -13,7 +13,6 @@ public sealed class IdentityDataFileTests
     public IdentityDataFileTests()
     {
         _ = new EngineFixture();
-        GameStateReset.All();
     }
 
     [Fact]

@@ -19,7 +19,6 @@ public sealed class IdentityTests
     public IdentityTests()
     {
         _ = new EngineFixture();
-        GameStateReset.All();
     }
 
     private static JsonObject Table(params (int NCode, string Name, string A2, string Sprite)[] rows)

@@ -113,7 +113,6 @@ public class MatchmakingTests : IDisposable
     public void TheComputerRivalsBikeStaysNearThePlayersAndInsideTheBikeTable(int playerBike, GameMode mode, int low, int high)
     {
         _ = new EngineFixture(11);
-        Data.GameStateReset.All();
         Game.Services.GameLaunch.RegisterContent();
         Common.GameDataInit();
         Assert.Equal(8, GameDatabase.GetInstance().bikeDatas.Count);

@@ -14,7 +14,6 @@ public sealed class PrefsTests
     public void ReadingAMissingFlagStoresItsDefault(bool fallback)
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
 
         bool value = Prefs.GetBoolean(PrefsKeys.SettingBGM, fallback);
 
@@ -30,7 +29,6 @@ public sealed class PrefsTests
     public void AFlagStoredWithoutItsCheckIsReplacedByTheDefault(string stored, bool fallback, bool expected)
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         SettingsStore.Shared.SetString("SettingSFX", stored);
 
         Assert.Equal(expected, Prefs.GetBoolean(PrefsKeys.SettingSFX, fallback));
@@ -41,7 +39,6 @@ public sealed class PrefsTests
     public void EachSettingIsStoredUnderItsMemberNameWithItsType()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
 
         Prefs.SetInt(PrefsKeys.ReviewPopupShowCount, 2);
         Prefs.SetFloat(PrefsKeys.CurrentStageFailMaxSpeed, 12.3456f);

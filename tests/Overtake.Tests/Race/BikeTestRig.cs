@@ -42,7 +42,6 @@ internal sealed class BikeTestRig
         Action<UserInfo>? profile = null)
     {
         var fx = new EngineFixture();
-        Resources.Clear();
 
         var bikeData = new BikeData
         {

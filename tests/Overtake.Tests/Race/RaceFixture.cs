@@ -66,9 +66,6 @@ public sealed class RaceFixture
 
     private void ResetGameState(GameMode mode)
     {
-        Resources.Clear();
-        GameManager.instance = null;
-        RaceLaunchOptions.autopilot = false;
         Prefs.Initialize();
 
         var database = GameDatabase.GetInstance();

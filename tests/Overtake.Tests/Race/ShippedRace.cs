@@ -31,8 +31,6 @@ internal sealed class ShippedRace : IDisposable
     public static ShippedRace Open(int stage, string sceneName, bool autopilot, int seed = 7, Action? prepare = null)
     {
         var fx = new EngineFixture(seed);
-        GameStateReset.All();
-        GameManager.instance = null;
         GameLaunch.RegisterContent();
         prepare?.Invoke();
         GameLaunch.Start(new LaunchOptions { Stage = stage, Scene = sceneName, Autopilot = autopilot });
@@ -47,10 +45,6 @@ internal sealed class ShippedRace : IDisposable
 
     public void Step(int frames = 1) => Fx.Step(frames);
 
-    public void Dispose()
-    {
-        GameManager.instance = null;
-        RaceLaunchOptions.autopilot = false;
-        LocalAdNetwork.autoClose = false;
-    }
+    /// <summary>Ends the started game as the shell does at exit: its save points stop listening.</summary>
+    public void Dispose() => GameLaunch.Stop();
 }

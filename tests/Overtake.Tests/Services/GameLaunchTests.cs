@@ -13,7 +13,6 @@ public class GameLaunchTests
     private static EngineFixture Fresh()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         RaceLaunchOptions.autopilot = false;
         GameLaunch.RegisterContent();
         return fx;

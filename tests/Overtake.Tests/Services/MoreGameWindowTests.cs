@@ -23,8 +23,6 @@ public sealed class MoreGameWindowTests
     public MoreGameWindowTests()
     {
         Fx = new EngineFixture();
-        GameStateReset.All();
-        MoreGameManager.instance = null;
         GameLaunch.RegisterContent();
         PlatformToolsManager.openAddress = _opened.Add;
         _root = new GameObject("UI Root");

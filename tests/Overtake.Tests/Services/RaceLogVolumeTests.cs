@@ -13,7 +13,6 @@ public class RaceLogVolumeTests
     public void AMinuteOfRacingWritesAHandfulOfInfoLines_NotOnePerCarMove()
     {
         var fx = new EngineFixture();
-        GameStateReset.All();
         GameLaunch.RegisterContent();
         // a stage past the calm first chapters, where the traffic changes lanes
         GameLaunch.Start(new LaunchOptions { Stage = 25, Autopilot = true, Headless = true });

@@ -21,7 +21,6 @@ public sealed class StoreSavePointsTests : IDisposable
     public StoreSavePointsTests()
     {
         _fx = new EngineFixture();
-        GameStateReset.All();
         RaceLaunchOptions.autopilot = false;
         GameLaunch.RegisterContent();
         _dir = Directory.CreateTempSubdirectory("overtake-savepoints-").FullName;
