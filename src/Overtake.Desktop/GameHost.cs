@@ -44,15 +44,15 @@ internal sealed class GameHost
     {
         var world = _world;
         world.Network.PictureDecoder = RaylibPictureDecoder.Decode;
-        if (_options.Headless && _options.Screenshot != null)
+        if (_options.Launch.Headless && _options.Screenshot != null)
         {
             Log.Warning("--screenshot needs a window; no picture is taken in headless mode");
         }
-        if (_options.Headless && _qualityAb != null)
+        if (_options.Launch.Headless && _qualityAb != null)
         {
             Log.Warning("--quality-ab measures drawing, and headless mode draws nothing; its draw times stay 0");
         }
-        if (!_options.Headless)
+        if (!_options.Launch.Headless)
         {
             try
             {
@@ -76,7 +76,7 @@ internal sealed class GameHost
                 return 2;
             }
             Loop(world);
-            if (_options.Screenshot != null && !_options.Headless)
+            if (_options.Screenshot != null && !_options.Launch.Headless)
             {
                 if (!_captured && !_captureFailed && _renderer != null)
                 {
@@ -116,16 +116,7 @@ internal sealed class GameHost
             GameLaunch.RegisterContent();
             RendererCheckScene.Register();
             UiCheckScene.Register();
-            GameLaunch.Start(new LaunchOptions
-            {
-                Scene = _options.Scene,
-                Stage = _options.Stage,
-                Mode = _options.Mode,
-                Tab = _options.Tab,
-                Open = _options.Open,
-                Autopilot = _options.Autopilot,
-                Headless = _options.Headless,
-            });
+            GameLaunch.Start(_options.Launch);
         }
         catch (GameStartException e)
         {
@@ -147,7 +138,7 @@ internal sealed class GameHost
 
     private void Loop(World world)
     {
-        float fixedDt = _options.FixedDt ?? (_options.Headless ? 1f / 60f : 0f);
+        float fixedDt = _options.FixedDt ?? (_options.Launch.Headless ? 1f / 60f : 0f);
         int? frames = _options.Frames;
         long last = Stopwatch.GetTimestamp();
         while (frames == null || _stats.Frames < frames.Value)
@@ -223,7 +214,7 @@ internal sealed class GameHost
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"the run's figures could not be read: {e.Message}");
-            snap = new ReportSnapshot(SceneManager.ActiveSceneName, "", _options.Stage ?? 0, _options.Mode, 0, 0f, 0, 0, 0, 0, 0, 0, 0, 0);
+            snap = new ReportSnapshot(SceneManager.ActiveSceneName, "", _options.Launch.Stage ?? 0, _options.Launch.Mode, 0, 0f, 0, 0, 0, 0, 0, 0, 0, 0);
         }
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
