@@ -1,13 +1,19 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Overtake.Engine.Audio;
 using Overtake.Engine.Core;
+using Overtake.Engine.Input;
+using Overtake.Engine.Rendering;
 using Overtake.Game.Lobby;
 using Overtake.Game.Race;
 using Overtake.Game.Services;
 
 namespace Overtake.Desktop;
 
-/// <summary>Runs the game: the world, the first scene, the frame loop, and the figures for the report.</summary>
+/// <summary>
+/// Runs the game: the world, the first scene, the frame loop, and the figures for the report. The window, the sound
+/// and the input are reached through the engine's backend interfaces and handed the world's parts every frame.
+/// </summary>
 internal sealed class GameHost
 {
     private const float MaxFrameTime = 0.1f;
@@ -18,9 +24,9 @@ internal sealed class GameHost
     private FrameStats? _sinceOpen;
     private readonly Action _drawAction;
     private readonly QualityAlternation? _qualityAb;
-    private RaylibRenderer? _renderer;
-    private RaylibInput? _input;
-    private RaylibAudio? _audio;
+    private IRenderOutput? _renderer;
+    private IInputSource? _input;
+    private IAudioOutput? _audio;
     private ScreenAwake? _screenAwake;
     private long _drawTicks;
     private string? _captureThisFrame;
@@ -63,10 +69,10 @@ internal sealed class GameHost
                 Console.Error.WriteLine($"Overtake could not start: {e.Message}");
                 return 2;
             }
-            world.Display.MonitorWidth = RaylibRenderer.MonitorWidth;
-            _input = new RaylibInput();
-            _audio = new RaylibAudio();
-            _audio.Open();
+            _input = new RaylibInput(world.Display);
+            var audio = new RaylibAudio();
+            audio.Open();
+            _audio = audio;
             _screenAwake = new ScreenAwake();
         }
         try
@@ -80,7 +86,7 @@ internal sealed class GameHost
             {
                 if (!_captured && !_captureFailed && _renderer != null)
                 {
-                    _captured = _renderer.DrawFrame(_options.Screenshot);
+                    _captured = DrawFrame(_renderer, _options.Screenshot);
                     _captureFailed = !_captured;
                 }
                 if (_captureFailed)
@@ -103,8 +109,8 @@ internal sealed class GameHost
         {
             GameLaunch.Stop();
             _screenAwake?.Dispose();
-            _audio?.Close();
-            _renderer?.Close();
+            _audio?.Dispose();
+            _renderer?.Dispose();
         }
     }
 
@@ -154,13 +160,13 @@ internal sealed class GameHost
             last = frameStart;
 
             long allocStart = GC.GetAllocatedBytesForCurrentThread();
-            _input?.Poll(dt);
-            _screenAwake?.Tick();
-            _audio?.Pump();
+            _input?.Poll(world.Input.State, world.Display, dt);
+            _screenAwake?.Tick(world.Display);
+            _audio?.Pump(world.Audio);
             bool lastFrame = frames != null && _stats.Frames == frames.Value - 1;
             _captureThisFrame = lastFrame ? _options.Screenshot : null;
             _drawTicks = 0;
-            _qualityAb?.BeforeFrame(_stats.Frames);
+            _qualityAb?.BeforeFrame(_stats.Frames, world.Display);
             long runStart = Stopwatch.GetTimestamp();
             world.RunFrame(dt, _renderer != null ? _drawAction : null);
             long runTicks = Stopwatch.GetTimestamp() - runStart;
@@ -193,7 +199,7 @@ internal sealed class GameHost
     private void Draw()
     {
         long start = Stopwatch.GetTimestamp();
-        bool ok = _renderer!.DrawFrame(_captureThisFrame);
+        bool ok = DrawFrame(_renderer!, _captureThisFrame);
         if (_captureThisFrame != null)
         {
             _captured = ok;
@@ -201,6 +207,9 @@ internal sealed class GameHost
         }
         _drawTicks += Stopwatch.GetTimestamp() - start;
     }
+
+    private bool DrawFrame(IRenderOutput renderer, string? capturePath) =>
+        renderer.DrawFrame(_world.Rendering, _world.Ui, _world.Display, capturePath);
 
     private static double TicksToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
@@ -214,7 +223,7 @@ internal sealed class GameHost
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"the run's figures could not be read: {e.Message}");
-            snap = new ReportSnapshot(SceneManager.ActiveSceneName, "", _options.Launch.Stage ?? 0, _options.Launch.Mode, 0, 0f, 0, 0, 0, 0, 0, 0, 0, 0);
+            snap = new ReportSnapshot(_world.Scenes.ActiveSceneName, "", _options.Launch.Stage ?? 0, _options.Launch.Mode, 0, 0f, 0, 0, 0, 0, 0, 0, 0, 0);
         }
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
