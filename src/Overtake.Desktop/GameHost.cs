@@ -120,8 +120,8 @@ internal sealed class GameHost
         try
         {
             GameLaunch.RegisterContent();
-            RendererCheckScene.Register();
-            UiCheckScene.Register();
+            RendererCheckScene.Register(_world);
+            UiCheckScene.Register(_world);
             GameLaunch.Start(_options.Launch);
         }
         catch (GameStartException e)
