@@ -28,13 +28,9 @@ internal sealed class CommandLine
           --help             show this text
         """;
 
-    public string? Scene;
-    public int? Stage;
-    public string Mode = "Current";
-    public string? Tab;
-    public string? Open;
-    public bool Autopilot;
-    public bool Headless;
+    /// <summary>The options the game reads, handed to it as they are; the fields below are the shell's own.</summary>
+    public readonly LaunchOptions Launch = new();
+
     public int? Frames;
     public float? FixedDt;
     public int? Seed;
@@ -73,10 +69,10 @@ internal sealed class CommandLine
                     cl.Help = true;
                     break;
                 case "--autopilot":
-                    cl.Autopilot = true;
+                    cl.Launch.Autopilot = true;
                     break;
                 case "--headless":
-                    cl.Headless = true;
+                    cl.Launch.Headless = true;
                     break;
                 case "--report":
                     cl.Report = true;
@@ -126,7 +122,7 @@ internal sealed class CommandLine
                     error = "--scene needs a scene name";
                     return false;
                 }
-                Scene = value;
+                Launch.Scene = value;
                 return true;
             case "--stage":
                 if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) || stage < 0)
@@ -134,28 +130,28 @@ internal sealed class CommandLine
                     error = $"--stage needs a whole number of 0 or more, not '{value}'";
                     return false;
                 }
-                Stage = stage;
+                Launch.Stage = stage;
                 return true;
             case "--mode":
                 if (!GameLaunch.TryParseMode(value, out _, out error))
                 {
                     return false;
                 }
-                Mode = value;
+                Launch.Mode = value;
                 return true;
             case "--tab":
                 if (!GameLaunch.TryParseTab(value, out _, out error))
                 {
                     return false;
                 }
-                Tab = value;
+                Launch.Tab = value;
                 return true;
             case "--open":
                 if (!GameLaunch.TryParseOpen(value, out _, out error))
                 {
                     return false;
                 }
-                Open = value;
+                Launch.Open = value;
                 return true;
             case "--frames":
                 Frames = FramesAboveZero(name, "a whole number above 0", value, out error);

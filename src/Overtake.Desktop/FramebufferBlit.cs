@@ -16,6 +16,7 @@ internal static unsafe class FramebufferBlit
     private const uint ColorBufferBit = 0x4000;
     private const uint Linear = 0x2601;
 
+    // static because what the GL driver can do is a fact of the process, found out once
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> s_blit;
     private static delegate* unmanaged<uint> s_getError;
     private static bool s_looked;

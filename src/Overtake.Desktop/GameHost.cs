@@ -1,13 +1,19 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Overtake.Engine.Audio;
 using Overtake.Engine.Core;
+using Overtake.Engine.Input;
+using Overtake.Engine.Rendering;
 using Overtake.Game.Lobby;
 using Overtake.Game.Race;
 using Overtake.Game.Services;
 
 namespace Overtake.Desktop;
 
-/// <summary>Runs the game: the world, the first scene, the frame loop, and the figures for the report.</summary>
+/// <summary>
+/// Runs the game: the world, the first scene, the frame loop, and the figures for the report. The window, the sound
+/// and the input are reached through the engine's backend interfaces and handed the world's parts every frame.
+/// </summary>
 internal sealed class GameHost
 {
     private const float MaxFrameTime = 0.1f;
@@ -18,9 +24,9 @@ internal sealed class GameHost
     private FrameStats? _sinceOpen;
     private readonly Action _drawAction;
     private readonly QualityAlternation? _qualityAb;
-    private RaylibRenderer? _renderer;
-    private RaylibInput? _input;
-    private RaylibAudio? _audio;
+    private IRenderOutput? _renderer;
+    private IInputSource? _input;
+    private IAudioOutput? _audio;
     private ScreenAwake? _screenAwake;
     private long _drawTicks;
     private string? _captureThisFrame;
@@ -44,15 +50,15 @@ internal sealed class GameHost
     {
         var world = _world;
         world.Network.PictureDecoder = RaylibPictureDecoder.Decode;
-        if (_options.Headless && _options.Screenshot != null)
+        if (_options.Launch.Headless && _options.Screenshot != null)
         {
             Log.Warning("--screenshot needs a window; no picture is taken in headless mode");
         }
-        if (_options.Headless && _qualityAb != null)
+        if (_options.Launch.Headless && _qualityAb != null)
         {
             Log.Warning("--quality-ab measures drawing, and headless mode draws nothing; its draw times stay 0");
         }
-        if (!_options.Headless)
+        if (!_options.Launch.Headless)
         {
             try
             {
@@ -63,10 +69,10 @@ internal sealed class GameHost
                 Console.Error.WriteLine($"Overtake could not start: {e.Message}");
                 return 2;
             }
-            world.Display.MonitorWidth = RaylibRenderer.MonitorWidth;
-            _input = new RaylibInput();
-            _audio = new RaylibAudio();
-            _audio.Open();
+            _input = new RaylibInput(world.Display);
+            var audio = new RaylibAudio();
+            audio.Open();
+            _audio = audio;
             _screenAwake = new ScreenAwake();
         }
         try
@@ -76,11 +82,11 @@ internal sealed class GameHost
                 return 2;
             }
             Loop(world);
-            if (_options.Screenshot != null && !_options.Headless)
+            if (_options.Screenshot != null && !_options.Launch.Headless)
             {
                 if (!_captured && !_captureFailed && _renderer != null)
                 {
-                    _captured = _renderer.DrawFrame(_options.Screenshot);
+                    _captured = DrawFrame(_renderer, _options.Screenshot);
                     _captureFailed = !_captured;
                 }
                 if (_captureFailed)
@@ -103,8 +109,8 @@ internal sealed class GameHost
         {
             GameLaunch.Stop();
             _screenAwake?.Dispose();
-            _audio?.Close();
-            _renderer?.Close();
+            _audio?.Dispose();
+            _renderer?.Dispose();
         }
     }
 
@@ -114,18 +120,9 @@ internal sealed class GameHost
         try
         {
             GameLaunch.RegisterContent();
-            RendererCheckScene.Register();
-            UiCheckScene.Register();
-            GameLaunch.Start(new LaunchOptions
-            {
-                Scene = _options.Scene,
-                Stage = _options.Stage,
-                Mode = _options.Mode,
-                Tab = _options.Tab,
-                Open = _options.Open,
-                Autopilot = _options.Autopilot,
-                Headless = _options.Headless,
-            });
+            RendererCheckScene.Register(_world);
+            UiCheckScene.Register(_world);
+            GameLaunch.Start(_options.Launch);
         }
         catch (GameStartException e)
         {
@@ -147,7 +144,7 @@ internal sealed class GameHost
 
     private void Loop(World world)
     {
-        float fixedDt = _options.FixedDt ?? (_options.Headless ? 1f / 60f : 0f);
+        float fixedDt = _options.FixedDt ?? (_options.Launch.Headless ? 1f / 60f : 0f);
         int? frames = _options.Frames;
         long last = Stopwatch.GetTimestamp();
         while (frames == null || _stats.Frames < frames.Value)
@@ -163,13 +160,13 @@ internal sealed class GameHost
             last = frameStart;
 
             long allocStart = GC.GetAllocatedBytesForCurrentThread();
-            _input?.Poll(dt);
-            _screenAwake?.Tick();
-            _audio?.Pump();
+            _input?.Poll(world.Input.State, world.Display, dt);
+            _screenAwake?.Tick(world.Display);
+            _audio?.Pump(world.Audio);
             bool lastFrame = frames != null && _stats.Frames == frames.Value - 1;
             _captureThisFrame = lastFrame ? _options.Screenshot : null;
             _drawTicks = 0;
-            _qualityAb?.BeforeFrame(_stats.Frames);
+            _qualityAb?.BeforeFrame(_stats.Frames, world.Display);
             long runStart = Stopwatch.GetTimestamp();
             world.RunFrame(dt, _renderer != null ? _drawAction : null);
             long runTicks = Stopwatch.GetTimestamp() - runStart;
@@ -202,7 +199,7 @@ internal sealed class GameHost
     private void Draw()
     {
         long start = Stopwatch.GetTimestamp();
-        bool ok = _renderer!.DrawFrame(_captureThisFrame);
+        bool ok = DrawFrame(_renderer!, _captureThisFrame);
         if (_captureThisFrame != null)
         {
             _captured = ok;
@@ -210,6 +207,9 @@ internal sealed class GameHost
         }
         _drawTicks += Stopwatch.GetTimestamp() - start;
     }
+
+    private bool DrawFrame(IRenderOutput renderer, string? capturePath) =>
+        renderer.DrawFrame(_world.Rendering, _world.Ui, _world.Display, capturePath);
 
     private static double TicksToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
@@ -223,7 +223,7 @@ internal sealed class GameHost
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"the run's figures could not be read: {e.Message}");
-            snap = new ReportSnapshot(SceneManager.ActiveSceneName, "", _options.Stage ?? 0, _options.Mode, 0, 0f, 0, 0, 0, 0, 0, 0, 0, 0);
+            snap = new ReportSnapshot(_world.Scenes.ActiveSceneName, "", _options.Launch.Stage ?? 0, _options.Launch.Mode, 0, 0f, 0, 0, 0, 0, 0, 0, 0, 0);
         }
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))

@@ -12,10 +12,9 @@ internal sealed class LightPicker
     private readonly Light?[] _chosen = new Light?[ShaderSources.MaxLights];
     private readonly float[] _distance = new float[ShaderSources.MaxLights];
 
-    public void Pick(Vector3 camPos, FrameUniforms u)
+    public void Pick(IReadOnlyList<Light> lights, Vector3 camPos, FrameUniforms u)
     {
         int count = 0;
-        var lights = RenderRegistry.Lights;
         for (int i = 0; i < lights.Count; i++)
         {
             var light = lights[i];

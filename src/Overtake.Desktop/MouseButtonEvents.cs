@@ -17,6 +17,7 @@ internal static unsafe class MouseButtonEvents
     private const int Capacity = 32;
     private const int LeftButton = 0;
 
+    // static because the native callback is installed once for the process's one window, not for a world
     private static readonly bool[] Events = new bool[Capacity];
     private static int s_count;
     private static delegate* unmanaged<nint, int, int, int, void> s_raylibHandler;

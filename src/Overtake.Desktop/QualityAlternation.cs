@@ -1,3 +1,4 @@
+using Overtake.Engine.Rendering;
 using Overtake.Game.Lobby;
 
 namespace Overtake.Desktop;
@@ -23,8 +24,11 @@ internal sealed class QualityAlternation
     /// <summary>The share of the window the world is drawn at in high quality; 0 until high quality has run.</summary>
     public float WorldScaleHigh { get; private set; }
 
-    /// <summary>Low for the first <see cref="EveryFrames"/> frames, then high, and so on.</summary>
-    public void BeforeFrame(int frame)
+    /// <summary>
+    /// Low for the first <see cref="EveryFrames"/> frames, then high, and so on; <paramref name="display"/> tells the
+    /// share of the window each is drawn at.
+    /// </summary>
+    public void BeforeFrame(int frame, Display display)
     {
         if (frame % _everyFrames != 0)
         {
@@ -42,7 +46,7 @@ internal sealed class QualityAlternation
         {
             LobbyQuality.Apply(isHigh);
         }
-        float scale = Overtake.Engine.Core.World.Current.Display.WorldScale;
+        float scale = display.WorldScale;
         if (isHigh)
         {
             WorldScaleHigh = scale;

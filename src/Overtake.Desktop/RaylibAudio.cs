@@ -4,8 +4,8 @@ using Raylib_cs;
 
 namespace Overtake.Desktop;
 
-/// <summary>Feeds the engine's mixer to the sound card through one raylib stream; silent when there is no device.</summary>
-internal sealed unsafe class RaylibAudio
+/// <summary>Feeds a world's mix to the sound card through one raylib stream; silent when there is no device.</summary>
+internal sealed unsafe class RaylibAudio : IAudioOutput
 {
     private const int SampleRate = 44100;
     private const int BufferFrames = 1024;
@@ -41,8 +41,8 @@ internal sealed unsafe class RaylibAudio
         }
     }
 
-    /// <summary>Tops up the stream's free buffers from the mixer; call once per frame on the main thread.</summary>
-    public void Pump()
+    /// <summary>Tops up the stream's free buffers from the world's mix; call once per frame on the main thread.</summary>
+    public void Pump(WorldAudio audio)
     {
         if (!_open)
         {
@@ -51,7 +51,7 @@ internal sealed unsafe class RaylibAudio
         // raylib keeps two buffers per stream; never loop forever if the device stalls
         for (int i = 0; i < 3 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
-            AudioMixer.Mix(_buffer, SampleRate);
+            audio.Mix(_buffer, SampleRate);
             fixed (float* p = _buffer)
             {
                 Raylib.UpdateAudioStream(_stream, p, BufferFrames);
@@ -59,7 +59,7 @@ internal sealed unsafe class RaylibAudio
         }
     }
 
-    public void Close()
+    public void Dispose()
     {
         if (!_open)
         {

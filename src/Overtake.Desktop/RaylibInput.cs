@@ -1,11 +1,15 @@
 using System.Numerics;
 using Overtake.Engine.Input;
+using Overtake.Engine.Rendering;
 using Raylib_cs;
 
 namespace Overtake.Desktop;
 
-/// <summary>Writes the window's keyboard, mouse and gamepad into the engine's input state once per frame.</summary>
-internal sealed class RaylibInput
+/// <summary>
+/// Writes the window's keyboard, mouse and gamepad into the engine's input state, and the window's size into the
+/// display, once per frame.
+/// </summary>
+internal sealed class RaylibInput : IInputSource
 {
     private const float TiltKeyG = 0.6f;
     private const float TiltEaseRate = 8f;
@@ -23,11 +27,22 @@ internal sealed class RaylibInput
 
     private float _tiltX;
 
-    public RaylibInput() => MouseButtonEvents.Install();
-
-    public void Poll(float deltaTime)
+    /// <summary>Starts reading the open window; <paramref name="display"/> learns its size and the monitor's width.</summary>
+    public RaylibInput(Display display)
     {
-        var state = Input.State;
+        MouseButtonEvents.Install();
+        display.MonitorWidth = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
+        ReadWindowSize(display);
+    }
+
+    public void Poll(InputState state, Display display, float deltaTime)
+    {
+        // the window's own key; toggled before the size is read, so the frame is laid out for the size it gets
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        ReadWindowSize(display);
         // raylib queues every key press of the last poll, so a key that is already up again still counts
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -76,6 +91,12 @@ internal sealed class RaylibInput
         }
         var a = state.Acceleration;
         state.Acceleration = new Vector3(_tiltX, a.Y, a.Z);
+    }
+
+    private static void ReadWindowSize(Display display)
+    {
+        display.WindowWidth = Math.Max(1, Raylib.GetScreenWidth());
+        display.WindowHeight = Math.Max(1, Raylib.GetScreenHeight());
     }
 
     private static Key Map(KeyboardKey raylibKey)

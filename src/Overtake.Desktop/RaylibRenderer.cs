@@ -1,7 +1,7 @@
 using System.Numerics;
 using Overtake.Engine.Core;
-using Overtake.Engine.Input;
 using Overtake.Engine.Rendering;
+using Overtake.Engine.UI;
 using Raylib_cs;
 using EngineColor = Overtake.Engine.Core.Color;
 using EngineMaterial = Overtake.Engine.Rendering.Material;
@@ -13,7 +13,7 @@ namespace Overtake.Desktop;
 /// mirrored in X on the way in (model matrices, camera, lights); mirroring both world and view keeps the
 /// picture the right way round, and the mesh cache turns the triangles round for raylib's culling.
 /// </summary>
-internal sealed unsafe class RaylibRenderer
+internal sealed unsafe class RaylibRenderer : IRenderOutput
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
@@ -70,51 +70,33 @@ internal sealed unsafe class RaylibRenderer
         {
             Log.Warning("the depth-of-field shader did not compile; the lobby is drawn without blur");
         }
-        UpdateScreenSize();
     }
 
-    /// <summary>Draw calls of the last frame, for the read-out and tuning.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Triangles drawn in the last frame.</summary>
     public int Triangles { get; private set; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Width in pixels of the monitor the window is on.</summary>
-    public static int MonitorWidth => Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
-
-    public void UpdateScreenSize()
+    public bool DrawFrame(WorldRendering rendering, WorldUi ui, Display display, string? capturePath)
     {
-        Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
-        Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
-    }
-
-    /// <summary>One whole frame to the window; with <paramref name="capturePath"/> the picture is also saved as PNG.</summary>
-    public bool DrawFrame(string? capturePath)
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-        UpdateScreenSize();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         DrawCalls = 0;
         Triangles = 0;
 
         Raylib.BeginDrawing();
-        var camera = RenderRegistry.MainCamera;
+        var camera = rendering.MainCamera;
         if (camera == null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
         else
         {
-            DrawWorldLayer(camera, width, height);
+            DrawWorldLayer(rendering, display, camera, width, height);
         }
-        _ui.Draw();
-        _text.Draw(width, height);
+        _ui.Draw(ui.AllRoots);
+        _text.Draw(ui.AllScreenTexts, width, height);
         bool saved = true;
         if (capturePath != null)
         {
@@ -161,7 +143,7 @@ internal sealed unsafe class RaylibRenderer
         return quit;
     }
 
-    public void Close()
+    public void Dispose()
     {
         _meshes.Clear();
         _ui.Close();
@@ -194,21 +176,22 @@ internal sealed unsafe class RaylibRenderer
     /// The world straight to the window at full size, or, when the game asks for a smaller share of the window or the
     /// camera blurs by depth, into the off-screen picture that is then stretched (and blurred) over the window.
     /// </summary>
-    private void DrawWorldLayer(Camera camera, int width, int height)
+    private void DrawWorldLayer(WorldRendering rendering, Display display, Camera camera, int width, int height)
     {
-        var clear = ColorConvert.ToRlOpaque(RenderSettings.Fog ? RenderSettings.FogColor : camera.ClearColor);
-        var (worldWidth, worldHeight) = Overtake.Engine.Core.World.Current.Display.WorldSize(width, height);
+        var look = rendering.Look;
+        var clear = ColorConvert.ToRlOpaque(look.Fog ? look.FogColor : camera.ClearColor);
+        var (worldWidth, worldHeight) = display.WorldSize(width, height);
         bool blur = camera.DepthOfField && _depthOfField.IsValid;
         bool offscreen = (blur || worldWidth != width || worldHeight != height) && _worldTarget.Ensure(worldWidth, worldHeight);
         if (!offscreen)
         {
             Raylib.ClearBackground(clear);
-            DrawWorld(camera, width, height);
+            DrawWorld(rendering, camera, width, height);
             return;
         }
         _worldTarget.Begin();
         Raylib.ClearBackground(clear);
-        DrawWorld(camera, worldWidth, worldHeight);
+        DrawWorld(rendering, camera, worldWidth, worldHeight);
         WorldTarget.End();
         if (blur)
         {
@@ -227,8 +210,9 @@ internal sealed unsafe class RaylibRenderer
 
     private static float FarClip(Camera camera) => MathF.Max(NearClip(camera) + 0.1f, camera.FarClip);
 
-    private void DrawWorld(Camera camera, int width, int height)
+    private void DrawWorld(WorldRendering rendering, Camera camera, int width, int height)
     {
+        var look = rendering.Look;
         var camT = camera.Transform;
         var camPos = camT.Position;
         var camRot = camT.Rotation;
@@ -241,7 +225,7 @@ internal sealed unsafe class RaylibRenderer
         var view = Raymath.MatrixLookAt(eye, eye + fwd, up);
         var projection = Raymath.MatrixPerspective(camera.FieldOfView * Mathf.Deg2Rad, aspect, near, far);
 
-        FillFrameUniforms(camPos);
+        FillFrameUniforms(rendering, camPos);
         _standard.SetFrame(_uniforms);
         _unlit.SetFrame(_uniforms);
         _additive.SetFrame(_uniforms);
@@ -257,11 +241,11 @@ internal sealed unsafe class RaylibRenderer
 
         _transparentCount = 0;
         _opaqueCount = 0;
-        bool fogOn = RenderSettings.Fog;
-        float fogEnd = RenderSettings.FogEnd;
+        bool fogOn = look.Fog;
+        float fogEnd = look.FogEnd;
         // screen pixels covered by one world unit at a depth of one unit
         float pixelsPerUnit = height / (2f * MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad * 0.5f));
-        var renderers = RenderRegistry.Renderers;
+        var renderers = rendering.Renderers;
         var camForward = Vector3.Transform(Vector3.UnitZ, camRot);
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -307,7 +291,7 @@ internal sealed unsafe class RaylibRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        _sky.Draw(camT, camera.FieldOfView, width, height);
+        _sky.Draw(look, camT, camera.FieldOfView, width, height);
 
         if (_transparentCount > 0)
         {
@@ -443,19 +427,20 @@ internal sealed unsafe class RaylibRenderer
         return depth + radius < near;
     }
 
-    private void FillFrameUniforms(Vector3 camPos)
+    private void FillFrameUniforms(WorldRendering rendering, Vector3 camPos)
     {
         var u = _uniforms;
-        u.Bend = new Vector2(CurvedWorld.BendX, CurvedWorld.BendY) * CurvedWorld.Scale;
-        u.FogColor = ColorConvert.ToVec3(RenderSettings.FogColor);
-        u.FogParams = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f);
+        var look = rendering.Look;
+        u.Bend = new Vector2(rendering.BendX, rendering.BendY) * CurvedWorld.Scale;
+        u.FogColor = ColorConvert.ToVec3(look.FogColor);
+        u.FogParams = new Vector3(look.FogStart, look.FogEnd, look.Fog ? 1f : 0f);
         // the alpha of the ambient colour is its strength: the race's night ambient is a faint warm glow
-        var ambient = RenderSettings.AmbientLight;
+        var ambient = look.AmbientLight;
         u.Ambient = ColorConvert.ToVec3(ambient) * Math.Clamp(ambient.A, 0f, 1f);
-        u.SunColor = ColorConvert.ToVec3(RenderSettings.SunColor);
-        var sun = RenderSettings.SunDirection;
+        u.SunColor = ColorConvert.ToVec3(look.SunColor);
+        var sun = look.SunDirection;
         u.SunDir = MirrorPoint(sun.LengthSquared() > 1e-8f ? Vector3.Normalize(sun) : -Vector3.UnitY);
-        _lights.Pick(camPos, u);
+        _lights.Pick(rendering.Lights, camPos, u);
     }
 
     private static Vector3 MirrorPoint(Vector3 v) => new(-v.X, v.Y, v.Z);

@@ -18,12 +18,13 @@ internal static class RendererCheckScene
 {
     public const string Name = "RendererCheck";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register(World world) => world.Resources.RegisterScene(Name, () => Build(world));
 
-    private static void Build()
+    private static void Build(World world)
     {
         var root = new GameObject(Name);
         var driver = root.AddComponent<RendererCheckDriver>();
+        driver.world = world;
 
         // long flat pieces are cut into short slabs so the bend can curve them, and the slabs are merged into
         // one mesh each, as the game's content batches its static geometry

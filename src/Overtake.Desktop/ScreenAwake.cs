@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Overtake.Engine.Core;
-using Overtake.Engine.Input;
+using Overtake.Engine.Rendering;
 
 namespace Overtake.Desktop;
 
 /// <summary>
-/// Keeps the display from dimming and sleeping while the game asks for it (<see cref="Screen.NeverSleep"/>): on
+/// Keeps the display from dimming and sleeping while the game asks for it (<see cref="Display.NeverSleep"/>): on
 /// Windows through the thread's execution state, on an X11 desktop by resetting the screen saver's idle timer every
 /// half minute. Elsewhere, or when the system refuses, it says so once and the display sleeps as it is set to.
 /// </summary>
@@ -17,19 +17,19 @@ internal sealed partial class ScreenAwake : IDisposable
     private const uint EsSystemRequired = 0x00000001;
     private const uint EsDisplayRequired = 0x00000002;
 
-    private IntPtr _display;
+    private IntPtr _xDisplay;
     private bool _holding;
     private bool _unavailable;
     private long _lastReset;
 
-    /// <summary>Called once a frame; cheap when nothing is due.</summary>
-    public void Tick()
+    /// <summary>Called once a frame with the display of the running world; cheap when nothing is due.</summary>
+    public void Tick(Display display)
     {
         if (_unavailable)
         {
             return;
         }
-        if (!Screen.NeverSleep)
+        if (!display.NeverSleep)
         {
             Release();
             return;
@@ -58,10 +58,10 @@ internal sealed partial class ScreenAwake : IDisposable
     public void Dispose()
     {
         Release();
-        if (_display != IntPtr.Zero)
+        if (_xDisplay != IntPtr.Zero)
         {
-            XCloseDisplay(_display);
-            _display = IntPtr.Zero;
+            XCloseDisplay(_xDisplay);
+            _xDisplay = IntPtr.Zero;
         }
     }
 
@@ -69,17 +69,17 @@ internal sealed partial class ScreenAwake : IDisposable
     {
         try
         {
-            if (_display == IntPtr.Zero)
+            if (_xDisplay == IntPtr.Zero)
             {
-                _display = XOpenDisplay(IntPtr.Zero);
-                if (_display == IntPtr.Zero)
+                _xDisplay = XOpenDisplay(IntPtr.Zero);
+                if (_xDisplay == IntPtr.Zero)
                 {
                     GiveUpUnless(false, "there is no X display to tell");
                     return;
                 }
             }
-            XResetScreenSaver(_display);
-            XFlush(_display);
+            XResetScreenSaver(_xDisplay);
+            XFlush(_xDisplay);
             _holding = true;
             _lastReset = Stopwatch.GetTimestamp();
         }

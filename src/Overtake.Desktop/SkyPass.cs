@@ -44,7 +44,7 @@ internal sealed unsafe class SkyPass
     }
 
     /// <summary>Draws the sky for a camera in engine space; call inside the 3D pass after the opaque draws.</summary>
-    public void Draw(Overtake.Engine.Core.Transform camera, float fieldOfView, int width, int height)
+    public void Draw(RenderLook look, Overtake.Engine.Core.Transform camera, float fieldOfView, int width, int height)
     {
         var rotation = camera.Rotation;
         float tanHalf = MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
@@ -54,12 +54,12 @@ internal sealed unsafe class SkyPass
         var up = Vector3.Transform(Vector3.UnitY, rotation) * tanHalf;
         // the size of the picture being drawn, which is the off-screen world picture when the world is scaled
         var resolution = new Vector2(width, height);
-        var disc = RenderSettings.SkyDiscDirection;
+        var disc = look.SkyDiscDirection;
         disc = disc.LengthSquared() > 1e-8f ? Vector3.Normalize(disc) : Vector3.UnitY;
-        float discCos = MathF.Cos(Math.Clamp(RenderSettings.SkyDiscSize, 0f, 60f) * 0.5f * Mathf.Deg2Rad);
-        float skyRotation = RenderSettings.Skybox?.GetFloat("_Rotation") ?? 0f;
-        float fogOn = RenderSettings.Fog ? 1f : 0f;
-        float stars = RenderSettings.SkyStars ? 1f : 0f;
+        float discCos = MathF.Cos(Math.Clamp(look.SkyDiscSize, 0f, 60f) * 0.5f * Mathf.Deg2Rad);
+        float skyRotation = look.Skybox?.GetFloat("_Rotation") ?? 0f;
+        float fogOn = look.Fog ? 1f : 0f;
+        float stars = look.SkyStars ? 1f : 0f;
 
         SetVec2(_resolution, resolution);
         SetVec3(_rayForward, forward);
@@ -67,13 +67,13 @@ internal sealed unsafe class SkyPass
         SetVec3(_rayUp, up);
         // the turn's sine and cosine once per frame, not once per pixel
         SetVec2(_rotation, new Vector2(MathF.Sin(skyRotation * Mathf.Deg2Rad), MathF.Cos(skyRotation * Mathf.Deg2Rad)));
-        SetVec3(_top, ColorConvert.ToVec3(RenderSettings.SkyTop));
-        SetVec3(_horizon, ColorConvert.ToVec3(RenderSettings.SkyHorizon));
-        SetVec3(_bottom, ColorConvert.ToVec3(RenderSettings.SkyBottom));
-        SetVec3(_horizonFog, ColorConvert.ToVec3(RenderSettings.FogColor));
+        SetVec3(_top, ColorConvert.ToVec3(look.SkyTop));
+        SetVec3(_horizon, ColorConvert.ToVec3(look.SkyHorizon));
+        SetVec3(_bottom, ColorConvert.ToVec3(look.SkyBottom));
+        SetVec3(_horizonFog, ColorConvert.ToVec3(look.FogColor));
         SetFloat(_fogOn, fogOn);
         SetVec3(_discDir, disc);
-        SetVec3(_discColor, ColorConvert.ToVec3(RenderSettings.SkyDiscColor) * RenderSettings.SkyDiscColor.A);
+        SetVec3(_discColor, ColorConvert.ToVec3(look.SkyDiscColor) * look.SkyDiscColor.A);
         SetFloat(_discCos, discCos);
         SetFloat(_stars, stars);
 

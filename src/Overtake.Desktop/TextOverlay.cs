@@ -31,11 +31,10 @@ internal sealed class TextOverlay
         _glyphs = glyphs;
     }
 
-    public void Draw(int width, int height)
+    public void Draw(IReadOnlyList<ScreenText> all, int width, int height)
     {
         _frame++;
         float scale = height / DesignHeight;
-        var all = ScreenText.All;
         for (int i = 0; i < all.Count; i++)
         {
             var text = all[i];

@@ -14,7 +14,7 @@ internal static class UiCheckScene
 {
     public const string Name = "UiCheck";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register(World world) => world.Resources.RegisterScene(Name, Build);
 
     private static void Build()
     {

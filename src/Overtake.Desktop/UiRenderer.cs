@@ -29,10 +29,10 @@ internal sealed class UiRenderer
         _glyphs = glyphs;
     }
 
-    public void Draw()
+    public void Draw(IReadOnlyList<UIRoot> roots)
     {
         _frame++;
-        _list.Build(UIRoot.All);
+        _list.Build(roots);
         if (_list.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();

@@ -12,6 +12,12 @@ public sealed class WorldUi
     internal readonly List<ScreenText> ScreenTexts = new();
     internal UICamera? Camera;
 
+    /// <summary>The UI roots of this world, oldest first (what <see cref="UIRoot.All"/> reads).</summary>
+    public IReadOnlyList<UIRoot> AllRoots => Roots;
+
+    /// <summary>The screen texts of this world, oldest first (what <see cref="ScreenText.All"/> reads).</summary>
+    public IReadOnlyList<ScreenText> AllScreenTexts => ScreenTexts;
+
     /// <summary>The atlas of sprites that name none of their own.</summary>
     public SpriteAtlas? DefaultAtlas { get; set; }
 
