@@ -232,21 +232,40 @@ internal sealed class CommandLine
             return $"--screenshot cannot be saved: the folder {folder ?? full} does not exist";
         }
         bool replaces = File.Exists(full);
+        string refusal = replaces ? $"--screenshot cannot be saved over {full}" : "--screenshot cannot be saved";
+        // A file of our own is made, written to and removed even when the picture would replace one: the kernel's
+        // own files (under /proc, /sys) open for writing and refuse only the bytes, or take them as orders, while
+        // their folders take no new file. A writable picture in a folder that takes none is refused with them.
+        string? problem = WriteProblem(() => new FileStream(Path.Combine(folder, $".overtake-{Guid.NewGuid():N}.tmp"),
+            FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose), writeOneByte: true);
+        if (problem != null)
+        {
+            return $"{refusal}: the folder {folder} cannot be written to ({problem})";
+        }
+        // an existing picture is opened without being cut short
+        problem = replaces
+            ? WriteProblem(() => new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite), writeOneByte: false)
+            : null;
+        return problem == null ? null : $"{refusal}: it cannot be overwritten ({problem})";
+    }
+
+    /// <summary>The kind of failure of opening (and writing to) the stream <paramref name="open"/> makes, or null.</summary>
+    private static string? WriteProblem(Func<FileStream> open, bool writeOneByte)
+    {
         try
         {
-            // an existing picture is opened without being cut short; else a file of our own is made and removed
-            using var probe = replaces
-                ? new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)
-                : new FileStream(Path.Combine(folder, $".overtake-{Guid.NewGuid():N}.tmp"), FileMode.CreateNew,
-                    FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            using FileStream stream = open();
+            if (writeOneByte)
+            {
+                // a full disk shows itself only on a write
+                stream.WriteByte(0);
+            }
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return replaces
-                ? $"--screenshot cannot be saved: {full} cannot be overwritten ({e.GetType().Name})"
-                : $"--screenshot cannot be saved: the folder {folder} cannot be written to ({e.GetType().Name})";
+            return e.GetType().Name;
         }
-        return null;
     }
 
     /// <summary>The data folder: the option, else OVERTAKE_HOME, else the per-user application data folder.</summary>

@@ -3,8 +3,8 @@ using System.Net.Http.Headers;
 namespace Overtake.Engine.Net;
 
 /// <summary>
-/// GET and form posts over HTTP with a time limit and a cap on the body, so a slow or endless answer cannot stall or
-/// fill memory. Redirects of a GET are followed by hand, a few at most, and only to an address of the same scheme; a
+/// GET and form posts over HTTP with a cap on the body, so an endless answer cannot fill memory; the caller's token ends
+/// a request while it waits for the headers and between and during the reads of the body, so a slow answer cannot stall. Redirects of a GET are followed by hand, a few at most, and only to an address of the same scheme; a
 /// post is never sent on to another address.
 /// </summary>
 public sealed class HttpWebTransport : IWebTransport
@@ -22,7 +22,8 @@ public sealed class HttpWebTransport : IWebTransport
         ConnectTimeout = TimeSpan.FromSeconds(5),
     })
     {
-        Timeout = TimeSpan.FromSeconds(15),
+        // the client's own limit would end only the wait for the headers; each request's deadline comes with its token
+        Timeout = Timeout.InfiniteTimeSpan,
     };
 
     public async Task<WebResponse> GetAsync(Uri address, CancellationToken cancel)

@@ -3,7 +3,10 @@ namespace Overtake.Engine.Net;
 /// <summary>Carries GET requests and form posts; the shell uses HTTP, tests answer from a table.</summary>
 public interface IWebTransport
 {
-    /// <summary>Fetches <paramref name="address"/>; a failure to connect faults the task.</summary>
+    /// <summary>
+    /// Fetches <paramref name="address"/>; a failure to connect faults the task, and <paramref name="cancel"/> ends it
+    /// at any point, body included.
+    /// </summary>
     Task<WebResponse> GetAsync(Uri address, CancellationToken cancel);
 
     /// <summary>

@@ -4,8 +4,9 @@ public sealed partial class WebRequest
 {
     /// <summary>
     /// Starts posting <paramref name="fields"/> as an HTML form to <paramref name="address"/> (http or https only); a
-    /// post with no answer after <paramref name="timeLimit"/> of real time is cancelled and ends with an error. The
-    /// answer's body is read as for a GET.
+    /// post with no full answer after <paramref name="timeLimit"/> of real time, or after the network's
+    /// <see cref="Network.RequestDeadline"/> when that comes first, is cancelled and ends with an error. The answer's
+    /// body is read as for a GET.
     /// </summary>
     public static WebRequest PostForm(string address, IReadOnlyList<KeyValuePair<string, string>> fields, TimeSpan timeLimit)
     {

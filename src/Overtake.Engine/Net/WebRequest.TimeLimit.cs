@@ -1,3 +1,5 @@
+using Overtake.Engine.Core;
+
 namespace Overtake.Engine.Net;
 
 public sealed partial class WebRequest : IDisposable
@@ -6,8 +8,9 @@ public sealed partial class WebRequest : IDisposable
     private TimeSpan _limit;
 
     /// <summary>
-    /// Starts fetching the bytes at <paramref name="address"/>; a request with no answer after
-    /// <paramref name="timeLimit"/> of real time is cancelled and ends with an error.
+    /// Starts fetching the bytes at <paramref name="address"/>; a request with no full answer after
+    /// <paramref name="timeLimit"/> of real time, or after the network's <see cref="Network.RequestDeadline"/> when that
+    /// comes first, is cancelled and ends with an error.
     /// </summary>
     public static WebRequest Get(string address, TimeSpan timeLimit) => new(Core.World.Current.Network, address, false, timeLimit);
 
@@ -30,14 +33,21 @@ public sealed partial class WebRequest : IDisposable
         _timeLimit = null;
     }
 
-    private CancellationToken StartTimeLimit(TimeSpan? timeLimit)
+    /// <summary>
+    /// Every request runs against one timer, the caller's limit or the whole-request deadline, whichever is shorter; the
+    /// transport reads the headers and each part of the body against its token, so a server that trickles its answer
+    /// cannot hold the request past it.
+    /// </summary>
+    private CancellationToken StartTimeLimit(TimeSpan? timeLimit, TimeSpan deadline)
     {
-        if (timeLimit is not { } limit)
-        {
-            return CancellationToken.None;
-        }
-        _limit = limit;
-        _timeLimit = new CancellationTokenSource(limit > TimeSpan.Zero ? limit : TimeSpan.Zero);
+        _limit = timeLimit is { } own && own < deadline ? TimeSpan.FromTicks(Math.Max(own.Ticks, 0)) : deadline;
+        _timeLimit = new CancellationTokenSource(_limit);
         return _timeLimit.Token;
+    }
+
+    private void FinishTimedOut()
+    {
+        Log.Warning($"[WebRequest] {_address} gave no full answer (headers and body) within {_limit.TotalSeconds:0.###} s; it was given up");
+        Finish(TimeOutMessage);
     }
 }

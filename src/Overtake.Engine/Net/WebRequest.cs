@@ -12,6 +12,7 @@ public sealed partial class WebRequest : IAwaitable
     private readonly Task<WebResponse>? _task;
     private readonly bool _wantsPicture;
     private readonly Network _network;
+    private readonly string _address;
     private bool _finished;
     private string? _error;
     private WebResponse? _response;
@@ -26,6 +27,7 @@ public sealed partial class WebRequest : IAwaitable
         Func<Uri, CancellationToken, Task<WebResponse>> send)
     {
         _network = network;
+        _address = address;
         _wantsPicture = wantsPicture;
         if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
@@ -39,7 +41,7 @@ public sealed partial class WebRequest : IAwaitable
         }
         try
         {
-            _task = send(uri, StartTimeLimit(timeLimit));
+            _task = send(uri, StartTimeLimit(timeLimit, network.RequestDeadline));
         }
         catch (Exception e) when (e is HttpRequestException or InvalidOperationException or IOException)
         {
@@ -47,10 +49,16 @@ public sealed partial class WebRequest : IAwaitable
         }
     }
 
-    /// <summary>Starts fetching the bytes at <paramref name="address"/> (http or https only).</summary>
+    /// <summary>
+    /// Starts fetching the bytes at <paramref name="address"/> (http or https only), within the network's
+    /// <see cref="Network.RequestDeadline"/>.
+    /// </summary>
     public static WebRequest Get(string address) => new(World.Current.Network, address, false);
 
-    /// <summary>Starts fetching the picture at <paramref name="address"/>; an answer that is not a picture gives none.</summary>
+    /// <summary>
+    /// Starts fetching the picture at <paramref name="address"/>, within the network's <see cref="Network.RequestDeadline"/>;
+    /// an answer that is not a picture gives none.
+    /// </summary>
     public static WebRequest GetTexture(string address) => new(World.Current.Network, address, true);
 
     public bool IsDone
@@ -77,7 +85,7 @@ public sealed partial class WebRequest : IAwaitable
     {
         if (!task.IsCompleted || ((task.IsFaulted || task.IsCanceled) && TimedOut))
         {
-            Finish(TimeOutMessage);
+            FinishTimedOut();
             return;
         }
         if (task.IsFaulted || task.IsCanceled)

@@ -21,6 +21,9 @@ public class CommandLineTests
         { ["--data-dir="], "--data-dir needs a folder" },
         { ["--screenshot", "/proc/overtake-shot.png"], "the folder /proc cannot be written to" },
         { ["--screenshot", "/no/such/folder/shot.png"], "the folder /no/such/folder does not exist" },
+        // files of the kernel's own take no picture, though even an ordinary user may open some of them for writing
+        { ["--screenshot", "/proc/version"], "--screenshot cannot be saved over /proc/version: the folder /proc cannot be written to" },
+        { ["--screenshot", "/proc/self/comm"], "--screenshot cannot be saved over /proc/self/comm: the folder /proc/self cannot be written to" },
         { ["--screenshot", Path.GetTempPath()], "is a folder" },
         { ["--screenshot", ""], "--screenshot needs a file path" },
         { ["--quality-ab", "0"], "--quality-ab needs a whole number of frames above 0, not '0'" },
@@ -86,5 +89,21 @@ public class CommandLineTests
         Assert.Equal("Multi_1", run.Report.GetProperty("mode").GetString());
         // the up-front check leaves nothing behind in the folder
         Assert.Empty(Directory.GetFileSystemEntries(shots));
+    }
+
+    [Fact]
+    public void AnExistingPictureMayBeNamedAndIsNeitherCutShortNorJoinedByOtherFiles()
+    {
+        string shots = GameProcess.NewDataDir();
+        string shot = Path.Combine(shots, "shot.png");
+        byte[] picture = [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3];
+        File.WriteAllBytes(shot, picture);
+
+        var run = GameProcess.Run("--headless", "--frames", "5", "--report", "--screenshot", shot,
+            "--data-dir", GameProcess.NewDataDir());
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal(picture, File.ReadAllBytes(shot));
+        Assert.Equal([shot], Directory.GetFileSystemEntries(shots));
     }
 }
