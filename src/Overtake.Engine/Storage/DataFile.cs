@@ -25,11 +25,14 @@ public static class DataFile
         {
             return PathProbe.KindOf(path) != PathKind.None;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e))
         {
             return false;
         }
     }
+
+    /// <summary>Whether the full path <paramref name="path"/> lies in <paramref name="folder"/> or below it, going by the names alone.</summary>
+    public static bool IsInside(string folder, string path) => PathProbe.IsInside(folder, path);
 
     /// <summary>
     /// Why the file at <paramref name="path"/> cannot be read or added to, or none when it can be, or when nothing
@@ -73,7 +76,7 @@ public static class DataFile
             }
             return bytes.AsSpan(0, length).ToArray();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e))
         {
             problem = $"it cannot be read: {e.Message}";
             return null;
@@ -88,12 +91,13 @@ public static class DataFile
     /// </summary>
     public static string? Write(string path, ReadOnlySpan<byte> bytes, string? folder = null)
     {
-        string full = Path.GetFullPath(path);
-        string dir = Path.GetDirectoryName(full)!;
-        string temp = full + TempSuffix;
+        string temp = path + TempSuffix;
         bool made = false;
         try
         {
+            string full = Path.GetFullPath(path);
+            string dir = Path.GetDirectoryName(full)!;
+            temp = full + TempSuffix;
             Directory.CreateDirectory(dir);
             if (folder != null && LeadsOut(dir, folder, out string outside))
             {
@@ -119,7 +123,7 @@ public static class DataFile
             FolderSync.Flush(dir);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e))
         {
             if (made)
             {
@@ -148,7 +152,7 @@ public static class DataFile
             stream.Write(bytes);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e))
         {
             return e.Message;
         }
@@ -166,7 +170,7 @@ public static class DataFile
         {
             kind = PathProbe.KindOf(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e))
         {
             Log.Warning($"{path} could not be kept aside ({e.Message})");
             return null;
@@ -194,7 +198,7 @@ public static class DataFile
             Log.Warning($"{path} kept as {kept}: {reason}");
             return kept;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e))
         {
             Log.Warning($"{path} could not be kept aside ({e.Message})");
             return null;
@@ -249,7 +253,7 @@ public static class DataFile
                 _ => null,
             };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e))
         {
             return $"it cannot be looked at: {e.Message}";
         }
@@ -262,6 +266,10 @@ public static class DataFile
         return !string.Equals(resolved, within, StringComparison.Ordinal) && !PathProbe.IsInside(within, resolved);
     }
 
+    // A path the system cannot take (an empty one, a nul inside) is as much the caller's data as a missing file.
+    private static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
     private static bool TryDelete(string path)
     {
         try
@@ -269,7 +277,7 @@ public static class DataFile
             File.Delete(path);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e))
         {
             Log.Warning($"{path} could not be removed: {e.Message}");
             return false;
