@@ -6,7 +6,8 @@ namespace Overtake.Engine.Storage;
 /// Named int, float and string entries kept in one JSON file, "settings.json" in the data folder:
 /// each entry name maps to {"type": "int" | "float" | "string", "value": …}. A save writes a new file, renames it
 /// over the old one and then leaves a copy beside it ("settings.json.bak"), so a crash never leaves half a file
-/// and a store found damaged can fall back to the last good save. A store without a folder lives in memory.
+/// and a store found damaged, missing or empty falls back to the last good save. The files are read and written
+/// by the rules of <see cref="DataFile"/>. A store without a folder lives in memory.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -16,7 +17,7 @@ public sealed class SettingsStore
     public const string BackupSuffix = ".bak";
 
     /// <summary>Ending of the file a save writes before renaming it into place.</summary>
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = DataFile.TempSuffix;
 
     /// <summary>A store file larger than this is not read.</summary>
     public const long DefaultMaxFileBytes = 16L * 1024 * 1024;
@@ -27,6 +28,7 @@ public sealed class SettingsStore
     private readonly string? _path;
     private bool _dirty;
     private bool _failureTold;
+    private bool _backupHeld;
 
     /// <summary>The running world's store (<see cref="Core.World.Settings"/>); in memory until the shell opens the real one.</summary>
     public static SettingsStore Shared
@@ -51,13 +53,15 @@ public sealed class SettingsStore
         }
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, FileName);
-        StoreFile.RemoveStaleTemp(_path + TempSuffix);
+        DataFile.RemoveStaleTemp(_path);
+        DataFile.RemoveStaleTemp(_path + BackupSuffix);
         _entries = Load(_path, out _dirty);
     }
 
-    private SettingsStore(Dictionary<string, StoreEntry> entries)
+    private SettingsStore(Dictionary<string, StoreEntry> entries, HashSet<string> dropped)
     {
         _entries = entries;
+        _dropped = dropped;
         MaxFileBytes = DefaultMaxFileBytes;
     }
 
@@ -71,6 +75,9 @@ public sealed class SettingsStore
 
     /// <summary>Where the copy of the last good save lies; none for a store in memory.</summary>
     public string? BackupPath => _path == null ? null : _path + BackupSuffix;
+
+    /// <summary>Whether anything lies where the copy of the last good save belongs, readable or not.</summary>
+    public bool HasBackup => BackupPath != null && DataFile.IsPresent(BackupPath);
 
     public long MaxFileBytes { get; }
 
@@ -198,7 +205,7 @@ public sealed class SettingsStore
             {
                 return true;
             }
-            failure = StoreFile.Write(_path, _entries);
+            failure = StoreFile.Write(_path, _entries, withBackup: !_backupHeld);
             if (failure == null)
             {
                 _dirty = false;
@@ -225,7 +232,8 @@ public sealed class SettingsStore
         {
             return null;
         }
-        var read = StoreFile.Read(BackupPath, MaxFileBytes, out string? problem);
+        var dropped = new HashSet<string>(StringComparer.Ordinal);
+        var read = StoreFile.Read(BackupPath, MaxFileBytes, out string? problem, dropped);
         if (read == null)
         {
             if (problem != null)
@@ -234,7 +242,60 @@ public sealed class SettingsStore
             }
             return null;
         }
-        return new SettingsStore(read);
+        return new SettingsStore(read, dropped);
+    }
+
+    /// <summary>
+    /// Adds every entry of <paramref name="copy"/> that this store lacks, leaving the entries it has as they are;
+    /// returns how many were added.
+    /// </summary>
+    public int RestoreMissingFrom(SettingsStore copy)
+    {
+        if (ReferenceEquals(copy, this))
+        {
+            return 0;
+        }
+        KeyValuePair<string, StoreEntry>[] theirs;
+        lock (copy._gate)
+        {
+            theirs = copy._entries.ToArray();
+        }
+        int added = 0;
+        lock (_gate)
+        {
+            foreach (var (key, entry) in theirs)
+            {
+                if (_entries.TryAdd(key, entry))
+                {
+                    added++;
+                }
+            }
+            _dirty |= added > 0;
+        }
+        return added;
+    }
+
+    /// <summary>
+    /// Moves the copy of the last good save aside as "settings.json.bak.corrupt-TIME" because of
+    /// <paramref name="reason"/>, before a save would overwrite something worth keeping. Returns the name it was kept
+    /// under; when it cannot be moved, none, and the saves of this store leave it as it is from now on.
+    /// </summary>
+    public string? KeepBackupAside(string reason)
+    {
+        if (BackupPath == null)
+        {
+            return null;
+        }
+        lock (_gate)
+        {
+            string? kept = DataFile.KeepAside(BackupPath, reason);
+            if (kept == null && DataFile.IsPresent(BackupPath))
+            {
+                _backupHeld = true;
+                Log.Warning($"The settings copy {BackupPath} is left as it is: saves no longer replace it");
+            }
+            return kept;
+        }
     }
 
     /// <summary>
@@ -250,7 +311,7 @@ public sealed class SettingsStore
         lock (_gate)
         {
             _dirty = true;
-            return StoreFile.KeepAside(_path, reason);
+            return DataFile.KeepAside(_path, reason);
         }
     }
 
@@ -267,21 +328,40 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>The file's entries; a file that cannot be read is kept aside and the last good copy read instead.</summary>
+    /// <summary>
+    /// The file's entries. A file that cannot be read is kept aside and the last good copy read instead; so is the
+    /// copy when the file is missing or holds no entries, since every save writes both and only a loss parts them.
+    /// </summary>
     private Dictionary<string, StoreEntry> Load(string path, out bool changed)
     {
         changed = false;
+        string backup = path + BackupSuffix;
         var read = StoreFile.Read(path, MaxFileBytes, out string? problem, _dropped);
-        if (read != null)
+        if (read != null && read.Count > 0)
         {
             return read;
         }
-        if (problem == null)
+        if (read != null || problem == null)
         {
-            return new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+            string state = read == null ? "is missing" : "holds no settings";
+            var copy = StoreFile.Read(backup, MaxFileBytes, out string? copyProblem, _dropped);
+            if (copy == null || copy.Count == 0)
+            {
+                if (copyProblem != null)
+                {
+                    Log.Warning($"Settings file {path} {state}, and its copy {backup} is unreadable ({copyProblem})");
+                }
+                return read ?? new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+            }
+            if (_dropped.Count > 0)
+            {
+                DataFile.KeepAside(path, "none of its entries could be read");
+            }
+            changed = true;
+            Log.Warning($"Settings file {path} {state}; the last good copy {backup} is loaded instead");
+            return copy;
         }
-        string? kept = StoreFile.KeepAside(path, problem);
-        string backup = path + BackupSuffix;
+        string? kept = DataFile.KeepAside(path, problem);
         var restored = StoreFile.Read(backup, MaxFileBytes, out string? backupProblem, _dropped);
         string keptText = kept != null ? $"the bad file is kept as {kept}" : "the bad file could not be moved aside and is left as it is";
         if (restored != null)

@@ -1,15 +1,11 @@
-using System.Globalization;
 using System.Text.Json;
 using Overtake.Engine.Core;
 
 namespace Overtake.Engine.Storage;
 
-/// <summary>Reading and writing the settings file: bounded reads of regular files, entry by entry; atomic writes.</summary>
+/// <summary>The settings file's JSON form, read entry by entry and written whole, through <see cref="DataFile"/>.</summary>
 internal static class StoreFile
 {
-    /// <summary>Middle part of the name a damaged store is kept under.</summary>
-    public const string KeptAsideInfix = ".corrupt-";
-
     /// <summary>
     /// The entries of the file at <paramref name="path"/>. None with no <paramref name="problem"/> when there is no
     /// file; none with a problem when the file cannot be used as a whole. A bad entry is left out with a log line,
@@ -17,56 +13,19 @@ internal static class StoreFile
     /// </summary>
     public static Dictionary<string, StoreEntry>? Read(string path, long maxBytes, out string? problem, ISet<string>? dropped = null)
     {
-        problem = null;
-        byte[] bytes;
-        int length;
-        try
+        byte[]? bytes = DataFile.Read(path, maxBytes, out problem);
+        if (bytes == null)
         {
-            if (Directory.Exists(path))
-            {
-                problem = "it is a folder, not a file";
-                return null;
-            }
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                return null;
-            }
-            // Pipes and devices have no size: they are never opened, so they can neither block nor run on for ever.
-            var target = info.LinkTarget != null ? info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo : info;
-            if (target == null || !target.Exists)
-            {
-                return null;
-            }
-            if (target.Length == 0)
-            {
-                problem = "it is empty, or not a regular file";
-                return null;
-            }
-            if (target.Length > maxBytes)
-            {
-                problem = string.Create(CultureInfo.InvariantCulture, $"it is {target.Length} bytes, over the limit of {maxBytes}");
-                return null;
-            }
-            bytes = new byte[target.Length + 1];
-            using (var stream = new FileStream(target.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan))
-            {
-                length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            }
-            if (length > maxBytes || length == bytes.Length)
-            {
-                problem = $"it grew while being read, past {target.Length} bytes";
-                return null;
-            }
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (bytes.Length == 0)
         {
-            problem = $"it cannot be read: {e.Message}";
+            problem = "it is empty";
             return null;
         }
         try
         {
-            using var document = JsonDocument.Parse(bytes.AsMemory(0, length));
+            using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = "the file is not a JSON object";
@@ -81,77 +40,30 @@ internal static class StoreFile
         }
     }
 
-    /// <summary>Writes the entries to a new file and renames it over <paramref name="path"/>, then leaves a copy as the backup. Returns why it failed, or none.</summary>
-    public static string? Write(string path, Dictionary<string, StoreEntry> entries)
+    /// <summary>
+    /// Writes the entries to a new file and renames it over <paramref name="path"/>, then, unless
+    /// <paramref name="withBackup"/> is off, leaves a copy as the backup. Returns why it failed, or none.
+    /// </summary>
+    public static string? Write(string path, Dictionary<string, StoreEntry> entries, bool withBackup = true)
     {
         byte[] bytes = Serialize(entries);
-        string temp = path + SettingsStore.TempSuffix;
-        try
+        string? failure = DataFile.Write(path, bytes);
+        if (failure != null)
         {
-            WriteFlushed(temp, bytes);
-            File.Move(temp, path, overwrite: true);
-            FolderSync.Flush(Path.GetDirectoryName(path)!);
+            Log.Error($"Settings not saved to {path}: {failure}; the file keeps the last save");
+            return $"{path} could not be written: {failure}";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!withBackup)
         {
-            TryDelete(temp);
-            Log.Error($"Settings not saved to {path}: {e.Message}; the file keeps the last save");
-            return $"{path} could not be written: {e.Message}";
-        }
-        string backup = path + SettingsStore.BackupSuffix;
-        try
-        {
-            WriteFlushed(temp, bytes);
-            File.Move(temp, backup, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temp);
-            Log.Warning($"The settings copy {backup} was not written: {e.Message}");
-        }
-        return null;
-    }
-
-    /// <summary>Moves a damaged store out of the way; returns its new name, or none when it could not be moved.</summary>
-    public static string? KeepAside(string path, string reason)
-    {
-        string stem = path + KeptAsideInfix + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string kept = stem;
-        for (int n = 2; File.Exists(kept) || Directory.Exists(kept); n++)
-        {
-            kept = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-        try
-        {
-            if (Directory.Exists(path))
-            {
-                Directory.Move(path, kept);
-            }
-            else
-            {
-                File.Move(path, kept);
-            }
-            Log.Warning($"Settings file {path} kept as {kept}: {reason}");
-            return kept;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Settings file {path} could not be kept aside ({e.Message}); it is read around");
             return null;
         }
-    }
-
-    /// <summary>A save killed before its rename leaves its new file behind; it holds nothing the store needs.</summary>
-    public static void RemoveStaleTemp(string temp)
-    {
-        if (!File.Exists(temp))
+        string backup = path + SettingsStore.BackupSuffix;
+        string? backupFailure = DataFile.Write(backup, bytes);
+        if (backupFailure != null)
         {
-            return;
+            Log.Warning($"The settings copy {backup} was not written: {backupFailure}");
         }
-        if (TryDelete(temp))
-        {
-            Log.Info($"Removed {temp}, left by a save that did not finish");
-        }
+        return null;
     }
 
     private static Dictionary<string, StoreEntry> ReadEntries(JsonElement root, ISet<string>? dropped)
@@ -265,26 +177,5 @@ internal static class StoreFile
             writer.WriteEndObject();
         }
         return buffer.ToArray();
-    }
-
-    private static void WriteFlushed(string path, byte[] bytes)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
-    }
-
-    private static bool TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{path} could not be removed: {e.Message}");
-            return false;
-        }
     }
 }

@@ -59,14 +59,14 @@ public sealed partial class UserInfo
     internal int isBoosterBreakingBuy;
     internal int isBoosterPowerBuy;
 
-    /// <summary>Loads the main profile at start-up; with nothing readable stored it is a first run.</summary>
+    /// <summary>
+    /// Loads the main profile at start-up. A profile that is missing or unreadable while the last good save holds one
+    /// is restored from there; only with no profile anywhere is it a first run.
+    /// </summary>
     public void LoadData()
     {
-        UserInfo? loaded = ReadStored(SettingsStore.Shared, out bool present);
-        if (loaded == null && present)
-        {
-            loaded = RestoreFromBackup();
-        }
+        var store = SettingsStore.Shared;
+        UserInfo? loaded = ReadStored(store, out bool present) ?? RestoreFromBackup(store, present);
         if (loaded == null)
         {
             FirstUserDataInit();
@@ -127,26 +127,43 @@ public sealed partial class UserInfo
     }
 
     /// <summary>
-    /// A stored profile that does not read back is replaced by the one of the last good save, and the damaged
-    /// store is kept aside before anything overwrites it; without a good copy the player starts over.
+    /// The profile of the last good save, put back in the store, when the stored one is missing or does not read
+    /// back; whatever the store held instead is kept aside first. Without a readable copy the player starts over,
+    /// and a copy that holds a profile this build cannot read is kept aside too, so the new profile's first save
+    /// does not overwrite it.
     /// </summary>
-    private static UserInfo? RestoreFromBackup()
+    private static UserInfo? RestoreFromBackup(SettingsStore store, bool present)
     {
-        var store = SettingsStore.Shared;
         var backup = store.OpenBackup();
-        UserInfo? restored = backup == null ? null : ReadStored(backup, out _);
-        string? kept = store.KeepAside("its profile entry does not read back");
-        string keptText = kept != null ? $"; the damaged store is kept as {kept}" : "";
-        if (restored == null)
+        bool backupHolds = false;
+        UserInfo? restored = backup == null ? null : ReadStored(backup, out backupHolds);
+        string state = present ? "cannot be read" : "is missing";
+        string? kept = present || restored != null ? store.KeepAside($"its profile entry {state}") : null;
+        string keptText = kept != null ? $"; the store as it was is kept as {kept}" : "";
+        if (restored != null)
+        {
+            string entry = SecurityPlayerPrefs.EntryName(StoreKey);
+            store.SetString(entry, backup!.GetString(entry));
+            store.RestoreMissingFrom(backup);
+            store.Save();
+            Log.Warning($"The stored profile {state}; the profile of the last good save ({store.BackupPath}) is restored{keptText}");
+            return restored;
+        }
+        if (backupHolds || (backup == null && store.HasBackup))
+        {
+            string? keptBackup = store.KeepBackupAside("it holds a profile that cannot be read, and a new profile is about to be saved");
+            string backupText = keptBackup != null ? $"the copy is kept as {keptBackup}" : "the copy is left as it is";
+            Log.Error($"The stored profile {state} and there is no good copy of it ({store.BackupPath} holds none this build can read; {backupText}); starting over with a new profile{keptText}");
+        }
+        else if (present)
         {
             Log.Error($"The stored profile cannot be read and there is no good copy of it; starting over with a new profile{keptText}");
-            return null;
         }
-        string entry = SecurityPlayerPrefs.EntryName(StoreKey);
-        store.SetString(entry, backup!.GetString(entry));
-        store.Save();
-        Log.Warning($"The stored profile cannot be read; the profile of the last good save ({store.BackupPath}) is restored{keptText}");
-        return restored;
+        else
+        {
+            Log.Info("No stored profile and no earlier copy of one: a first run, with a new profile");
+        }
+        return null;
     }
 
     private static string NewDeviceId() => PlatformToolsManager.Instance.GetDeviceUUID();

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 using Overtake.Engine.Core;
+using Overtake.Engine.Storage;
 
 namespace Overtake.Game.Services;
 
@@ -14,7 +15,8 @@ public enum AnalyticsDependencyStatus
 }
 
 /// <summary>
-/// The game's own analytics client: each event becomes one JSON line appended to a file. Events are queued on the
+/// The game's own analytics client: each event becomes one JSON line appended to a file, by the data folder's file
+/// rules (<see cref="DataFile"/>), so the events never go through a link out of its folder. Events are queued on the
 /// calling thread and written by a background worker, so a slow, full or unwritable disk never holds up a frame;
 /// a write that fails gives one log line and the event is dropped.
 /// </summary>
@@ -167,18 +169,22 @@ public sealed class AnalyticsClient
 
     private void Append(string line)
     {
-        try
+        byte[] bytes = LineEncoding.GetBytes(line + "\n");
+        string? failure = DataFile.Append(FilePath, bytes);
+        // A file the rules refuse (a link out of the folder, a pipe) is moved aside and the events start a new one.
+        if (failure != null && DataFile.Problem(FilePath, out _) != null && DataFile.KeepAside(FilePath, failure) != null)
         {
-            File.AppendAllText(FilePath, line + "\n", LineEncoding);
-            _writeFailing = false;
+            failure = DataFile.Append(FilePath, bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        if (failure == null)
         {
-            if (!_writeFailing)
-            {
-                _writeFailing = true;
-                Log.Warning($"[Analytics] could not write \"{FilePath}\": {e.Message}; events are dropped until it can be written");
-            }
+            _writeFailing = false;
+            return;
+        }
+        if (!_writeFailing)
+        {
+            _writeFailing = true;
+            Log.Warning($"[Analytics] could not write \"{FilePath}\": {failure}; events are dropped until it can be written");
         }
     }
 

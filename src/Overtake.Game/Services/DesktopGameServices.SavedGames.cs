@@ -1,10 +1,12 @@
 using Overtake.Engine.Core;
+using Overtake.Engine.Storage;
 
 namespace Overtake.Game.Services;
 
 /// <summary>
 /// Saved games as files: the game "NAME" is "NAME.save" in the saved-games folder, and a copy left by another
-/// machine or a syncing tool is "NAME.ANYTHING.save". Opening picks the copy written last; writing replaces "NAME.save".
+/// machine or a syncing tool is "NAME.ANYTHING.save". Opening picks the copy written last among those the data
+/// folder's file rules let be read; writing replaces "NAME.save".
 /// </summary>
 public sealed partial class DesktopGameServices
 {
@@ -53,6 +55,12 @@ public sealed partial class DesktopGameServices
                     {
                         continue;
                     }
+                    string? problem = DataFile.Problem(copy, out _);
+                    if (problem != null)
+                    {
+                        Log.Warning($"Game services: the saved-game copy {copy} is passed over: {problem}");
+                        continue;
+                    }
                     DateTime written = File.GetLastWriteTimeUtc(copy);
                     if (newest == null || written > newestTime)
                     {
@@ -84,26 +92,14 @@ public sealed partial class DesktopGameServices
             done(SavedGameRequestStatus.BadInputError, Array.Empty<byte>());
             return;
         }
-        try
+        byte[]? bytes = DataFile.Read(path, MaxSavedGameBytes, out string? problem);
+        if (problem != null)
         {
-            if (!File.Exists(path))
-            {
-                done(SavedGameRequestStatus.Success, Array.Empty<byte>());
-                return;
-            }
-            if (new FileInfo(path).Length > MaxSavedGameBytes)
-            {
-                Log.Error($"Game services: the saved game {path} is larger than {MaxSavedGameBytes} bytes and is not read");
-                done(SavedGameRequestStatus.InternalError, Array.Empty<byte>());
-                return;
-            }
-            done(SavedGameRequestStatus.Success, File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Game services: the saved game {path} could not be read ({e.Message})");
+            Log.Error($"Game services: the saved game {path} is not read: {problem}");
             done(SavedGameRequestStatus.InternalError, Array.Empty<byte>());
+            return;
         }
+        done(SavedGameRequestStatus.Success, bytes ?? Array.Empty<byte>());
     }
 
     public void WriteSavedGame(SavedGameMetadata game, byte[] data, Action<SavedGameRequestStatus> done)

@@ -1,86 +1,47 @@
-using System.Globalization;
 using System.Text.Json;
 using Overtake.Engine.Core;
+using Overtake.Engine.Storage;
 
 namespace Overtake.Game.Services;
 
 /// <summary>
-/// The desktop game-services client's files: whole-file writes through a temporary file renamed into place, and
-/// JSON maps that load empty, with the damaged file kept beside, when they cannot be read.
+/// The desktop game-services client's JSON maps, read and written by the data folder's file rules
+/// (<see cref="DataFile"/>): a map that cannot be read loads empty, with the file kept beside it.
 /// </summary>
 internal static class DesktopServiceFiles
 {
-    public const string TempSuffix = ".tmp";
-    public const string KeptAsideInfix = ".corrupt-";
     public const long MaxMapBytes = 4L * 1024 * 1024;
 
     /// <summary>Writes <paramref name="bytes"/> as the whole of <paramref name="path"/>; false (and a log line) when it could not.</summary>
     public static bool WriteAtomic(string path, byte[] bytes)
     {
-        string temp = path + TempSuffix;
-        try
+        string? failure = DataFile.Write(path, bytes);
+        if (failure != null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-            return true;
+            Log.Error($"Game services: {path} not written ({failure}); it keeps its last contents");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Game services: {path} not written ({e.Message}); it keeps its last contents");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
-            {
-                // the temporary file is rewritten by the next save anyway
-            }
-            return false;
-        }
+        return failure == null;
     }
 
     /// <summary>The JSON object of <paramref name="path"/> with each member read by <paramref name="readValue"/>; empty when there is no file.</summary>
     public static Dictionary<string, T> ReadMap<T>(string path, Func<JsonElement, T> readValue)
     {
         var map = new Dictionary<string, T>(StringComparer.Ordinal);
-        if (!File.Exists(path))
+        byte[]? bytes = DataFile.Read(path, MaxMapBytes, out string? problem);
+        if (bytes == null && problem == null)
         {
             return map;
         }
-        try
+        problem ??= Fill(map, bytes!, readValue);
+        if (problem == null)
         {
-            if (new FileInfo(path).Length > MaxMapBytes)
-            {
-                throw new InvalidDataException($"larger than {MaxMapBytes} bytes");
-            }
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException("not a JSON object");
-            }
-            foreach (var member in document.RootElement.EnumerateObject())
-            {
-                map[member.Name] = readValue(member.Value);
-            }
             return map;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException)
-        {
-            string? kept = KeepAside(path);
-            string keptText = kept != null ? $"it is kept as {kept}" : "it could not be moved aside";
-            Log.Error($"Game services: {path} is unreadable ({e.Message}); {keptText}, and the game starts from an empty one");
-            return new Dictionary<string, T>(StringComparer.Ordinal);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Game services: {path} could not be read ({e.Message}); the game starts from an empty one");
-            return new Dictionary<string, T>(StringComparer.Ordinal);
-        }
+        // Kept aside rather than left: the next unlock or best would otherwise replace it.
+        string? kept = DataFile.KeepAside(path, problem);
+        string keptText = kept != null ? $"it is kept as {kept}" : "it could not be moved aside";
+        Log.Error($"Game services: {path} is unreadable ({problem}); {keptText}, and the game starts from an empty one");
+        return new Dictionary<string, T>(StringComparer.Ordinal);
     }
 
     public static byte[] MapToJson<T>(Dictionary<string, T> map, Action<Utf8JsonWriter, T> writeValue)
@@ -99,23 +60,25 @@ internal static class DesktopServiceFiles
         return buffer.ToArray();
     }
 
-    private static string? KeepAside(string path)
+    /// <summary>Fills <paramref name="map"/> from the JSON object in <paramref name="bytes"/>; returns why it could not, or none.</summary>
+    private static string? Fill<T>(Dictionary<string, T> map, byte[] bytes, Func<JsonElement, T> readValue)
     {
-        string stem = path + KeptAsideInfix + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string kept = stem;
-        for (int n = 2; File.Exists(kept); n++)
-        {
-            kept = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
         try
         {
-            File.Move(path, kept);
-            return kept;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Game services: {path} could not be kept aside ({e.Message})");
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return "not a JSON object";
+            }
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                map[member.Name] = readValue(member.Value);
+            }
             return null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException)
+        {
+            return e.Message;
         }
     }
 }

@@ -1,10 +1,14 @@
 using Overtake.Engine.Core;
+using Overtake.Engine.Storage;
 
 namespace Overtake.Game.Util;
 
 /// <summary>Whole-file reading and writing in the data folder, formatting, scene-tree searches and small UI helpers.</summary>
 public static partial class FMUtil
 {
+    /// <summary>A file of the data folder larger than this is not read.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     private const int CopyPieceSize = 2000;
 
     /// <summary>
@@ -30,7 +34,7 @@ public static partial class FMUtil
             Log.Error($"[FMUtil] refused the file name \"{filename}\": {e.Message}");
             return null;
         }
-        if (HasParentStep(filename) || !IsInside(root, full))
+        if (HasParentStep(filename) || !DataFile.IsInside(root, full))
         {
             Log.Error($"[FMUtil] refused \"{filename}\": it lies outside the data folder");
             return null;
@@ -53,7 +57,11 @@ public static partial class FMUtil
         return Path.Combine(folder, name);
     }
 
-    /// <summary>Writes all of <paramref name="inData"/>, making the folder when missing. File errors reach the caller.</summary>
+    /// <summary>
+    /// Writes all of <paramref name="inData"/> as the whole file, making the folder when missing, by the data folder's
+    /// file rules: a new file renamed into place, never written through a link.
+    /// </summary>
+    /// <exception cref="IOException">the file could not be written; the old one, if any, is left as it was.</exception>
     public static void WriteFile(byte[] inData, string filename)
     {
         string? path = pathForDocumentsFile(filename);
@@ -61,29 +69,32 @@ public static partial class FMUtil
         {
             return;
         }
-        string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        string? failure = DataFile.Write(path, inData, AppStorage.DataFolder);
+        if (failure != null)
         {
-            Directory.CreateDirectory(folder);
+            throw new IOException($"{path} could not be written: {failure}");
         }
-        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        file.Write(inData, 0, inData.Length);
-        file.Flush();
     }
 
-    /// <summary>The whole file, or null when it does not exist (or its name is refused). Read errors reach the caller.</summary>
+    /// <summary>
+    /// The whole file, or null when it does not exist (or its name is refused). Only a regular file of the data
+    /// folder up to <see cref="MaxFileBytes"/> is read.
+    /// </summary>
+    /// <exception cref="IOException">the file is there but cannot be read: a pipe, a link out of the data folder, too large.</exception>
     public static byte[]? ReadFile(string filename, out byte[]? outData)
     {
         outData = null;
         string? path = pathForDocumentsFile(filename);
-        if (path == null || !File.Exists(path))
+        if (path == null)
         {
             return null;
         }
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var memory = new MemoryStream();
-        CopyStream(file, memory);
-        outData = memory.ToArray();
+        byte[]? bytes = DataFile.Read(path, MaxFileBytes, out string? problem, AppStorage.DataFolder);
+        if (problem != null)
+        {
+            throw new IOException($"{path} is not read: {problem}");
+        }
+        outData = bytes;
         return outData;
     }
 
@@ -111,12 +122,5 @@ public static partial class FMUtil
             }
         }
         return false;
-    }
-
-    private static bool IsInside(string root, string full)
-    {
-        string prefix = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
-        var comparison = OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-        return full.StartsWith(prefix, comparison);
     }
 }

@@ -1,5 +1,4 @@
 using System.Runtime.Versioning;
-using System.Diagnostics;
 using System.Text.Json;
 using Overtake.Engine.Core;
 using Overtake.Engine.Storage;
@@ -90,7 +89,7 @@ public class SettingsStoreFileTests
         Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Text.Contains("\"Language\" appears more than once"));
     }
 
-    public static TheoryData<string> UnusableFiles => new() { "pipe", "link to /dev/zero", "oversize", "empty", "folder" };
+    public static TheoryData<string> UnusableFiles => new() { "pipe", "link to /dev/zero", "link to /dev/urandom", "link to nothing", "oversize", "empty", "folder" };
 
     [Theory]
     [MemberData(nameof(UnusableFiles))]
@@ -99,23 +98,13 @@ public class SettingsStoreFileTests
         _ = new EngineFixture();
         string dir = NewFolder();
         string path = StorePath(dir);
-        switch (kind)
+        if (kind == "oversize")
         {
-            case "pipe":
-                Process.Start("mkfifo", path)!.WaitForExit();
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "oversize":
-                File.WriteAllText(path, "{\"a\": {\"type\": \"string\", \"value\": \"" + new string('x', 5000) + "\"}}");
-                break;
-            case "empty":
-                File.WriteAllBytes(path, []);
-                break;
-            default:
-                Directory.CreateDirectory(path);
-                break;
+            File.WriteAllText(path, "{\"a\": {\"type\": \"string\", \"value\": \"" + new string('x', 5000) + "\"}}");
+        }
+        else
+        {
+            OddFiles.Make(path, kind);
         }
 
         var (store, log) = Open(dir, maxBytes: 4096);

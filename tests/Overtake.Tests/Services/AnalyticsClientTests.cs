@@ -105,6 +105,45 @@ public class AnalyticsClientTests : IDisposable
         Assert.Single(log, line => line.Text.StartsWith("[Analytics]", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("link to a file outside the data folder")]
+    [InlineData("pipe")]
+    [InlineData("link to /dev/zero")]
+    public void EventsGoOnlyToARegularFileOfTheDataFolder_WhatLiesInItsPlaceIsKeptAside(string kind)
+    {
+        string outside = _folder + "-elsewhere.txt";
+        File.WriteAllText(outside, "someone else's\n");
+        try
+        {
+            if (kind == "link to a file outside the data folder")
+            {
+                File.CreateSymbolicLink(FilePath, outside);
+            }
+            else
+            {
+                OddFiles.Make(FilePath, kind);
+            }
+            var client = new AnalyticsClient(FilePath) { CollectionEnabled = true };
+
+            var log = EngineFixture.CaptureLog(() =>
+            {
+                client.LogEvent("stage", "clear", "1");
+                client.LogEvent("stage", "clear", "2");
+                Flush(client);
+            });
+
+            Assert.Equal("someone else's\n", File.ReadAllText(outside));
+            Assert.Null(new FileInfo(FilePath).LinkTarget);
+            Assert.Equal(new[] { "1", "2" }, Lines().Select(line => line.GetProperty("parameters").GetProperty("clear").GetString()));
+            string kept = Assert.Single(Directory.GetFileSystemEntries(_folder, AnalyticsClient.FileName + ".corrupt-*"));
+            Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Text.Contains(kept));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     [Fact]
     public void AGapLongerThanTheVisitTimeOutStartsANewVisit()
     {

@@ -1,3 +1,4 @@
+using Overtake.Engine.Core;
 using Overtake.Game.Services;
 using Overtake.Tests.TestSupport;
 using Xunit;
@@ -92,6 +93,43 @@ public sealed class CloudSaveDesktopTests : IDisposable
         Assert.Empty(Directory.GetFiles(_root, "*", SearchOption.AllDirectories));
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("link to /dev/urandom")]
+    [InlineData("link to a file outside the saved-games folder")]
+    public void ASavedGameThatIsAPipeOrALinkOutIsNotRead_AndAGoodCopyBesideItIs(string kind)
+    {
+        Directory.CreateDirectory(_client.CloudFolder);
+        string path = Path.Combine(_client.CloudFolder, "savedata.save");
+        string outside = Path.Combine(_root, "other-game.save");
+        File.WriteAllText(outside, "not this game's");
+        if (kind == "link to a file outside the saved-games folder")
+        {
+            File.CreateSymbolicLink(path, outside);
+        }
+        else
+        {
+            OddFiles.Make(path, kind);
+        }
+
+        var (status, bytes, log) = OddFiles.Bounded(() => OpenAndRead("savedata"));
+
+        Assert.Equal(SavedGameRequestStatus.InternalError, status);
+        Assert.Empty(bytes);
+        Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains(path));
+
+        string copy = Path.Combine(_client.CloudFolder, "savedata.laptop.save");
+        File.WriteAllText(copy, "the laptop's");
+        File.SetLastWriteTimeUtc(copy, new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        (status, bytes, log) = OddFiles.Bounded(() => OpenAndRead("savedata"));
+
+        Assert.Equal(SavedGameRequestStatus.Success, status);
+        Assert.Equal("the laptop's", System.Text.Encoding.ASCII.GetString(bytes));
+        Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Text.Contains(path));
+        Assert.Equal("not this game's", File.ReadAllText(outside));
+    }
+
     [Fact]
     public void NobodySignedInGetsNoSavedGame()
     {
@@ -101,6 +139,18 @@ public sealed class CloudSaveDesktopTests : IDisposable
         _client.OpenSavedGame("savedata", (s, _) => opened = s);
 
         Assert.Equal(SavedGameRequestStatus.AuthenticationError, opened);
+    }
+
+    private (SavedGameRequestStatus Status, byte[] Bytes, List<(LogLevel Level, string Text)> Log) OpenAndRead(string name)
+    {
+        var status = SavedGameRequestStatus.InternalError;
+        byte[] bytes = Array.Empty<byte>();
+        var log = EngineFixture.CaptureLog(() => _client.OpenSavedGame(name, (opened, game) =>
+        {
+            Assert.Equal(SavedGameRequestStatus.Success, opened);
+            _client.ReadSavedGame(game!, (read, b) => (status, bytes) = (read, b));
+        }));
+        return (status, bytes, log);
     }
 
     private byte[] Read(string name)

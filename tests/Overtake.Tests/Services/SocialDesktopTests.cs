@@ -71,4 +71,66 @@ public sealed class SocialDesktopTests : IDisposable
         Assert.Equal(new[] { "again" }, _client.UnlockedAchievements().Keys);
         Assert.Equal(1, _client.LeaderboardBests()["board1"]);
     }
+
+    public static TheoryData<string, string> OddFilesInPlace()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (string file in new[] { DesktopGameServices.AchievementsFileName, DesktopGameServices.LeaderboardsFileName })
+        {
+            foreach (string kind in new[] { "pipe", "link to /dev/zero", "link to /dev/urandom", "link to a file outside the data folder" })
+            {
+                cases.Add(file, kind);
+            }
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(OddFilesInPlace))]
+    public void APipeOrALinkOutOfTheDataFolderIsNeverRead_ButKeptAsideWithALogLine(string fileName, string kind)
+    {
+        string path = Path.Combine(_data, fileName);
+        string outside = Path.Combine(Path.GetDirectoryName(_data)!, Path.GetFileName(_data) + "-elsewhere.json");
+        // a map the client would take, so only the rule keeps it from being read
+        string elsewhere = fileName == DesktopGameServices.AchievementsFileName ? "{\"elsewhere\": \"2020-01-01T00:00:00Z\"}" : "{\"elsewhere\": 1}";
+        File.WriteAllText(outside, elsewhere);
+        try
+        {
+            if (kind == "link to a file outside the data folder")
+            {
+                File.CreateSymbolicLink(path, outside);
+            }
+            else
+            {
+                OddFiles.Make(path, kind);
+            }
+
+            var (entries, log) = OddFiles.Bounded(() =>
+            {
+                int count = -1;
+                var lines = EngineFixture.CaptureLog(() => count = fileName == DesktopGameServices.AchievementsFileName
+                    ? _client.UnlockedAchievements().Count
+                    : _client.LeaderboardBests().Count);
+                return (count, lines);
+            });
+
+            Assert.Equal(0, entries);
+            string kept = Assert.Single(Directory.GetFileSystemEntries(_data, fileName + ".corrupt-*"));
+            Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains(path) && l.Text.Contains(kept));
+            OddFiles.Bounded(() =>
+            {
+                _client.UnlockAchievement("again");
+                _client.ReportScore("board1", 1);
+                return true;
+            });
+            Assert.Equal(new[] { "again" }, _client.UnlockedAchievements().Keys);
+            Assert.Equal(1, _client.LeaderboardBests()["board1"]);
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.Equal(elsewhere, File.ReadAllText(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
 }

@@ -36,9 +36,13 @@ public sealed class ProfileBackupTests
         new UserInfo().LoadData();
     }
 
-    private static void Damage(string dir, Func<JsonObject, JsonNode?> newEntry)
+    /// <summary>The profile of the store's copy of its last good save.</summary>
+    private static UserInfo? BackupProfile() =>
+        Serializer.Deserialize<UserInfo>(SecurityPlayerPrefs.GetSecurityValue(SettingsStore.Shared.OpenBackup()!, UserInfo.StoreKey));
+
+    private static void Damage(string dir, Func<JsonObject, JsonNode?> newEntry, string? file = null)
     {
-        string path = Path.Combine(dir, SettingsStore.FileName);
+        string path = file ?? Path.Combine(dir, SettingsStore.FileName);
         var root = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
         root[Entry] = newEntry(root[Entry]!.AsObject());
         File.WriteAllText(path, root.ToJsonString());
@@ -94,6 +98,78 @@ public sealed class ProfileBackupTests
         Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains("no good copy"));
         string kept = Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + ".corrupt-*"));
         Assert.Contains(Entry, File.ReadAllText(kept));
+    }
+
+    public static TheoryData<string> Losses => new()
+    {
+        "settings file missing", "settings file {}", "settings file a link to nothing", "one bit flipped in the profile entry's name",
+    };
+
+    [Theory]
+    [MemberData(nameof(Losses))]
+    public void AProfileLostFromTheStoreComesBackFromTheLastGoodSave_WithALogLine(string loss)
+    {
+        string dir = SavedGame();
+        string path = Path.Combine(dir, SettingsStore.FileName);
+        switch (loss)
+        {
+            case "settings file missing":
+                File.Delete(path);
+                break;
+            case "settings file {}":
+                File.WriteAllText(path, "{}");
+                break;
+            case "settings file a link to nothing":
+                File.Delete(path);
+                File.CreateSymbolicLink(path, Path.Combine(dir, "gone", SettingsStore.FileName));
+                break;
+            default:
+                string flipped = (char)(Entry[0] ^ 1) + Entry[1..];
+                File.WriteAllText(path, File.ReadAllText(path).Replace($"\"{Entry}\"", $"\"{flipped}\""));
+                break;
+        }
+
+        var log = EngineFixture.CaptureLog(() => StartAgain(dir));
+
+        Assert.Equal(4321, Common.mainUserInfo!.coin);
+        Assert.Equal(2, SettingsStore.Shared.GetInt("DirectionTypeControl"));
+        Assert.Contains(log, l => l.Level >= LogLevel.Warning && l.Text.Contains(SettingsStore.Shared.BackupPath!));
+        // the next save writes the played profile, so the copy keeps it
+        Common.mainUserInfo.SaveData();
+        Assert.Equal(4321, BackupProfile()!.coin);
+        StartAgain(dir);
+        Assert.Equal(4321, Common.mainUserInfo!.coin);
+    }
+
+    public static TheoryData<string> UnreadableCopies => new() { "profile entry damaged in the copy", "copy cut short" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableCopies))]
+    public void ACopyWithAProfileThatCannotBeReadIsKeptAside_NotOverwrittenByTheNewProfile(string damage)
+    {
+        string dir = SavedGame();
+        string path = Path.Combine(dir, SettingsStore.FileName);
+        string backup = path + SettingsStore.BackupSuffix;
+        File.Delete(path);
+        if (damage == "copy cut short")
+        {
+            string text = File.ReadAllText(backup);
+            File.WriteAllText(backup, text[..(text.Length / 2)]);
+        }
+        else
+        {
+            Damage(dir, entry => new JsonObject { ["type"] = "string", ["value"] = ChangeOneCharacter((string)entry["value"]!) }, backup);
+        }
+        string before = File.ReadAllText(backup);
+
+        var log = EngineFixture.CaptureLog(() => StartAgain(dir));
+
+        Assert.Equal(500, Common.mainUserInfo!.coin);
+        string kept = Assert.Single(Directory.GetFiles(dir, SettingsStore.FileName + SettingsStore.BackupSuffix + ".corrupt-*"));
+        Assert.Equal(before, File.ReadAllText(kept));
+        Assert.Contains(log, l => l.Level == LogLevel.Error && l.Text.Contains(kept));
+        // the new profile's saves make a copy of their own beside the one kept
+        Assert.Equal(500, BackupProfile()!.coin);
     }
 
     [Fact]

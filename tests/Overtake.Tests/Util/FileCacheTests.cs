@@ -69,6 +69,61 @@ public sealed class FileCacheTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("link to /dev/urandom")]
+    [InlineData("link to a file outside the data folder")]
+    [InlineData("attachments a link to a folder outside")]
+    public void A_cached_picture_that_is_a_pipe_or_leads_out_of_the_data_folder_is_not_read_and_is_replaced_by_the_next_write(string kind)
+    {
+        var fx = new EngineFixture();
+        string elsewhere = Directory.CreateDirectory(_folder + "-elsewhere").FullName;
+        string outsideFile = Path.Combine(elsewhere, "BG_IMG.png");
+        File.WriteAllText(outsideFile, "someone else's");
+        try
+        {
+            string attachments = AppStorage.PatchFileFullPathFromDisk;
+            string path = Path.Combine(attachments, "BG_IMG.png");
+            if (kind == "attachments a link to a folder outside")
+            {
+                Directory.CreateDirectory(_folder);
+                Directory.CreateSymbolicLink(attachments, elsewhere);
+            }
+            else
+            {
+                Directory.CreateDirectory(attachments);
+                if (kind == "link to a file outside the data folder")
+                {
+                    File.CreateSymbolicLink(path, outsideFile);
+                }
+                else
+                {
+                    OddFiles.Make(path, kind);
+                }
+            }
+
+            var read = OddFiles.Bounded(() => Record.Exception(() => FMUtil.ReadFile(path, out _)));
+            var written = OddFiles.Bounded(() => Record.Exception(() => FMUtil.WriteFile(new byte[] { 1, 2 }, path)));
+
+            Assert.IsType<IOException>(read);
+            Assert.Equal("someone else's", File.ReadAllText(outsideFile));
+            if (kind == "attachments a link to a folder outside")
+            {
+                Assert.IsType<IOException>(written);
+            }
+            else
+            {
+                Assert.Null(written);
+                Assert.Equal(new byte[] { 1, 2 }, FMUtil.ReadFile(path, out _));
+            }
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("icon.png", true)]
     [InlineData("..", false)]
     [InlineData(".", false)]
