@@ -46,7 +46,7 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
     public override void OnSelectedTab()
     {
         ClosePallete();
-        SetCameraDragging(true);
+        MainLobbyManager.SetCameraDragging(true);
         if (bikeStrip != null && bikeStrip.bikeSelectors.Count == 0)
         {
             bikeStrip.LoadBikeSelector(GameObject);
@@ -181,15 +181,6 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
         }
         var levels = profile.bikeUserDatass[bikeIndex].levels;
         return (int)ability < levels.Length ? levels[(int)ability] : 0;
-    }
-
-    private static void SetCameraDragging(bool isEnable)
-    {
-        var camera = Lobby?.aroundFollowCameraController;
-        if (camera != null)
-        {
-            camera.isDraggingEnable = isEnable;
-        }
     }
 
     private static void SetName(UILabel? label, string text)

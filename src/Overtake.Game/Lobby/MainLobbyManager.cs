@@ -205,6 +205,9 @@ public sealed partial class MainLobbyManager : Behaviour
 
     public void UpdateTotalCoinCash() => topBar?.UpdateTotalCoinCash();
 
+    /// <summary>Lets drags turn the lobby camera round the bike, or stops them while a window covers the lobby.</summary>
+    public static void SetCameraDragging(bool isEnable) => instance?.aroundFollowCameraController?.SetEnable(isEnable);
+
     public void UpdateUserNickName() => topBar?.UpdateUserNickName();
 
     public void UpdateLevel() => topBar?.UpdateLevel();

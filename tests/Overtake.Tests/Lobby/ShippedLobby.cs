@@ -1,5 +1,7 @@
+using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Input;
+using Overtake.Engine.UI;
 using Overtake.Game.Content.Scenes;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
@@ -55,6 +57,26 @@ internal sealed class ShippedLobby : IDisposable
         Fx.Step();
         Input.State.SetKey(key, false);
         Fx.Step();
+    }
+
+    /// <summary>A pointer press and release at the middle of <paramref name="target"/> on screen.</summary>
+    public void TapOn(GameObject target) => TapAt(ScreenPoint(target));
+
+    public void TapAt(Vector2 pixel)
+    {
+        Input.State.PointerPosition = pixel;
+        Input.State.PointerDown = true;
+        Fx.Step();
+        Input.State.PointerDown = false;
+        Fx.Step();
+    }
+
+    /// <summary>Where <paramref name="target"/> stands in the window's pixels, at the window's size.</summary>
+    public static Vector2 ScreenPoint(GameObject target)
+    {
+        var root = GameObject.Find("UI Root")!.GetComponent<UIRoot>()!;
+        var p = root.Transform.InverseTransformPoint(target.Transform.Position);
+        return root.DesignToScreen(new Vector2(p.X, p.Y));
     }
 
     /// <summary>Ends the started game as the shell does at exit: its save points stop listening.</summary>

@@ -100,24 +100,12 @@ internal sealed class TourStage : IDisposable
     }
 
     /// <summary>A pointer press and release at the middle of <paramref name="target"/> on screen.</summary>
-    public void TapOn(GameObject target) => TapAt(ScreenPoint(target));
+    public void TapOn(GameObject target) => Shipped.TapOn(target);
 
-    public void TapAt(Vector2 pixel)
-    {
-        Input.State.PointerPosition = pixel;
-        Input.State.PointerDown = true;
-        Shipped.Fx.Step();
-        Input.State.PointerDown = false;
-        Shipped.Fx.Step();
-    }
+    public void TapAt(Vector2 pixel) => Shipped.TapAt(pixel);
 
     /// <summary>Where <paramref name="target"/> stands in the window's pixels, at the window's size.</summary>
-    public static Vector2 ScreenPoint(GameObject target)
-    {
-        var root = GameObject.Find("UI Root")!.GetComponent<UIRoot>()!;
-        var p = root.Transform.InverseTransformPoint(target.Transform.Position);
-        return root.DesignToScreen(new Vector2(p.X, p.Y));
-    }
+    public static Vector2 ScreenPoint(GameObject target) => ShippedLobby.ScreenPoint(target);
 
     private static string KeyOf(string text)
     {
