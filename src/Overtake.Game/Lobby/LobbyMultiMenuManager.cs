@@ -119,7 +119,7 @@ public sealed partial class LobbyMultiMenuManager : LobbyMenuManager
         {
             var t = multiButtons[k].Transform;
             SetText(t, "RentarFeeLabel", FMUtil.FormatNumber(Common.multiPrizeRentalFee[k], "#,##0%"));
-            SetText(t, "EntryFeeLabel", FMUtil.FormatComma(Common.multiPrize[k] * 0.5));
+            PriceLabel.Show(t.Find("EntryFeeLabel")?.GameObject.GetComponent<UILabel>(), Common.multiPrize[k] / 2, isCash: false);
             SetText(t, "WinValueLabel", FMUtil.FormatComma(Common.multiPrize[k]));
         }
     }

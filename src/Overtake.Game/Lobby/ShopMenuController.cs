@@ -165,7 +165,7 @@ public sealed class ShopMenuController : Behaviour
         var button = coinButtons[slot];
         button.Name = key.ToString(CultureInfo.InvariantCulture);
         SetText(ChildLabel(button, "CountLabel"), FMUtil.FormatComma(row.value));
-        SetText(ChildLabel(button, "PriceLabel"), FMUtil.FormatComma(row.price));
+        PriceLabel.Show(ChildLabel(button, "PriceLabel"), row.price, isCash: true);
         var ribbon = button.Transform.Find("BonusRibbon");
         if (ribbon != null)
         {
