@@ -118,7 +118,12 @@ public sealed class LobbyKeys
         {
             return;
         }
-        if (lobby.tutorialController != null && lobby.tutorialController.IsRunning)
+        if (PressTourStep())
+        {
+            return;
+        }
+        if (lobby.menus.Length > (int)Menu.Garage && lobby.menus[(int)Menu.Garage] is LobbyGarageMenuManager garage
+            && garage.HandleConfirmKey())
         {
             return;
         }
@@ -143,6 +148,29 @@ public sealed class LobbyKeys
                 popup.runButton.OnUiClick();
             }
         }
+    }
+
+    /// <summary>Space during a tour moves it on as Enter does; elsewhere in the lobby it does nothing.</summary>
+    public void HandleSpaceKey()
+    {
+        if (!_lobby.IsConsentShowing && DialogController.FindOpenDialog() == null)
+        {
+            PressTourStep();
+        }
+    }
+
+    // While a tour runs its highlighted step is the only thing to press, so the key presses it (the popup's
+    // "touch to go on", a copy of the real button, the free upgrade) and nothing behind the tour takes the key.
+    // Between steps the tour takes no press, and neither does the key.
+    private bool PressTourStep()
+    {
+        var tour = _lobby.tutorialController;
+        if (tour == null || !tour.IsRunning)
+        {
+            return false;
+        }
+        tour.PressableButton()?.OnUiClick();
+        return true;
     }
 
     // Enter on the open ad-stack panel asks for the current point, unless the stack is locked.

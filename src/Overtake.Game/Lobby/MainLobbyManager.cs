@@ -193,6 +193,10 @@ public sealed partial class MainLobbyManager : Behaviour
         {
             _keys.HandleConfirmKey();
         }
+        else if (Input.GetKeyDown(Key.Space))
+        {
+            _keys.HandleSpaceKey();
+        }
     }
 
     protected override void OnDestroy()

@@ -72,8 +72,11 @@ internal sealed class TourStage : IDisposable
         return "=" + copy!.Name;
     }
 
-    /// <summary>Walks the tour, pressing what it asks for with the pointer where it stands on screen, and lists its steps.</summary>
-    public List<string> Walk(int maxSteps = 20)
+    /// <summary>
+    /// Walks the tour, pressing what it asks for with the pointer where it stands on screen (or with
+    /// <paramref name="key"/>), and lists its steps.
+    /// </summary>
+    public List<string> Walk(int maxSteps = 20, Key? key = null)
     {
         var steps = new List<string>();
         for (int i = 0; i < maxSteps; i++)
@@ -84,7 +87,14 @@ internal sealed class TourStage : IDisposable
             {
                 break;
             }
-            TapOn(Tour.PressableButton()!.GameObject);
+            if (key is { } pressed)
+            {
+                Shipped.Tap(pressed);
+            }
+            else
+            {
+                TapOn(Tour.PressableButton()!.GameObject);
+            }
         }
         return steps;
     }
