@@ -86,6 +86,7 @@ public sealed partial class SettingContainer : Behaviour
         // cloud save and load are not offered here
         Transform.Find(GameLoadButtonPath)?.GameObject.SetActive(false);
         Transform.Find(GameSaveButtonPath)?.GameObject.SetActive(false);
+        ShowConfiguredPages();
         Transform.Find(LinkGridPath)?.GameObject.GetComponent<UIGrid>()?.Reposition();
     }
 
