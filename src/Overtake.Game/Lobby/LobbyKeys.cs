@@ -143,9 +143,16 @@ public sealed class LobbyKeys
         if (lobby.menus.Length > (int)Menu.Stage && lobby.menus[(int)Menu.Stage] is LobbyStageMenuManager stageTab)
         {
             var popup = stageTab.selectedStagePopupController;
-            if (popup != null && popup.isShow && popup.runButton != null && popup.runButton.IsEnabled)
+            if (popup != null && popup.isShow && popup.runButton != null)
             {
-                popup.runButton.OnUiClick();
+                if (popup.runButton.IsEnabled)
+                {
+                    popup.runButton.OnUiClick();
+                }
+                else
+                {
+                    LockCover.AnswerLocked(Common.currentStageIndex);
+                }
             }
         }
     }

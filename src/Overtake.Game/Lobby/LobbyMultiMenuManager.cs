@@ -140,8 +140,13 @@ public sealed partial class LobbyMultiMenuManager : LobbyMenuManager
             Log.Error($"LobbyMultiMenuManager: the tier button \"{selectedButton.Name}\" names no betting level");
             return;
         }
-        if (!IsUnLocked(k) || IsWaiting)
+        if (IsWaiting)
         {
+            return;
+        }
+        if (!IsUnLocked(k))
+        {
+            LockCover.AnswerLocked(UnLockStageIndex(k));
             return;
         }
         var net = NetworkManager.Instance;

@@ -45,6 +45,9 @@ public sealed partial class MainLobbyManager : Behaviour
 
     /// <summary>The nickname, level and wallet along the top.</summary>
     internal LobbyTopBar? topBar;
+
+    /// <summary>The short line that says what opens a locked mode, betting level or stage.</summary>
+    internal LobbyNotice? notice;
     public AroundFollowCameraController? aroundFollowCameraController;
     internal Transform? normalCameraTargetPos;
     internal Transform? garageCameraTargetPos;

@@ -24,12 +24,6 @@ public class LobbyPriceTests
         return lobby;
     }
 
-    private static T Tab<T>(ShippedLobby lobby, Menu menu) where T : LobbyMenuManager
-    {
-        lobby.Lobby.SelectedMenu(lobby.Lobby.menuButtons[(int)menu].GameObject);
-        lobby.Fx.Step(10);
-        return (T)lobby.Lobby.menus[(int)menu];
-    }
 
     private static void Choose(LobbyGarageMenuManager garage, int bike)
     {
@@ -47,45 +41,45 @@ public class LobbyPriceTests
         {
             case "paint":
                 {
-                    var garage = Tab<LobbyGarageMenuManager>(lobby, Menu.Garage);
+                    var garage = lobby.OpenTab<LobbyGarageMenuManager>(Menu.Garage);
                     garage.OnClickedOpenColorPallete();
                     return garage.colorPalleteController!.changeColorCostLabel!.GameObject.GetComponent<PriceLabel>()!;
                 }
             case "upgrade":
                 {
-                    var garage = Tab<LobbyGarageMenuManager>(lobby, Menu.Garage);
+                    var garage = lobby.OpenTab<LobbyGarageMenuManager>(Menu.Garage);
                     garage.OnClickedUpgradeButton(garage.upgradeButtons[0]);
                     return garage.upgradeCostLabel!.GameObject.GetComponent<PriceLabel>()!;
                 }
             case "bike":
                 {
-                    var garage = Tab<LobbyGarageMenuManager>(lobby, Menu.Garage);
+                    var garage = lobby.OpenTab<LobbyGarageMenuManager>(Menu.Garage);
                     Choose(garage, 1);
                     return Tag(garage.buyButton!.Transform, "CoinBuyLabel");
                 }
             case "bike in the strip":
                 {
-                    var garage = Tab<LobbyGarageMenuManager>(lobby, Menu.Garage);
+                    var garage = lobby.OpenTab<LobbyGarageMenuManager>(Menu.Garage);
                     var strip = garage.bikeStrip!;
                     return strip.bikeSelectors[strip.GetListIndexFromBakeIndex(1)].buyCoinValue!.GameObject.GetComponent<PriceLabel>()!;
                 }
             case "direct buy":
                 {
-                    var garage = Tab<LobbyGarageMenuManager>(lobby, Menu.Garage);
+                    var garage = lobby.OpenTab<LobbyGarageMenuManager>(Menu.Garage);
                     Choose(garage, 2);
                     return Tag(garage.directBuyButton!.Transform, "DiaBuyLabel");
                 }
             case "coin booster":
             case "cash booster":
                 {
-                    var stage = Tab<LobbyStageMenuManager>(lobby, Menu.Stage);
+                    var stage = lobby.OpenTab<LobbyStageMenuManager>(Menu.Stage);
                     stage.SelectedStage(stage.stagePoints[0].GameObject);
                     var boosters = stage.selectedStagePopupController!.boosters!;
                     var label = price == "coin booster" ? boosters.boosterMaxSpeedPrice! : boosters.boosterPowerPrice!;
                     return label.GameObject.GetComponent<PriceLabel>()!;
                 }
             case "betting level":
-                return Tag(Tab<LobbyMultiMenuManager>(lobby, Menu.Multi).multiButtons[1].Transform, "EntryFeeLabel");
+                return Tag(lobby.OpenTab<LobbyMultiMenuManager>(Menu.Multi).multiButtons[1].Transform, "EntryFeeLabel");
             default:
                 lobby.Lobby.OnClickShowShop();
                 lobby.Fx.Step(30);

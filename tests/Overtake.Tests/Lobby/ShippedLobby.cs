@@ -51,6 +51,14 @@ internal sealed class ShippedLobby : IDisposable
 
     public void PressBack() => Tap(Key.Escape);
 
+    /// <summary>Opens the tab <paramref name="menu"/> as its button does and lets its opening play.</summary>
+    public T OpenTab<T>(Menu menu) where T : LobbyMenuManager
+    {
+        Lobby.SelectedMenu(Lobby.menuButtons[(int)menu].GameObject);
+        Fx.Step(30);
+        return (T)Lobby.menus[(int)menu];
+    }
+
     public void Tap(Key key)
     {
         Input.State.SetKey(key, true);

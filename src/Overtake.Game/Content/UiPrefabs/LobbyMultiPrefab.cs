@@ -69,7 +69,7 @@ internal static class LobbyMultiPrefab
         FeeRow(t, "RentarFee", "RENTAL FEE", "RentarFeeLabel", -118f, false);
         UiParts.Text(t, "PlayCaption", UiParts.Word("UI_Start"), 20, TierCardWidth - 60, new Vector2(0f, -164f), accent, depth: 6);
 
-        LockedCover(t, title, TierCardWidth, TierCardHeight);
+        UIEventListener.Get(LockedCover(t, title, TierCardWidth, TierCardHeight)).OnClick = _ => tab.OnStartMatch(card);
         return card;
     }
 
