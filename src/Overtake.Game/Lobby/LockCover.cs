@@ -18,9 +18,9 @@ public static class LockCover
     public const string UnLockNoticeKey = "UI_ClearStageToUnlock";
 
     /// <summary>
-    /// The answer to a press on something locked until the campaign reaches stage index
-    /// <paramref name="unLockStageIndex"/>: the locked sound and a notice of the stage to clear, whose number as the
-    /// map shows it is that index (clearing it moves the campaign's progress to the next index).
+    /// The answer to a press on something locked until the campaign's progress reaches stage index
+    /// <paramref name="unLockStageIndex"/>: the locked sound and a notice of the stage to clear. That is the stage
+    /// numbered <paramref name="unLockStageIndex"/> on the map, the one before it, whose clear raises the progress.
     /// </summary>
     public static void AnswerLocked(int unLockStageIndex)
     {
