@@ -65,11 +65,11 @@ public sealed class BikeSelectController : Behaviour
         }
         else if (data.buyCoin != 0)
         {
-            Show(buyCoinValue, true, data.buyCoin);
+            Show(buyCoinValue, true, data.buyCoin, isCash: false);
         }
         else
         {
-            Show(buyDiaValue, true, data.buyDia);
+            Show(buyDiaValue, true, data.buyDia, isCash: true);
         }
     }
 
@@ -79,7 +79,7 @@ public sealed class BikeSelectController : Behaviour
 
     public void OnSelected() => eventListner?.SendMessage(nameof(LobbyGarageMenuManager.OnSelectedBike), this);
 
-    private static void Show(UILabel? price, bool isShow, int value = 0)
+    private static void Show(UILabel? price, bool isShow, int value = 0, bool isCash = false)
     {
         if (price == null)
         {
@@ -89,7 +89,7 @@ public sealed class BikeSelectController : Behaviour
         price.Transform.Parent!.GameObject.SetActive(isShow);
         if (isShow)
         {
-            price.Text = FMUtil.FormatComma(value);
+            PriceLabel.Show(price, value, isCash);
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class ColorPalletteController : Behaviour
         colorSliders[0].Value = color.R;
         colorSliders[1].Value = color.G;
         colorSliders[2].Value = color.B;
-        changeColorCostLabel!.Text = FMUtil.FormatComma(Common.changeColorCost);
+        PriceLabel.Show(changeColorCostLabel, Common.changeColorCost, isCash: false);
     }
 
     public void OnChangeRed() => SetChannel(0);

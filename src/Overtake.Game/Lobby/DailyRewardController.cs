@@ -78,7 +78,7 @@ public sealed class DailyRewardController : Behaviour
         _shownSecond = -1;
         nextRewardGroup?.SetActive(_waitingForNext);
         UpdateNextRewardTime();
-        SetCameraDragging(false);
+        MainLobbyManager.SetCameraDragging(false);
         GameObject.SetActive(true);
     }
 
@@ -120,7 +120,7 @@ public sealed class DailyRewardController : Behaviour
 
     public void OnClose()
     {
-        SetCameraDragging(true);
+        MainLobbyManager.SetCameraDragging(true);
         GameObject.SetActive(false);
         SoundManager.Instance.PlaySFX("sys_back_button");
     }
@@ -218,15 +218,6 @@ public sealed class DailyRewardController : Behaviour
             user.SaveData();
         }
         return (now - user.dailyRewardItemDate).Days;
-    }
-
-    private static void SetCameraDragging(bool on)
-    {
-        var camera = MainLobbyManager.instance?.aroundFollowCameraController;
-        if (camera != null)
-        {
-            camera.isDraggingEnable = on;
-        }
     }
 
     // Click handlers are delegates, which copies of a template do not carry, so each window adds its own.

@@ -108,4 +108,16 @@ public sealed partial class LobbyGarageMenuManager
         }
         return false;
     }
+
+    /// <summary>Enter presses the comparison's close button, its only one; false when the comparison is not open.</summary>
+    public bool HandleConfirmKey()
+    {
+        if (!GameObject.ActiveInHierarchy || !IsCompareOpen)
+        {
+            return false;
+        }
+        SoundManager.Instance.PlaySFX("sys_button");
+        OnClickCloseBikeCompare();
+        return true;
+    }
 }

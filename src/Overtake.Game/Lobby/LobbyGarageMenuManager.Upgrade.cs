@@ -48,10 +48,9 @@ public sealed partial class LobbyGarageMenuManager
             float gain = AbilityValue(data, ability, level + 1) - AbilityValue(data, ability, level);
             upgradeValueLabel.Text = "+" + FMUtil.FormatUpToTwoDecimals(gain);
         }
-        if (upgradeCostLabel != null)
-        {
-            upgradeCostLabel.Text = FMUtil.FormatComma(GameDatabase.GetInstance().GetUpgradeCost(data.index, level));
-        }
+        // before the shop tour is done the step is free (the tour's upgrade), so its price is never out of reach
+        PriceLabel.Show(upgradeCostLabel, GameDatabase.GetInstance().GetUpgradeCost(data.index, level), isCash: false,
+            isFree: !Profile.isTutoClear_Shop);
         if (level >= data.maxUpgradeStep)
         {
             gauge.ShowUpdateGause(false);

@@ -46,7 +46,7 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
     public override void OnSelectedTab()
     {
         ClosePallete();
-        SetCameraDragging(true);
+        MainLobbyManager.SetCameraDragging(true);
         if (bikeStrip != null && bikeStrip.bikeSelectors.Count == 0)
         {
             bikeStrip.LoadBikeSelector(GameObject);
@@ -142,7 +142,7 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
             if (data.directBuyDia > 0)
             {
                 directBuyButton?.SetActive(true);
-                SetChildText(directBuyButton, "DiaBuyLabel", Util.FMUtil.FormatComma(data.directBuyDia));
+                PriceLabel.Show(ChildLabel(directBuyButton, "DiaBuyLabel"), data.directBuyDia, isCash: true);
             }
         }
         else
@@ -151,7 +151,7 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
             bool isCoin = data.buyCoin != 0;
             ShowChild(buyButton, "CoinBuyLabel", isCoin);
             ShowChild(buyButton, "DiaBuyLabel", !isCoin);
-            SetChildText(buyButton, isCoin ? "CoinBuyLabel" : "DiaBuyLabel", Util.FMUtil.FormatComma(isCoin ? data.buyCoin : data.buyDia));
+            PriceLabel.Show(ChildLabel(buyButton, isCoin ? "CoinBuyLabel" : "DiaBuyLabel"), isCoin ? data.buyCoin : data.buyDia, !isCoin);
         }
         abilityCompareButton?.SetActive(true);
     }
@@ -183,15 +183,6 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
         return (int)ability < levels.Length ? levels[(int)ability] : 0;
     }
 
-    private static void SetCameraDragging(bool isEnable)
-    {
-        var camera = Lobby?.aroundFollowCameraController;
-        if (camera != null)
-        {
-            camera.isDraggingEnable = isEnable;
-        }
-    }
-
     private static void SetName(UILabel? label, string text)
     {
         if (label == null)
@@ -208,12 +199,15 @@ public sealed partial class LobbyGarageMenuManager : LobbyMenuManager
 
     private static void SetChildText(GameObject? parent, string child, string text)
     {
-        var label = parent?.Transform.Find(child)?.GameObject.GetComponent<UILabel>();
+        var label = ChildLabel(parent, child);
         if (label != null)
         {
             label.Text = text;
         }
     }
+
+    private static UILabel? ChildLabel(GameObject? parent, string child) =>
+        parent?.Transform.Find(child)?.GameObject.GetComponent<UILabel>();
 
     private static void ShowChild(GameObject? parent, string child, bool isShow) =>
         parent?.Transform.Find(child)?.GameObject.SetActive(isShow);

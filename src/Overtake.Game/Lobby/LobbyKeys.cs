@@ -118,7 +118,12 @@ public sealed class LobbyKeys
         {
             return;
         }
-        if (lobby.tutorialController != null && lobby.tutorialController.IsRunning)
+        if (PressTourStep())
+        {
+            return;
+        }
+        if (lobby.menus.Length > (int)Menu.Garage && lobby.menus[(int)Menu.Garage] is LobbyGarageMenuManager garage
+            && garage.HandleConfirmKey())
         {
             return;
         }
@@ -138,11 +143,41 @@ public sealed class LobbyKeys
         if (lobby.menus.Length > (int)Menu.Stage && lobby.menus[(int)Menu.Stage] is LobbyStageMenuManager stageTab)
         {
             var popup = stageTab.selectedStagePopupController;
-            if (popup != null && popup.isShow && popup.runButton != null && popup.runButton.IsEnabled)
+            if (popup != null && popup.isShow && popup.runButton != null)
             {
-                popup.runButton.OnUiClick();
+                if (popup.runButton.IsEnabled)
+                {
+                    popup.runButton.OnUiClick();
+                }
+                else
+                {
+                    LockCover.AnswerLocked(Common.currentStageIndex);
+                }
             }
         }
+    }
+
+    /// <summary>Space during a tour moves it on as Enter does; elsewhere in the lobby it does nothing.</summary>
+    public void HandleSpaceKey()
+    {
+        if (!_lobby.IsConsentShowing && DialogController.FindOpenDialog() == null)
+        {
+            PressTourStep();
+        }
+    }
+
+    // While a tour runs its highlighted step is the only thing to press, so the key presses it (the popup's
+    // "touch to go on", a copy of the real button, the free upgrade) and nothing behind the tour takes the key.
+    // Between steps the tour takes no press, and neither does the key.
+    private bool PressTourStep()
+    {
+        var tour = _lobby.tutorialController;
+        if (tour == null || !tour.IsRunning)
+        {
+            return false;
+        }
+        tour.PressableButton()?.OnUiClick();
+        return true;
     }
 
     // Enter on the open ad-stack panel asks for the current point, unless the stack is locked.

@@ -119,7 +119,7 @@ public sealed partial class LobbyMultiMenuManager : LobbyMenuManager
         {
             var t = multiButtons[k].Transform;
             SetText(t, "RentarFeeLabel", FMUtil.FormatNumber(Common.multiPrizeRentalFee[k], "#,##0%"));
-            SetText(t, "EntryFeeLabel", FMUtil.FormatComma(Common.multiPrize[k] * 0.5));
+            PriceLabel.Show(t.Find("EntryFeeLabel")?.GameObject.GetComponent<UILabel>(), Common.multiPrize[k] / 2, isCash: false);
             SetText(t, "WinValueLabel", FMUtil.FormatComma(Common.multiPrize[k]));
         }
     }
@@ -140,8 +140,13 @@ public sealed partial class LobbyMultiMenuManager : LobbyMenuManager
             Log.Error($"LobbyMultiMenuManager: the tier button \"{selectedButton.Name}\" names no betting level");
             return;
         }
-        if (!IsUnLocked(k) || IsWaiting)
+        if (IsWaiting)
         {
+            return;
+        }
+        if (!IsUnLocked(k))
+        {
+            LockCover.AnswerLocked(UnLockStageIndex(k));
             return;
         }
         var net = NetworkManager.Instance;

@@ -69,9 +69,14 @@ public sealed class LobbyRaceStart
             Log.Error($"MainLobbyManager: the mode button \"{selectedModeObj.Name}\" names no extra mode");
             return;
         }
-        // a locked mode never starts, even when its cover is got round
-        if (!LobbyModeMenuManager.IsUnLocked(mode) || _loadingScene)
+        if (_loadingScene)
         {
+            return;
+        }
+        // a locked mode never starts, even when its cover is got round; it says what opens it
+        if (!LobbyModeMenuManager.IsUnLocked(mode))
+        {
+            LockCover.AnswerLocked(LobbyModeMenuManager.UnLockStageIndex(mode - GameMode.Mode_0));
             return;
         }
         var stage = new StageData { addFlagDistSection = -1f, addFlagCount = 0 };

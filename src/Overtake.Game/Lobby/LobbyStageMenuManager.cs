@@ -201,6 +201,11 @@ public sealed class LobbyStageMenuManager : LobbyMenuManager
         }
         Common.currentStageIndex = stageIndex;
         selectedStagePopupController?.ShowPopup();
+        // every marker opens its popup; one the campaign has not reached also says what opens it
+        if (stageIndex > Common.mainUserInfo!.currentStageIndex)
+        {
+            LockCover.AnswerLocked(stageIndex);
+        }
     }
 
     /// <summary>The back key's turn: closes the stage popup when it is open.</summary>

@@ -45,6 +45,9 @@ public sealed partial class MainLobbyManager : Behaviour
 
     /// <summary>The nickname, level and wallet along the top.</summary>
     internal LobbyTopBar? topBar;
+
+    /// <summary>The short line that says what opens a locked mode, betting level or stage.</summary>
+    internal LobbyNotice? notice;
     public AroundFollowCameraController? aroundFollowCameraController;
     internal Transform? normalCameraTargetPos;
     internal Transform? garageCameraTargetPos;
@@ -193,6 +196,10 @@ public sealed partial class MainLobbyManager : Behaviour
         {
             _keys.HandleConfirmKey();
         }
+        else if (Input.GetKeyDown(Key.Space))
+        {
+            _keys.HandleSpaceKey();
+        }
     }
 
     protected override void OnDestroy()
@@ -204,6 +211,9 @@ public sealed partial class MainLobbyManager : Behaviour
     }
 
     public void UpdateTotalCoinCash() => topBar?.UpdateTotalCoinCash();
+
+    /// <summary>Lets drags turn the lobby camera round the bike, or stops them while a window covers the lobby.</summary>
+    public static void SetCameraDragging(bool isEnable) => instance?.aroundFollowCameraController?.SetEnable(isEnable);
 
     public void UpdateUserNickName() => topBar?.UpdateUserNickName();
 

@@ -35,6 +35,15 @@ public sealed partial class SettingContainer
         (HelpButtonPath, s => s.OnZenDeskURLOpen()),
     };
 
+    /// <summary>The buttons that open one of the maker's pages, and where each page is; a page this build has no address for hides its button.</summary>
+    private static readonly (string Path, Func<string> Address)[] Pages =
+    {
+        (DeveloperButtonPath, () => GameDatabase.GetInstance().tavelonURL),
+        (FanButtonPath, () => GameDatabase.GetInstance().tavelonFanPageURL),
+        (YoutubeButtonPath, () => GameDatabase.GetInstance().tavelonYoutubeURL),
+        (HelpButtonPath, HelpCentreAddress),
+    };
+
     /// <summary>Sign in, or (signed in) ask and sign out.</summary>
     public void OnGoogleLoginOut()
     {
@@ -98,11 +107,22 @@ public sealed partial class SettingContainer
 
     public void OnMoveTavelonYoutube() => OpenAddress(GameDatabase.GetInstance().tavelonYoutubeURL, "video channel");
 
-    public void OnZenDeskURLOpen()
+    public void OnZenDeskURLOpen() => OpenAddress(HelpCentreAddress(), "help centre");
+
+    /// <summary>The help centre in Korean for a Korean player, in English for everyone else.</summary>
+    private static string HelpCentreAddress()
     {
         var data = GameDatabase.GetInstance();
-        bool korean = Common.GetSystemLanguage() == LanguageType.Korean;
-        OpenAddress(korean ? data.zenDeskURL_Korean : data.zenDeskURL, "help centre");
+        return Common.GetSystemLanguage() == LanguageType.Korean ? data.zenDeskURL_Korean : data.zenDeskURL;
+    }
+
+    // A page the build has no address for would answer a press with nothing, so its button is not offered.
+    private void ShowConfiguredPages()
+    {
+        foreach (var (path, address) in Pages)
+        {
+            Transform.Find(path)?.GameObject.SetActive(ServiceAddress.OrNone(address()) != null);
+        }
     }
 
     public void OnMoreGame() => MainLobbyManager.instance?.OnClickMoreGame();

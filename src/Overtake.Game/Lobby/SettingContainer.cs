@@ -81,11 +81,12 @@ public sealed partial class SettingContainer : Behaviour
         GoogleLoginButtonUpdate();
         SaveDateReset();
         debugButtons?.SetActive(false);
-        SetLobbyDragging(false);
+        MainLobbyManager.SetCameraDragging(false);
         SetControlType();
         // cloud save and load are not offered here
         Transform.Find(GameLoadButtonPath)?.GameObject.SetActive(false);
         Transform.Find(GameSaveButtonPath)?.GameObject.SetActive(false);
+        ShowConfiguredPages();
         Transform.Find(LinkGridPath)?.GameObject.GetComponent<UIGrid>()?.Reposition();
     }
 
@@ -102,7 +103,7 @@ public sealed partial class SettingContainer : Behaviour
 
     public void OnClickCloseSetting()
     {
-        SetLobbyDragging(true);
+        MainLobbyManager.SetCameraDragging(true);
         loadingObject = null;
         GameObject.SetActive(false);
     }
@@ -193,8 +194,6 @@ public sealed partial class SettingContainer : Behaviour
         var label = userUUIDButton?.Transform.Find(UserUUIDLabelName)?.GameObject.GetComponent<UILabel>();
         SetText(label, "User ID : " + csUserUUID);
     }
-
-    private static void SetLobbyDragging(bool enable) => MainLobbyManager.instance?.aroundFollowCameraController?.SetEnable(enable);
 
     private static void SetText(UILabel? label, string text)
     {

@@ -53,7 +53,10 @@ public sealed class ShopMenuController : Behaviour
         GameObject.SetActive(true);
         SetItem();
         userInfo?.SetActive(isInGame);
-        // In the lobby the camera dragging is switched off here, once the lobby exists.
+        if (!isInGame)
+        {
+            MainLobbyManager.SetCameraDragging(false);
+        }
         OnUpdateTotalCoinCash();
     }
 
@@ -89,12 +92,15 @@ public sealed class ShopMenuController : Behaviour
 
     public void CloseButton()
     {
-        // In the lobby the camera dragging is switched on again here, once the lobby exists.
         if (!_showing || IsDestroyed)
         {
             return;
         }
         _showing = false;
+        if (!isInGame)
+        {
+            MainLobbyManager.SetCameraDragging(true);
+        }
         if (!GameObject.ActiveInHierarchy)
         {
             GameObject.SetActive(false);
@@ -142,7 +148,7 @@ public sealed class ShopMenuController : Behaviour
         }
         user.AddCash(-row.price, false);
         user.AddCoin(row.value, true);
-        // The lobby's coin and cash labels are refreshed here, once the lobby exists.
+        MainLobbyManager.instance?.UpdateTotalCoinCash();
         OnUpdateTotalCoinCash();
         user.SaveData();
         SoundManager.Instance.PlaySFX("BuyItem");
@@ -159,7 +165,7 @@ public sealed class ShopMenuController : Behaviour
         var button = coinButtons[slot];
         button.Name = key.ToString(CultureInfo.InvariantCulture);
         SetText(ChildLabel(button, "CountLabel"), FMUtil.FormatComma(row.value));
-        SetText(ChildLabel(button, "PriceLabel"), FMUtil.FormatComma(row.price));
+        PriceLabel.Show(ChildLabel(button, "PriceLabel"), row.price, isCash: true);
         var ribbon = button.Transform.Find("BonusRibbon");
         if (ribbon != null)
         {

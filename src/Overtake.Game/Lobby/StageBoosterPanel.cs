@@ -90,10 +90,7 @@ public sealed class StageBoosterPanel : Behaviour
             {
                 value.Text = "[00ff00]+" + FMUtil.FormatComma(data.value) + "%[-]";
             }
-            if (price != null)
-            {
-                price.Text = FMUtil.FormatComma(data.price);
-            }
+            PriceLabel.Show(price, data.price, data.type == RewardType.Dia);
         }
     }
 

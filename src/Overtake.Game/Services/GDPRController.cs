@@ -4,6 +4,7 @@ using Overtake.Engine.UI;
 using Overtake.Game.Content.UiPrefabs;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
+using Overtake.Game.Localization;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.Services;
@@ -80,6 +81,22 @@ public sealed partial class GDPRController : Behaviour
         (isIntro ? settingGDPRCheckObject : introGDPRCheckObject).SetActive(false);
         introCloseButton.SetActive(false);
         settingCloseButton.SetActive(false);
+        bool hasPage = ServiceAddress.OrNone(ServerAddress) != null;
+        OfferInformationPage(introGDPRCheckObject, hasPage);
+        OfferInformationPage(settingGDPRCheckObject, hasPage);
+    }
+
+    // Without the consent service there is no information page: the panel leaves out its button and the sentence
+    // that points at it, rather than offer a button that opens nothing.
+    private static void OfferInformationPage(GameObject panel, bool hasPage)
+    {
+        panel.Transform.Find(ConsentPrefab.LearnMoreButtonPath)?.GameObject.SetActive(hasPage);
+        var text = panel.Transform.Find(ConsentPrefab.MessagePath)?.GameObject.GetComponent<LocalizedLabel>();
+        if (text != null)
+        {
+            text.key = hasPage ? ConsentPrefab.MessageKey : ConsentPrefab.MessageWithoutPageKey;
+            text.Refresh();
+        }
     }
 
     public void OnAgrre()

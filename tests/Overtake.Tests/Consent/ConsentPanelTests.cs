@@ -36,7 +36,8 @@ public sealed class ConsentPanelTests : IDisposable
     [MemberData(nameof(Fits))]
     public void EachPanelFitsTheWindowAndItsButtonsTakeTheirPresses(string panel, int width, int height)
     {
-        var stage = new ConsentStage(_folder, "fr", null);
+        // with a consent service, so the panel has its fullest layout: the learn-more button too
+        var stage = new ConsentStage(_folder, "fr", "https://consent.example.com");
         Screen.Width = width;
         Screen.Height = height;
         var c = stage.Controller;

@@ -1,9 +1,11 @@
 using Overtake.Engine.Core;
+using Overtake.Engine.Input;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 using Overtake.Game.Localization;
 using Overtake.Game.Race;
+using Overtake.Game.Util;
 using Overtake.Tests.TestSupport;
 using Xunit;
 
@@ -182,6 +184,27 @@ public class GarageTests
     }
 
     // the bars stood white: the tab's opening replay reset each flash to its white start before the gauge first woke
+    [Theory]
+    // the comparison's one button closes it, so Enter closes it as Escape does
+    [InlineData(Key.Enter, "sys_button")]
+    [InlineData(Key.Escape, "sys_back_button")]
+    public void TheComparisonClosesWithEnterAsWithEscape(Key key, string sound)
+    {
+        var (lobby, garage) = OpenGarage(() => { });
+        using var _ = lobby;
+        Choose(garage, 1);
+        garage.OnClickBikeCompare();
+        Assert.True(garage.IsCompareOpen);
+        SoundManager.Instance.lastSFXPlayTime.Clear();
+
+        lobby.Tap(key);
+
+        Assert.False(garage.IsCompareOpen);
+        Assert.Contains(sound, SoundManager.Instance.lastSFXPlayTime.Keys);
+        Assert.Null(DialogController.FindOpenDialog());
+        Assert.Equal((int)Menu.Garage, lobby.Lobby.currentMenuSelected);
+    }
+
     [Fact]
     public void EveryAbilityBarShowsItsColour_InThePanelAndInTheComparison()
     {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Input;
+using Overtake.Engine.UI;
 using Overtake.Game.Content.Scenes;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
@@ -49,12 +51,40 @@ internal sealed class ShippedLobby : IDisposable
 
     public void PressBack() => Tap(Key.Escape);
 
+    /// <summary>Opens the tab <paramref name="menu"/> as its button does and lets its opening play.</summary>
+    public T OpenTab<T>(Menu menu) where T : LobbyMenuManager
+    {
+        Lobby.SelectedMenu(Lobby.menuButtons[(int)menu].GameObject);
+        Fx.Step(30);
+        return (T)Lobby.menus[(int)menu];
+    }
+
     public void Tap(Key key)
     {
         Input.State.SetKey(key, true);
         Fx.Step();
         Input.State.SetKey(key, false);
         Fx.Step();
+    }
+
+    /// <summary>A pointer press and release at the middle of <paramref name="target"/> on screen.</summary>
+    public void TapOn(GameObject target) => TapAt(ScreenPoint(target));
+
+    public void TapAt(Vector2 pixel)
+    {
+        Input.State.PointerPosition = pixel;
+        Input.State.PointerDown = true;
+        Fx.Step();
+        Input.State.PointerDown = false;
+        Fx.Step();
+    }
+
+    /// <summary>Where <paramref name="target"/> stands in the window's pixels, at the window's size.</summary>
+    public static Vector2 ScreenPoint(GameObject target)
+    {
+        var root = GameObject.Find("UI Root")!.GetComponent<UIRoot>()!;
+        var p = root.Transform.InverseTransformPoint(target.Transform.Position);
+        return root.DesignToScreen(new Vector2(p.X, p.Y));
     }
 
     /// <summary>Ends the started game as the shell does at exit: its save points stop listening.</summary>

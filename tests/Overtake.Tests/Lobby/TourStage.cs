@@ -72,8 +72,11 @@ internal sealed class TourStage : IDisposable
         return "=" + copy!.Name;
     }
 
-    /// <summary>Walks the tour, pressing what it asks for with the pointer where it stands on screen, and lists its steps.</summary>
-    public List<string> Walk(int maxSteps = 20)
+    /// <summary>
+    /// Walks the tour, pressing what it asks for with the pointer where it stands on screen (or with
+    /// <paramref name="key"/>), and lists its steps.
+    /// </summary>
+    public List<string> Walk(int maxSteps = 20, Key? key = null)
     {
         var steps = new List<string>();
         for (int i = 0; i < maxSteps; i++)
@@ -84,7 +87,14 @@ internal sealed class TourStage : IDisposable
             {
                 break;
             }
-            TapOn(Tour.PressableButton()!.GameObject);
+            if (key is { } pressed)
+            {
+                Shipped.Tap(pressed);
+            }
+            else
+            {
+                TapOn(Tour.PressableButton()!.GameObject);
+            }
         }
         return steps;
     }
@@ -100,24 +110,12 @@ internal sealed class TourStage : IDisposable
     }
 
     /// <summary>A pointer press and release at the middle of <paramref name="target"/> on screen.</summary>
-    public void TapOn(GameObject target) => TapAt(ScreenPoint(target));
+    public void TapOn(GameObject target) => Shipped.TapOn(target);
 
-    public void TapAt(Vector2 pixel)
-    {
-        Input.State.PointerPosition = pixel;
-        Input.State.PointerDown = true;
-        Shipped.Fx.Step();
-        Input.State.PointerDown = false;
-        Shipped.Fx.Step();
-    }
+    public void TapAt(Vector2 pixel) => Shipped.TapAt(pixel);
 
     /// <summary>Where <paramref name="target"/> stands in the window's pixels, at the window's size.</summary>
-    public static Vector2 ScreenPoint(GameObject target)
-    {
-        var root = GameObject.Find("UI Root")!.GetComponent<UIRoot>()!;
-        var p = root.Transform.InverseTransformPoint(target.Transform.Position);
-        return root.DesignToScreen(new Vector2(p.X, p.Y));
-    }
+    public static Vector2 ScreenPoint(GameObject target) => ShippedLobby.ScreenPoint(target);
 
     private static string KeyOf(string text)
     {

@@ -1,4 +1,5 @@
 using Overtake.Engine.Core;
+using Overtake.Engine.Input;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
@@ -40,6 +41,21 @@ public class TutorialTourTests
         Assert.Equal(garage, profile.isTutoClear_Shop);
         Assert.Equal(garage ? 1 : 0, profile.bikeUserDatass[profile.equipBikeIndex].levels[(int)AbilityType.MaxSpeed]);
         Assert.Equal(garage, log.Exists(l => l.Text == "Save complete. (userinfo)"));
+    }
+
+    [Theory]
+    [InlineData(false, Key.Enter, "Start0 Start1 =Stage =0 =RunButton end")]
+    [InlineData(false, Key.Space, "Start0 Start1 =Stage =0 =RunButton end")]
+    [InlineData(true, Key.Enter, "Shop0 =Garage Shop1 ~MaxSpeed/Shop2 ~Handling/Shop3 ~Braking/Shop4 ~Power/Shop5 $CoinUpgrade/Shop6 Shop7 end")]
+    [InlineData(true, Key.Space, "Shop0 =Garage Shop1 ~MaxSpeed/Shop2 ~Handling/Shop3 ~Braking/Shop4 ~Power/Shop5 $CoinUpgrade/Shop6 Shop7 end")]
+    public void EnterAndSpacePressEachStepOfATour_AsATapOnItWould(bool shop, Key key, string expected)
+    {
+        using var stage = TourStage.Open(shop ? StartDone : null, stageMap: true, garage: true);
+        Assert.Equal(expected, string.Join(" ", stage.Walk(key: key)));
+        Assert.Equal(shop ? (int)Menu.Garage : (int)Menu.Stage, stage.Lobby.currentMenuSelected);
+        Assert.Equal(!shop, stage.Lobby.IsLoadingScene);
+        Assert.Equal(shop, Common.mainUserInfo!.isTutoClear_Shop);
+        Assert.Null(DialogController.FindOpenDialog());
     }
 
     [Fact]

@@ -41,6 +41,8 @@ public sealed class ConsentPanelTextTests
         LocalizationState.Reset("de-DE");
         DataFiles.Register();
         var consent = GDPRController.Create();
+        // a build with the consent service, whose panels show everything they have
+        consent.serverAddress = "https://consent.example.com";
         _fx.Step();
 
         Common.GameDataInit();
@@ -52,6 +54,33 @@ public sealed class ConsentPanelTextTests
         Assert.NotEqual(english, german);
         var label = consent.Transform.Find(panel + "/" + path)!.GameObject.GetComponent<UILabel>()!;
         Assert.Equal(capitals ? german.ToUpper(CultureInfo.CurrentCulture) : german, label.Text);
+    }
+
+    [Theory]
+    [InlineData("https://consent.example.com", true, "UI_GDPRMessage")]
+    [InlineData("https://consent.example.com", false, "UI_GDPRMessage")]
+    // the shipped placeholder under ".invalid" and no address at all have no information page
+    [InlineData("https://gdpr.example.invalid", true, "UI_GDPRMessageNoPage")]
+    [InlineData(null, false, "UI_GDPRMessageNoPage")]
+    public void WithoutAnInformationPageThePanelOffersNoLearnMore_NorPointsAtIt(string? address, bool isIntro, string textKey)
+    {
+        LocalizationState.Reset("de-DE");
+        DataFiles.Register();
+        Common.GameDataInit();
+        var consent = GDPRController.Create();
+        consent.serverAddress = address;
+        _fx.Step();
+
+        consent.OnStartGDPRCheck(isIntro);
+        _fx.Step();
+
+        var window = (isIntro ? consent.introGDPRCheckObject : consent.settingGDPRCheckObject).Transform.Find("Window")!;
+        string text = window.Find("Context")!.GameObject.GetComponent<UILabel>()!.Text;
+        string learnMore = Row("UI_GDPRLearnMore")["German"]!.GetValue<string>();
+        bool offered = textKey == "UI_GDPRMessage";
+        Assert.Equal(Row(textKey)["German"]!.GetValue<string>(), text);
+        Assert.Equal(offered, window.Find("LearnMoreButton")!.GameObject.ActiveInHierarchy);
+        Assert.Equal(offered, text.Contains(learnMore, StringComparison.Ordinal));
     }
 
     private static void Open(GDPRController consent, string panel)

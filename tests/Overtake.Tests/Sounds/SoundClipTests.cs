@@ -27,6 +27,7 @@ public class SoundClipTests
         { "PoliceSiren", 1f, 3f, true },
         { "sys_button", 0.03f, 0.2f, false },
         { "sys_back_button", 0.03f, 0.2f, false },
+        { "sys_locked", 0.15f, 0.4f, false },
         { "InCoin", 0.2f, 0.8f, false },
         { "BuyItem", 0.3f, 1.2f, false },
         { "upgrade", 0.4f, 1.5f, false },

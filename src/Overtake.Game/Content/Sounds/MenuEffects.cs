@@ -22,6 +22,18 @@ public static class MenuEffects
         return SampleOps.Finish(c.Buffer, looped: false);
     }
 
+    /// <summary>Something still locked: a latch rattled twice against its bolt, low, dull and falling.</summary>
+    public static float[] Locked()
+    {
+        var c = new SoundCanvas(0.28f);
+        var rng = new SynthRandom(48);
+        c.Click(0f, 0.6f, 900f, 4f, 0.004f, ref rng);
+        c.Tone(0f, 0.08f, 330f, 300f, 0.45f, 0.002f, 0.03f, Wave.Square);
+        c.Click(0.11f, 0.55f, 780f, 4f, 0.004f, ref rng);
+        c.Tone(0.11f, 0.12f, 262f, 220f, 0.45f, 0.002f, 0.045f, Wave.Square);
+        return SampleOps.Finish(c.Buffer, looped: false);
+    }
+
     /// <summary>Coins landing: a two-note ka-ching.</summary>
     public static float[] InCoin()
     {

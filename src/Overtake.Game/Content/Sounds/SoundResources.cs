@@ -36,6 +36,7 @@ public static class SoundResources
         ("PoliceSiren", TrafficEffects.PoliceSiren),
         ("sys_button", MenuEffects.Button),
         ("sys_back_button", MenuEffects.BackButton),
+        ("sys_locked", MenuEffects.Locked),
         ("InCoin", MenuEffects.InCoin),
         ("BuyItem", MenuEffects.BuyItem),
         ("upgrade", MenuEffects.Upgrade),

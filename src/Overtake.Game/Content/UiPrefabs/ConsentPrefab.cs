@@ -18,6 +18,11 @@ public static class ConsentPrefab
     public const string LearnMoreButtonPath = "Window/LearnMoreButton";
     public const string QuitButtonPath = "Window/QuitButton";
     public const string BackButtonPath = "Window/BackButton";
+    public const string MessagePath = "Window/Context";
+
+    /// <summary>The consent text, and the same without its pointer to the information page for a build that has none.</summary>
+    public const string MessageKey = "UI_GDPRMessage";
+    public const string MessageWithoutPageKey = "UI_GDPRMessageNoPage";
 
     // Panel depths are absolute: the consent panels draw above the lobby's screens (the settings at 900, the social
     // screens at 980) and below the message box (1003), which may ask something over them.
@@ -60,7 +65,7 @@ public static class ConsentPrefab
 
     private static GameObject ConsentPanel(Transform parent, string name, out GameObject closeButton)
     {
-        var window = Window(parent, name, Width, Height, RootDepth + 1, "UI_GDPRTitle", "UI_GDPRMessage", 200f, 200f);
+        var window = Window(parent, name, Width, Height, RootDepth + 1, "UI_GDPRTitle", MessageKey, 200f, 200f);
         var more = UiParts.Button("LearnMoreButton", window, new Vector2(0f, -100f), 300, 56, UiParts.Slate, 4);
         var caption = more.GetComponentInChildren<UILabel>()!;
         LocalizedLabel.Attach(caption, "UI_GDPRLearnMore");

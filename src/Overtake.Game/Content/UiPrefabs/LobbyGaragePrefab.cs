@@ -89,7 +89,9 @@ internal static class LobbyGaragePrefab
         var tag = UiParts.Child(name, card, new Vector2(0f, 40f));
         UiParts.Sprite("Back", tag.Transform, "Panel", 110, 28, new Color(0f, 0f, 0f, 0.7f), 7);
         UiParts.Icon(tag.Transform, "Icon", icon, 24, new Vector2(-40f, 0f), 8);
-        return UiParts.Text(tag.Transform, "Value", "", 17, 80, new Vector2(-24f, 0f), accent, UIPivot.Left, 8);
+        var value = UiParts.Text(tag.Transform, "Value", "", 17, 80, new Vector2(-24f, 0f), accent, UIPivot.Left, 8);
+        PriceLabel.Attach(value, null);
+        return value;
     }
 
     private static void BuildStrip(LobbyGarageMenuManager garage, Transform t)
@@ -163,6 +165,7 @@ internal static class LobbyGaragePrefab
         var pay = UiParts.Button("CoinUpgrade", select.Transform, new Vector2(UpgradeCardX - 50f, -22f), 130, 56, Play, 22);
         UiParts.Icon(pay.Transform, "Coin", "Coin", 30, new Vector2(-42f, 0f), 24);
         garage.upgradeCostLabel = UiParts.Text(pay.Transform, "UpgradeCostLabel", "", 22, 84, new Vector2(-24f, 0f), Color.White, UIPivot.Left, 24);
+        PriceLabel.Attach(garage.upgradeCostLabel, pay);
         pay.GetComponent<UIButton>()!.AddClick(() => garage.OnClickedUpgrade(false));
         var video = UiParts.Button("AdUpgrade", select.Transform, new Vector2(UpgradeCardX + 70f, -22f), 90, 56, UiParts.Accent, 22);
         UiParts.Icon(video.Transform, "Video", "Video", 36, Vector2.Zero, 24);
@@ -247,6 +250,7 @@ internal static class LobbyGaragePrefab
         var label = UiParts.Text(button, name, "", 26, 120, new Vector2(-30f, 0f), Color.White, UIPivot.Left, 8);
         label.Effect = UILabelEffect.Shadow;
         UiParts.Icon(label.Transform, "Icon", icon, 34, new Vector2(-26f, 0f), 8);
+        PriceLabel.Attach(label, button.GameObject);
     }
 
     private static void BuildPallete(LobbyGarageMenuManager garage, Transform t)
@@ -281,6 +285,7 @@ internal static class LobbyGaragePrefab
         UiParts.Icon(confirm.Transform, "Coin", "Coin", 32, new Vector2(-50f, 0f), 34);
         palette.changeColorCostLabel = UiParts.Text(confirm.Transform, "CostLabel", "", 26, 120, new Vector2(-28f, 0f), Color.White, UIPivot.Left, 34);
         palette.changeColorCostLabel.Effect = UILabelEffect.Shadow;
+        PriceLabel.Attach(palette.changeColorCostLabel, confirm);
         confirm.GetComponent<UIButton>()!.AddClick(garage.OnCompleteChangeColor);
         garage.colorPalleteController = palette;
         panel.GameObject.SetActive(false);

@@ -73,7 +73,7 @@ internal static class LobbyModePrefab
         var score = UiParts.Text(t, "Score", "0", 32, ModeCardWidth - 60, new Vector2(0f, -134f), accent, depth: 6);
         score.Effect = UILabelEffect.Shadow;
 
-        LockedCover(t, title, ModeCardWidth, ModeCardHeight);
+        UIEventListener.Get(LockedCover(t, title, ModeCardWidth, ModeCardHeight)).OnClick = _ => lobby.OnStartMode(card);
         return card;
     }
 }

@@ -65,22 +65,22 @@ internal static class LobbyMultiPrefab
         win.Effect = UILabelEffect.Shadow;
 
         UiParts.Sprite("FeeBack", t, "PanelHud", TierCardWidth - 40, 92, Color.White, 5, new Vector2(0f, -100f));
-        FeeRow(t, "EntryFee", UiParts.Word("UI_EntryFee"), "EntryFeeLabel", -80f, true);
+        PriceLabel.Attach(FeeRow(t, "EntryFee", UiParts.Word("UI_EntryFee"), "EntryFeeLabel", -80f, true), card);
         FeeRow(t, "RentarFee", "RENTAL FEE", "RentarFeeLabel", -118f, false);
         UiParts.Text(t, "PlayCaption", UiParts.Word("UI_Start"), 20, TierCardWidth - 60, new Vector2(0f, -164f), accent, depth: 6);
 
-        LockedCover(t, title, TierCardWidth, TierCardHeight);
+        UIEventListener.Get(LockedCover(t, title, TierCardWidth, TierCardHeight)).OnClick = _ => tab.OnStartMatch(card);
         return card;
     }
 
-    private static void FeeRow(Transform card, string name, string caption, string valueName, float y, bool coin)
+    private static UILabel FeeRow(Transform card, string name, string caption, string valueName, float y, bool coin)
     {
         UiParts.Text(card, name + "Caption", caption, 17, 130, new Vector2(-120f, y), Caption, UIPivot.Left, depth: 6);
         if (coin)
         {
             UiParts.Icon(card, name + "Coin", "Coin", 24, new Vector2(30f, y), 6);
         }
-        UiParts.Text(card, valueName, "", 22, 90, new Vector2(120f, y), Color.White, UIPivot.Right, depth: 6);
+        return UiParts.Text(card, valueName, "", 22, 90, new Vector2(120f, y), Color.White, UIPivot.Right, depth: 6);
     }
 
     // The waiting panel covers the whole lobby, so nothing behind it takes a press while a match is being made.

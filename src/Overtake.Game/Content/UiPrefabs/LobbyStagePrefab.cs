@@ -141,6 +141,7 @@ internal static class LobbyStagePrefab
             var value = UiParts.Text(t, "Value", "", 24, 90, new Vector2(28f, 16f), Color.White, depth: 6);
             var currency = UiParts.Icon(t, "Currency", "Coin", 28, new Vector2(-30f, -30f), 6);
             var price = UiParts.Text(t, "Price", "", 22, 80, new Vector2(-12f, -30f), Color.White, UIPivot.Left, depth: 6);
+            PriceLabel.Attach(price, card.GameObject);
             var bought = UiParts.Child("Bought", t, Vector2.Zero);
             UiParts.Sprite("Dim", bought.Transform, "lobbyButtonWhite", 160, 110, new Color(0f, 0f, 0f, 0.55f), 7);
             UiParts.Icon(bought.Transform, "Check", "CheckMark", 60, Vector2.Zero, 8);

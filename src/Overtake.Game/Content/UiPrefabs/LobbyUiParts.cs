@@ -25,8 +25,9 @@ internal static class LobbyUiParts
         return anchor;
     }
 
-    // The lock cover swallows the press, so a locked card does not even try to start.
-    public static void LockedCover(Transform card, string title, int width, int height)
+    // The lock cover takes the press in the card's place, so a locked card never starts; the card's builder sends
+    // the cover's click on to the card's own handler, which answers with what opens the card.
+    public static GameObject LockedCover(Transform card, string title, int width, int height)
     {
         var cover = UiParts.Sprite("UnLock", card, "lobbyButtonWhite", width, height, Color.FromRgba(0x151A23FFu), 10);
         UiCollider.Ensure(cover.GameObject);
@@ -34,6 +35,7 @@ internal static class LobbyUiParts
         UiParts.Text(cover.Transform, "Title", title, 30, width - 30, new Vector2(0f, 110f), grey, depth: 11);
         UiParts.Icon(cover.Transform, "LockIcon", "Lock", 96, new Vector2(0f, 4f), 11);
         UiParts.Text(cover.Transform, "UnLockStageLabel", "", 28, width - 40, new Vector2(0f, -90f), grey, depth: 11);
+        return cover.GameObject;
     }
 
     // A dark button with a picture and a caption, in the column under the player's panel.

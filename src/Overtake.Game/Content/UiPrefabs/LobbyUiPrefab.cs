@@ -52,6 +52,7 @@ public static class LobbyUiPrefab
         BuildLoading(lobby, root.Transform);
         BuildShop(lobby, root.Transform);
         LobbyTutorialPrefab.Build(lobby, root.Transform);
+        LobbyNoticePrefab.Build(lobby, bottom.Transform);
     }
 
     private static void BuildLoading(MainLobbyManager lobby, Transform root)

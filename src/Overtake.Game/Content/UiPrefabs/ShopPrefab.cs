@@ -134,10 +134,11 @@ public static class ShopPrefab
         count.EffectColor = Color.FromRgba(0x3A2A00FFu);
         Text(t, "Caption", UiParts.Word("UI_Gold"), 20, CardWidth - 40, new Vector2(0f, -88f), Caption);
 
-        UiParts.Sprite("PriceBack", t, "lobbyButtonWhite", CardWidth - 36, 64, Cash, 6, new Vector2(0f, -148f));
+        var plate = UiParts.Sprite("PriceBack", t, "lobbyButtonWhite", CardWidth - 36, 64, Cash, 6, new Vector2(0f, -148f));
         // the figure is centred in the room the cash icon leaves, so short and long prices both sit balanced
         var price = Text(t, "PriceLabel", "0", 32, 124, new Vector2(20f, -148f), Color.FromRgba(0x0C2E3AFFu));
         price.Depth = 8;
+        PriceLabel.Attach(price, card.GameObject, plate);
         UiParts.Icon(price.Transform, "Icon", "Dia", 42, new Vector2(-84f, 0f), 8);
 
         if (withRibbon)
