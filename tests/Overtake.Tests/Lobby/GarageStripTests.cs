@@ -4,6 +4,7 @@ using Overtake.Engine.Input;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
+using Overtake.Tests.UI;
 using Xunit;
 
 namespace Overtake.Tests.Lobby;
@@ -49,10 +50,8 @@ public class GarageStripTests
 
     private static UiRect WindowRect(Transform t, UiRect local)
     {
-        var root = UIRoot.Find(t)!;
-        var design = UiAffine.Of(t, root.Transform).Bounds(local);
-        var a = root.DesignToScreen(new Vector2(design.XMin, design.YMax));
-        var b = root.DesignToScreen(new Vector2(design.XMax, design.YMin));
+        var a = ScreenLayout.WindowPoint(t, new Vector2(local.XMin, local.YMax));
+        var b = ScreenLayout.WindowPoint(t, new Vector2(local.XMax, local.YMin));
         return new UiRect(a.X, a.Y, b.X, b.Y);
     }
 }
