@@ -182,18 +182,10 @@ internal sealed class UiRenderer
         cache.LastFrame = _frame;
         cache.Refresh(label, _glyphs, GlyphRenderer.LetterGap);
         var rect = label.LocalRect;
-        float k = 1f;
-        if (label.Overflow != UILabelOverflow.Overflow)
-        {
-            float natural = cache.LineCount * label.FontSize + (cache.LineCount - 1) * label.LineSpacing;
-            float widest = cache.WidestLine;
-            float byWidth = label.Overflow == UILabelOverflow.ShrinkContent && widest > rect.Width ? rect.Width / widest : 1f;
-            float byHeight = natural > rect.Height && rect.Height > 0 ? rect.Height / natural : 1f;
-            k = MathF.Min(byWidth, byHeight);
-        }
-        float size = Math.Max(1, label.FontSize) * k;
+        float k = cache.Scale;
+        float size = cache.DrawnSize;
         float lineStep = size + label.LineSpacing * k;
-        float blockHeight = cache.LineCount * size + (cache.LineCount - 1) * label.LineSpacing * k;
+        float blockHeight = cache.DrawnHeight;
         float py = label.Pivot.Offset().Y;
         float top = py >= 0.99f ? rect.YMax : py <= 0.01f ? rect.YMin + blockHeight : rect.Center.Y + blockHeight * 0.5f;
         var alignment = label.EffectiveAlignment;

@@ -7,7 +7,10 @@ namespace Overtake.Text;
 /// <summary>
 /// A label laid out for drawing: pieces of one colour as shaped glyphs, their widths at the label's own size
 /// and the line each sits on (wrapped at spaces, or between letters for text without spaces, when the label
-/// wraps). Rebuilt only when the text, size or box width changes.
+/// wraps), and the <see cref="Scale"/> the whole block is drawn at to fit the label's box. No text is drawn
+/// smaller than <see cref="UILabel.MinimumTextSize"/>: a text that would have to shrink further wraps onto more
+/// lines at that size instead, so it keeps inside the box's width and runs past its height. Rebuilt only when
+/// the text, its size or the box changes.
 /// </summary>
 public sealed class LabelLayout
 {
@@ -30,34 +33,80 @@ public sealed class LabelLayout
     public float WidestLine;
     public int LastFrame;
 
+    /// <summary>The share of the label's font size the text is drawn at; widths and line widths are before it.</summary>
+    public float Scale = 1f;
+
+    /// <summary>
+    /// Words of a script written with spaces (Latin, Cyrillic, Devanagari…) that were wider than a whole line and so
+    /// were broken between two letters; text without spaces (Chinese, Thai) breaks there by its nature.
+    /// </summary>
+    public int BrokenWords;
+
     private int _version = -1;
     private int _fontSize = -1;
     private int _width = -1;
-    private bool _wrap;
+    private int _height = -1;
+    private float _lineSpacing = float.NaN;
+    private UILabelOverflow _overflow;
     private ITextShaper _shaper = null!;
     private float _size;
     private float _gap;
     private int _glyphCount;
 
-    /// <summary>Lays the label out again if its text, size or wrapping box changed since the last call.</summary>
+    /// <summary>The text's size as drawn, in the label's own design pixels.</summary>
+    public float DrawnSize => _size * Scale;
+
+    /// <summary>The height of the drawn block of lines, in the label's own design pixels.</summary>
+    public float DrawnHeight => (LineCount * _size + (LineCount - 1) * _lineSpacing) * Scale;
+
+    /// <summary>Lays the label out again if its text, size or box changed since the last call.</summary>
     public void Refresh(UILabel label, ITextShaper shaper, float letterGap)
     {
-        var runs = label.Runs;
-        bool wrap = label.Overflow == UILabelOverflow.Wrap;
-        if (_version == label.TextVersion && _fontSize == label.FontSize && _wrap == wrap && (!wrap || _width == label.Width))
+        var overflow = label.Overflow;
+        bool fits = overflow != UILabelOverflow.Overflow;
+        if (_version == label.TextVersion && _fontSize == label.FontSize && _overflow == overflow && _lineSpacing == label.LineSpacing
+            && (!fits || _width == label.Width && _height == label.Height))
         {
             return;
         }
         _shaper = shaper;
         _version = label.TextVersion;
         _fontSize = label.FontSize;
-        _wrap = wrap;
+        _overflow = overflow;
+        _lineSpacing = label.LineSpacing;
         _width = label.Width;
+        _height = label.Height;
         _size = Math.Max(1, label.FontSize);
         _gap = _size * letterGap;
+        Lay(label, overflow == UILabelOverflow.Wrap ? label.Width : float.PositiveInfinity);
+        Scale = 1f;
+        if (fits)
+        {
+            float byWidth = overflow == UILabelOverflow.ShrinkContent && WidestLine > label.Width ? label.Width / WidestLine : 1f;
+            float natural = LineCount * _size + (LineCount - 1) * label.LineSpacing;
+            float byHeight = natural > label.Height && label.Height > 0 ? label.Height / natural : 1f;
+            Scale = MathF.Min(byWidth, byHeight);
+        }
+        float floor = UILabel.MinimumTextSize / _size;
+        if (Scale < floor)
+        {
+            Scale = floor;
+            if (fits && label.Width > 0 && WidestLine * Scale > label.Width)
+            {
+                Lay(label, label.Width / Scale);
+            }
+        }
+    }
+
+    // Lines break where the next word would pass wrapWidth (at the label's own size); infinity keeps each line whole.
+    private void Lay(UILabel label, float wrapWidth)
+    {
+        var runs = label.Runs;
+        bool wrap = !float.IsPositiveInfinity(wrapWidth);
         string plain = label.ProcessedText;
         PieceCount = 0;
         _glyphCount = 0;
+        BrokenWords = 0;
         int line = 0;
         float lineWidth = 0f;
         for (int i = 0; i < runs.Count; i++)
@@ -81,29 +130,34 @@ public sealed class LabelLayout
             int end = run.Start + run.Length;
             while (pos < end)
             {
-                // a word with the spaces after it, so a line never starts with a space
+                // a word with the spaces after it, so a line never starts with a space; a hyphen inside a word ends
+                // it too, so a compound breaks after its hyphen rather than between two letters
                 int wordEnd = pos;
                 while (wordEnd < end && plain[wordEnd] != ' ')
                 {
                     wordEnd++;
+                    if (plain[wordEnd - 1] == '-' && wordEnd - 1 > pos)
+                    {
+                        break;
+                    }
                 }
                 while (wordEnd < end && plain[wordEnd] == ' ')
                 {
                     wordEnd++;
                 }
                 float w = Measure(plain, pos, wordEnd - pos);
-                if (lineWidth > 0f && lineWidth + _gap + w > label.Width)
+                if (lineWidth > 0f && lineWidth + _gap + w > wrapWidth)
                 {
                     line++;
                     lineWidth = 0f;
                 }
-                if (w <= label.Width || lineWidth > 0f)
+                if (w <= wrapWidth || lineWidth > 0f)
                 {
                     lineWidth = AddPiece(plain, pos, wordEnd - pos, run.Color, line, lineWidth);
                 }
                 else
                 {
-                    lineWidth = BreakBetweenLetters(plain, pos, wordEnd, run.Color, label.Width, ref line, lineWidth);
+                    lineWidth = BreakBetweenLetters(plain, pos, wordEnd, run.Color, wrapWidth, ref line, lineWidth);
                 }
                 pos = wordEnd;
             }
@@ -128,7 +182,7 @@ public sealed class LabelLayout
 
     // A word wider than the box alone (text without spaces, such as Chinese or Thai) is broken between letters:
     // as many whole letters, marks and all, as fit the line go into one piece, so shaping still sees them together.
-    private float BreakBetweenLetters(string text, int start, int end, EngineColor color, int boxWidth, ref int line, float lineWidth)
+    private float BreakBetweenLetters(string text, int start, int end, EngineColor color, float boxWidth, ref int line, float lineWidth)
     {
         int pieceStart = start;
         for (int c = start; c < end;)
@@ -139,6 +193,10 @@ public sealed class LabelLayout
             {
                 if (c > pieceStart)
                 {
+                    if (pieceStart == start && IsSpacedWord(text, start, end))
+                    {
+                        BrokenWords++;
+                    }
                     AddPiece(text, pieceStart, c - pieceStart, color, line, lineWidth);
                     pieceStart = c;
                 }
@@ -149,6 +207,19 @@ public sealed class LabelLayout
             c = next;
         }
         return pieceStart < end ? AddPiece(text, pieceStart, end - pieceStart, color, line, lineWidth) : lineWidth;
+    }
+
+    private static bool IsSpacedWord(string text, int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            char c = text[i];
+            if (char.IsLetter(c) && FontLibrary.ScriptOf(c) is Script.Latin or Script.Devanagari)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private float AddPiece(string text, int start, int length, EngineColor color, int line, float lineWidth)

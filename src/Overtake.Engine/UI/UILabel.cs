@@ -14,10 +14,16 @@ public enum UILabelOverflow
     /// <summary>The text keeps its size and may run past the box.</summary>
     Overflow,
 
-    /// <summary>The text shrinks (never grows) to fit the box, for translations longer than the design's.</summary>
+    /// <summary>
+    /// The text shrinks (never grows) to fit the box, for translations longer than the design's; one that would have
+    /// to shrink below <see cref="UILabel.MinimumTextSize"/> wraps onto more lines at that size instead.
+    /// </summary>
     ShrinkContent,
 
-    /// <summary>Lines break at spaces (or between letters where there are none) to fit the box's width, then shrink to fit its height.</summary>
+    /// <summary>
+    /// Lines break at spaces (or between letters where there are none) to fit the box's width, then shrink to fit its
+    /// height, but not below <see cref="UILabel.MinimumTextSize"/>: past that the lines run above and below the box.
+    /// </summary>
     Wrap,
 }
 
@@ -34,6 +40,13 @@ public enum UILabelEffect
 /// </summary>
 public sealed class UILabel : UIWidget
 {
+    /// <summary>
+    /// The smallest text size drawn, in design pixels: 12 window pixels on an 800 × 600 window, where the screens are
+    /// drawn smallest (their 1280-pixel design width fills 800 pixels), and as much more as the window is larger.
+    /// A smaller <see cref="FontSize"/> is drawn at this size.
+    /// </summary>
+    public const float MinimumTextSize = 12f * UIRoot.DesignWidth / 800f;
+
     private readonly List<TextRun> _runs = new();
 
     [Core.SerializeField]

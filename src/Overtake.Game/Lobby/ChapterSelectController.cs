@@ -59,7 +59,7 @@ public sealed class ChapterSelectController : Behaviour
     /// <summary>The unselected look: small, and grey while the player's progress has not reached the chapter.</summary>
     public void ResetUpdate()
     {
-        Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
         int progressChapter = GameDatabase.GetInstance().GetChapterIndex(Common.mainUserInfo?.currentStageIndex ?? 0);
         bool locked = chapterData != null && progressChapter < chapterData.chapterIndex;
         SetLine(locked ? LockedLine : LockedLabel);

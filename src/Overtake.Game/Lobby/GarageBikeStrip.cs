@@ -7,7 +7,9 @@ namespace Overtake.Game.Lobby;
 
 /// <summary>
 /// The garage's strip of every bike along the bottom: one entry per bike of the game data, made the first time
-/// the garage opens, the equipped bike's mark, and the spring that brings an entry to the middle.
+/// the garage opens, the equipped bike's mark, and the spring that brings an entry to the middle. Its window is as
+/// wide as the screen at any aspect, with its invisible ends half a window beyond the first and last entries, so
+/// that the entries run to both edges and any one of them can stand in the middle.
 /// </summary>
 public sealed class GarageBikeStrip : Behaviour
 {
@@ -19,6 +21,54 @@ public sealed class GarageBikeStrip : Behaviour
     public UIScrollView? bikeSelectorScrollView;
     public UIGrid? bikeSelectorGrid;
     public readonly List<BikeSelectController> bikeSelectors = new();
+
+    /// <summary>The invisible ends of the scrolled content.</summary>
+    public Transform? startPad;
+    public Transform? endPad;
+
+    private float _fittedWidth;
+
+    protected override void Update()
+    {
+        if (WindowWidth() != _fittedWidth)
+        {
+            FitToScreen();
+        }
+    }
+
+    /// <summary>Widens the strip's window to the screen and puts its ends half a window beyond the first and last entries.</summary>
+    public void FitToScreen()
+    {
+        var panel = bikeSelectorScrollView?.Panel;
+        if (panel == null || bikeSelectorGrid == null)
+        {
+            return;
+        }
+        float width = WindowWidth();
+        _fittedWidth = width;
+        panel.ClipSize = new System.Numerics.Vector2(width, panel.ClipSize.Y);
+        int last = Math.Max(0, bikeSelectorGrid.GetChildList().Count - 1);
+        if (startPad != null)
+        {
+            startPad.LocalPosition = new System.Numerics.Vector3(-width * 0.5f, 0f, 0f);
+        }
+        if (endPad != null)
+        {
+            endPad.LocalPosition = new System.Numerics.Vector3(last * bikeSelectorGrid.CellWidth + width * 0.5f, 0f, 0f);
+        }
+    }
+
+    // the screen's width in the strip's own design pixels
+    private float WindowWidth()
+    {
+        var root = UIRoot.Find(Transform);
+        if (root == null)
+        {
+            return 0f;
+        }
+        float scale = UiAffine.Of(Transform, root.Transform).ScaleX;
+        return root.DesignSize.X / MathF.Max(1e-4f, scale);
+    }
 
     /// <summary>Makes one entry per bike; a press on an entry is sent to <paramref name="eventListener"/>.</summary>
     public void LoadBikeSelector(GameObject eventListener)

@@ -19,7 +19,7 @@ public sealed class LobbyStageMenuManager : LobbyMenuManager
     public const string ChapterMapPathPrefix = "Prefabs/UI/Lobby/Stage/MapBG_";
 
     /// <summary>Width of one chapter cell of the strip: the strip springs by this much per chapter.</summary>
-    public const float ChapterCellWidth = 140f;
+    public const float ChapterCellWidth = 170f;
 
     public StageSelectPopupController? selectedStagePopupController;
     public UIScrollView? chapterSelectorScrollView;

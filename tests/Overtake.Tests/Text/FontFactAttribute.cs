@@ -25,6 +25,7 @@ internal static class FontFiles
     public const string Latin = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     public const string Thai = "/usr/share/fonts/truetype/noto/NotoSansThai-Bold.ttf";
     public const string Devanagari = "/usr/share/fonts/truetype/noto/NotoSansDevanagari-Bold.ttf";
+    public const string Cjk = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
 
     public static string? Missing(string[] files)
     {
@@ -32,7 +33,7 @@ internal static class FontFiles
         {
             if (!File.Exists(file))
             {
-                return $"the font {file} is not installed (apt-get install -y fonts-dejavu-core fonts-noto-core)";
+                return $"the font {file} is not installed (apt-get install -y fonts-dejavu-core fonts-noto-core fonts-noto-cjk)";
             }
         }
         return null;

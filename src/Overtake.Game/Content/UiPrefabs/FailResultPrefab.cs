@@ -124,7 +124,8 @@ public static class FailResultPrefab
     {
         UiParts.Sprite(name + "Tile", t, "White", 270, 120, Tile, 2, new Vector2(x, 170f));
         UiParts.Sprite(name + "Icon", t, sprite, 44, 44, Color.White, 3, new Vector2(x - 100f, 190f));
-        UiParts.Text(t, name + "Caption", caption, 20, 180, new Vector2(x - 70f, 192f), UiParts.Quiet, UIPivot.Left);
+        // the tile's width right of the icon, and two lines above the figure where a caption needs them
+        UiParts.Text(t, name + "Caption", caption, 20, 200, new Vector2(x - 70f, 192f), UiParts.Quiet, UIPivot.Left).Height = 44;
         return UiParts.Text(t, name, "0", 40, 240, new Vector2(x, 145f), Color.White);
     }
 

@@ -153,15 +153,16 @@ internal static class LobbyAdRewardPrefab
 
         // the claim button sits in the points' own frame so that a point's position places it
         var holder = UiParts.Child("GetButtonHolder", r, new Vector2(rowStart, 0f));
-        var get = UiParts.Button("GetButton", holder.Transform, Vector2.Zero, 120, 44, Play, 12);
+        // tall enough for its caption on two lines, over the point and clear of the title
+        var get = UiParts.Button("GetButton", holder.Transform, Vector2.Zero, 150, 60, Play, 12);
         UiParts.Caption(get, UiParts.Word("UI_WatchAd"));
         var getLabel = get.Transform.Find("Label")!.GameObject.GetComponent<UILabel>()!;
-        getLabel.FontSize = 17;
-        UiParts.Sprite("Pointer", get.Transform, "White", 10, 10, Play, 11, new Vector2(0f, -24f)).Transform.LocalRotation =
+        getLabel.FontSize = 20;
+        UiParts.Sprite("Pointer", get.Transform, "White", 10, 10, Play, 11, new Vector2(0f, -30f)).Transform.LocalRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         get.GetComponent<UIButton>()!.AddClick(stack.GetADStackItem);
         stack.getButton = get;
-        stack.getButtonOffset = new Vector3(0f, 62f, 0f);
+        stack.getButtonOffset = new Vector3(0f, 66f, 0f);
         stack.currentPointScale = 1.25f;
 
         var locked = UiParts.Child("StepRewardVideoRemainTime", group, new Vector2(0f, -10f));

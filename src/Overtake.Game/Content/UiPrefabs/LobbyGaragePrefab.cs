@@ -16,12 +16,15 @@ internal static class LobbyGaragePrefab
 {
     private const int StripHeight = 124;
     private const int StripClipWidth = 1280;
-    private const int GaugeWidth = 300;
+    private const int GaugeWidth = 200;
     private const int CompareGaugeWidth = 250;
 
     // The ability panel's size and where the "+" buttons stand in it; the upgrade choice opens beside the panel's
     // left edge, level with the chosen row, so that it hides neither the bike's name nor a gauge.
     private const int AbilityPanelWidth = 470;
+
+    // the paint, compare and level-lock buttons: room for the longest caption at the readable size
+    private const int RowButtonWidth = 170;
     private const float UpgradeButtonX = 198f;
     private const int UpgradeCardWidth = 250;
     private const float UpgradeCardX = -AbilityPanelWidth * 0.5f - 12f - UpgradeCardWidth * 0.5f - UpgradeButtonX;
@@ -109,13 +112,13 @@ internal static class LobbyGaragePrefab
         var scroll = view.AddComponent<UIScrollView>();
         scroll.Movement = UIScrollMovement.Horizontal;
         bikes.bikeSelectorScrollView = scroll;
-        // invisible ends half a strip beyond the first and last entries, so that any entry can stand in the middle
-        UiParts.Sprite("StartPad", view.Transform, "White", 2, 2, Color.Clear, 0, new Vector2(-StripClipWidth * 0.5f, 0f));
-        var right = UiParts.Sprite("EndPad", view.Transform, "White", 2, 2, Color.Clear, 0);
+        // invisible ends half a strip beyond the first and last entries, so that any entry can stand in the middle;
+        // the strip moves them and widens its window with the screen
+        bikes.startPad = UiParts.Sprite("StartPad", view.Transform, "White", 2, 2, Color.Clear, 0, new Vector2(-StripClipWidth * 0.5f, 0f)).Transform;
+        bikes.endPad = UiParts.Sprite("EndPad", view.Transform, "White", 2, 2, Color.Clear, 0).Transform;
         var grid = UiParts.Child("BikeSelectorGrid", view.Transform, Vector2.Zero).AddComponent<UIGrid>();
         grid.CellWidth = GarageBikeStrip.BikeSelectorWidth;
-        grid.OnReposition = () => right.Transform.LocalPosition =
-            new Vector3((grid.Transform.ChildCount - 1) * grid.CellWidth + StripClipWidth * 0.5f, 0f, 0f);
+        grid.OnReposition = bikes.FitToScreen;
         bikes.bikeSelectorGrid = grid;
     }
 
@@ -135,8 +138,10 @@ internal static class LobbyGaragePrefab
             var ability = (AbilityType)a;
             float y = 52f - a * 54f;
             UiParts.Icon(abilities.Transform, "Icon" + ability, SpriteCatalog.AbilitySpriteName(ability), 40, new Vector2(-205f, y - 4f));
-            UiParts.Text(abilities.Transform, "Caption" + ability, UiParts.Word(AbilityWord(ability)), 16, 160, new Vector2(-178f, y + 12f), Caption, UIPivot.Left);
-            garage.abilityGauges[a] = Gauge(abilities.Transform, "Gauge" + ability, new Vector2(-178f, y - 12f), GaugeWidth, 12, 16, UiParts.Accent);
+            // the caption has the row's whole width above the gauge, the figures stand right of the gauge
+            UiParts.Text(abilities.Transform, "Caption" + ability, UiParts.Word(AbilityWord(ability)), 20, 340, new Vector2(-178f, y + 12f), Caption, UIPivot.Left);
+            garage.abilityGauges[a] = Gauge(abilities.Transform, "Gauge" + ability, new Vector2(-178f, y - 12f), GaugeWidth, 12, UiParts.Accent,
+                new Vector2(GaugeWidth + 140f, 0f), UIPivot.Right);
             var up = UiParts.Button(ability.ToString(), abilities.Transform, new Vector2(UpgradeButtonX, y - 2f), 48, 48, (Gain * 0.8f) with { A = 1f }, 4);
             var plus = up.Transform.Find("Label")!.GameObject.GetComponent<UILabel>()!;
             plus.Text = "+";
@@ -170,13 +175,14 @@ internal static class LobbyGaragePrefab
         var video = UiParts.Button("AdUpgrade", select.Transform, new Vector2(UpgradeCardX + 70f, -22f), 90, 56, UiParts.Accent, 22);
         UiParts.Icon(video.Transform, "Video", "Video", 36, Vector2.Zero, 24);
         video.GetComponent<UIButton>()!.AddClick(garage.OnClickedUpgradeShowAD);
-        UiParts.Text(card.Transform, "Caption", UiParts.Word("UI_Upgrade"), 15, 220, new Vector2(0f, -60f), Caption, depth: 22);
+        UiParts.Text(card.Transform, "Caption", UiParts.Word("UI_Upgrade"), 20, 220, new Vector2(0f, -60f), Caption, depth: 22);
         garage.upgradeSelectGroup = select;
         select.SetActive(false);
     }
 
-    private static UpgradeAbilityGauge Gauge(Transform parent, string name, Vector2 at, int width, int height, int textSize,
-        Color ink)
+    // the figures (current / best) stand at statAt in the gauge's frame, whose origin is the gauge's left end
+    private static UpgradeAbilityGauge Gauge(Transform parent, string name, Vector2 at, int width, int height, Color ink,
+        Vector2 statAt, UIPivot statPivot)
     {
         var go = UiParts.Child(name, parent, at);
         var back = UiParts.Sprite("Back", go.Transform, "GaugeBack", width, height, new Color(1f, 1f, 1f, 0.16f), 2);
@@ -197,7 +203,7 @@ internal static class LobbyGaragePrefab
         gauge.upgradeGauge = next;
         gauge.limitUpgradeGauge = limit;
         gauge.maxWidth = width;
-        gauge.statLabel = UiParts.Text(go.Transform, "StatLabel", "", textSize, 150, new Vector2(width, height + 2f), Color.White, UIPivot.Right, 6);
+        gauge.statLabel = UiParts.Text(go.Transform, "StatLabel", "", 20, 130, statAt, Color.White, statPivot, 6);
         return gauge;
     }
 
@@ -228,18 +234,18 @@ internal static class LobbyGaragePrefab
         equip.GetComponent<UIButton>()!.AddClick(garage.OnClickedEquipBike);
         garage.equipButton = equip;
 
-        var paint = UiParts.Button("ColorChangeButton", r, new Vector2(-55f, 0f), 130, 58, new Color(0.55f, 0.3f, 0.75f, 1f), 6);
+        var paint = UiParts.Button("ColorChangeButton", r, new Vector2(-80f, 0f), RowButtonWidth, 58, new Color(0.55f, 0.3f, 0.75f, 1f), 6);
         UiParts.Caption(paint, UiParts.Word("UI_ChangeColor"));
         paint.GetComponent<UIButton>()!.AddClick(garage.OnClickedOpenColorPallete);
         garage.colorChangeButton = paint;
 
-        var compare = UiParts.Button("AbilityCompareButton", r, new Vector2(-195f, 0f), 130, 58, UiParts.Quiet, 6);
+        var compare = UiParts.Button("AbilityCompareButton", r, new Vector2(-260f, 0f), RowButtonWidth, 58, UiParts.Quiet, 6);
         UiParts.Caption(compare, UiParts.Word("UI_Compare"));
         compare.GetComponent<UIButton>()!.AddClick(garage.OnClickBikeCompare);
         garage.abilityCompareButton = compare;
 
-        var limit = UiParts.Sprite("LimitLevelIcon", r, "Panel", 130, 58, new Color(0f, 0f, 0f, 0.7f), 6, new Vector2(-55f, 0f));
-        UiParts.Icon(limit.Transform, "Lock", "Lock", 34, new Vector2(-38f, 0f), 7);
+        var limit = UiParts.Sprite("LimitLevelIcon", r, "Panel", RowButtonWidth, 58, new Color(0f, 0f, 0f, 0.7f), 6, new Vector2(-80f, 0f));
+        UiParts.Icon(limit.Transform, "Lock", "Lock", 34, new Vector2(-50f, 0f), 7);
         UiParts.Text(limit.Transform, "Level", "", 22, 80, new Vector2(16f, 0f), (Locked * 2f) with { A = 1f }, depth: 7);
         garage.limieLevelIcon = limit.GameObject;
     }
@@ -324,10 +330,12 @@ internal static class LobbyGaragePrefab
             var ability = (AbilityType)a;
             float y = 88f - a * 60f;
             UiParts.Icon(group.Transform, "Icon" + ability, SpriteCatalog.AbilitySpriteName(ability), 40, new Vector2(0f, y - 10f));
-            UiParts.Text(group.Transform, "Caption" + ability, UiParts.Word(AbilityWord(ability)), 15, 300, new Vector2(0f, y + 18f), Caption, depth: 3);
-            // each side's bars in the colour of its bike's name
-            compare.equipAbilityCompareGauges[a] = Gauge(group.Transform, "Equip" + ability, new Vector2(-30f - CompareGaugeWidth - 60f, y - 12f), CompareGaugeWidth, 12, 15, UiParts.Accent);
-            compare.newAbilityCompareGauges[a] = Gauge(group.Transform, "New" + ability, new Vector2(90f, y - 12f), CompareGaugeWidth, 12, 15, Play);
+            UiParts.Text(group.Transform, "Caption" + ability, UiParts.Word(AbilityWord(ability)), 20, 300, new Vector2(0f, y + 18f), Caption, depth: 3);
+            // each side's bars in the colour of its bike's name, their figures at the outer ends, clear of the caption
+            compare.equipAbilityCompareGauges[a] = Gauge(group.Transform, "Equip" + ability, new Vector2(-30f - CompareGaugeWidth - 60f, y - 12f), CompareGaugeWidth, 12, UiParts.Accent,
+                new Vector2(0f, 14f), UIPivot.Left);
+            compare.newAbilityCompareGauges[a] = Gauge(group.Transform, "New" + ability, new Vector2(90f, y - 12f), CompareGaugeWidth, 12, Play,
+                new Vector2(CompareGaugeWidth, 14f), UIPivot.Right);
         }
         var close = UiParts.Button("CloseButton", group.Transform, new Vector2(0f, -164f), 200, 52, UiParts.Quiet, 3);
         UiParts.Caption(close, UiParts.Word("UI_DialogBox_Confirm"));

@@ -16,7 +16,7 @@ namespace Overtake.Game.Content.UiPrefabs;
 /// </summary>
 internal static class LobbyModePrefab
 {
-    private const int ModeCardWidth = 290;
+    private const int ModeCardWidth = 320;
     private const int ModeCardHeight = 380;
 
     /// <summary>Each extra mode's card: its name, picture, accent and the caption of its best result.</summary>
@@ -63,13 +63,14 @@ internal static class LobbyModePrefab
         name.Effect = UILabelEffect.Shadow;
         string desc = StringDatabase.GetString("STAGE_DESC_" + mode)
             .Replace("{0}", ModeLimitSeconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        var text = UiParts.Label("Desc", t, 19, ModeCardWidth - 40, 56, 6, new Vector2(0f, -36f));
+        // the whole space between the name and the best result, for three lines of the longest description
+        var text = UiParts.Label("Desc", t, 20, ModeCardWidth - 20, 76, 6, new Vector2(0f, -41f));
         text.Text = desc;
         text.Overflow = UILabelOverflow.Wrap;
         text.Color = Caption;
 
         UiParts.Sprite("BestBack", t, "PanelHud", ModeCardWidth - 40, 84, Color.White, 5, new Vector2(0f, -124f));
-        UiParts.Text(t, "BestCaption", UiParts.Word(bestWord), 16, ModeCardWidth - 60, new Vector2(0f, -102f), Caption, depth: 6);
+        UiParts.Text(t, "BestCaption", UiParts.Word(bestWord), 20, ModeCardWidth - 60, new Vector2(0f, -102f), Caption, depth: 6);
         var score = UiParts.Text(t, "Score", "0", 32, ModeCardWidth - 60, new Vector2(0f, -134f), accent, depth: 6);
         score.Effect = UILabelEffect.Shadow;
 

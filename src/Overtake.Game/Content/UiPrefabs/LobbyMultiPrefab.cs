@@ -13,7 +13,7 @@ namespace Overtake.Game.Content.UiPrefabs;
 /// </summary>
 internal static class LobbyMultiPrefab
 {
-    private const int TierCardWidth = 290;
+    private const int TierCardWidth = 320;
     private const int TierCardHeight = 380;
     private const int WaitPanelWidth = 880;
     private const int WaitPanelHeight = 460;
@@ -59,7 +59,7 @@ internal static class LobbyMultiPrefab
         UiParts.Sprite("Glow", t, "Shine", 130, 130, accent with { A = 0.35f }, 4, new Vector2(0f, 78f)).Type = UISpriteType.Simple;
         UiParts.Icon(t, "Icon", "Trophy", 76, new Vector2(0f, 78f), 5);
 
-        UiParts.Text(t, "PrizeCaption", UiParts.Word("UI_Prize"), 16, TierCardWidth - 60, new Vector2(0f, 24f), Caption, depth: 6);
+        UiParts.Text(t, "PrizeCaption", UiParts.Word("UI_Prize"), 20, TierCardWidth - 60, new Vector2(0f, 24f), Caption, depth: 6);
         UiParts.Icon(t, "PrizeCoin", "Coin", 34, new Vector2(-78f, -6f), 6);
         var win = UiParts.Text(t, "WinValueLabel", "", 34, 170, new Vector2(-54f, -6f), Gold, UIPivot.Left, depth: 6);
         win.Effect = UILabelEffect.Shadow;
@@ -73,14 +73,15 @@ internal static class LobbyMultiPrefab
         return card;
     }
 
+    // the caption takes the row's left side up to the coin, room for the longest single word of any language
     private static UILabel FeeRow(Transform card, string name, string caption, string valueName, float y, bool coin)
     {
-        UiParts.Text(card, name + "Caption", caption, 17, 130, new Vector2(-120f, y), Caption, UIPivot.Left, depth: 6);
+        UiParts.Text(card, name + "Caption", caption, 20, 150, new Vector2(-128f, y), Caption, UIPivot.Left, depth: 6);
         if (coin)
         {
-            UiParts.Icon(card, name + "Coin", "Coin", 24, new Vector2(30f, y), 6);
+            UiParts.Icon(card, name + "Coin", "Coin", 24, new Vector2(38f, y), 6);
         }
-        return UiParts.Text(card, valueName, "", 22, 90, new Vector2(120f, y), Color.White, UIPivot.Right, depth: 6);
+        return UiParts.Text(card, valueName, "", 22, 78, new Vector2(130f, y), Color.White, UIPivot.Right, depth: 6);
     }
 
     // The waiting panel covers the whole lobby, so nothing behind it takes a press while a match is being made.
@@ -106,19 +107,20 @@ internal static class LobbyMultiPrefab
 
         var vs = UiParts.Text(b, "VersusLabel", "VS", 64, 160, new Vector2(0f, 60f), Gold, depth: 6);
         vs.Effect = UILabelEffect.Shadow;
-        UiParts.Text(b, "PrizeCaption", UiParts.Word("UI_Prize"), 16, 200, new Vector2(0f, -8f), Caption, depth: 6);
+        UiParts.Text(b, "PrizeCaption", UiParts.Word("UI_Prize"), 20, 240, new Vector2(0f, -8f), Caption, depth: 6);
         UiParts.Icon(b, "PrizeCoin", "Coin", 38, new Vector2(-74f, -44f), 6);
         var prize = UiParts.Text(wait.Transform, "EntryFeeCoinLabel", "", 36, 150, new Vector2(-48f, -44f), Gold, UIPivot.Left, depth: 8);
         prize.Effect = UILabelEffect.Shadow;
 
         var searching = UiParts.Child("WaittingGroup", b, new Vector2(0f, -120f));
-        var ring = UiParts.Icon(searching.Transform, "Spinner", "Settings", 44, new Vector2(-150f, 0f), 6);
+        var ring = UiParts.Icon(searching.Transform, "Spinner", "Settings", 44, new Vector2(-180f, 0f), 6);
         var spin = ring.GameObject.AddComponent<TweenRotation>();
         spin.From = Vector3.Zero;
         spin.To = new Vector3(0f, 0f, -360f);
         spin.Duration = 1.6f;
         spin.Style = UITweenStyle.Loop;
-        var pulse = UiParts.Text(searching.Transform, "SearchingLabel", UiParts.Word("UI_Searching"), 22, 260, new Vector2(14f, 0f), Caption, depth: 6);
+        var pulse = UiParts.Text(searching.Transform, "SearchingLabel", UiParts.Word("UI_Searching"), 22, 320, new Vector2(14f, 0f), Caption, depth: 6);
+        pulse.Height = 46;
         var blink = pulse.GameObject.AddComponent<TweenAlpha>();
         blink.From = 1f;
         blink.To = 0.35f;

@@ -27,7 +27,8 @@ internal static class LobbyStagePrefab
         var clip = strip.AddComponent<UIPanel>();
         clip.Depth = 22;
         clip.Clipping = true;
-        clip.ClipSize = new Vector2(920f, 190f);
+        // five cells: with a chapter in the middle the window's edges fall between cards, so no card shows cut
+        clip.ClipSize = new Vector2(LobbyStageMenuManager.ChapterCellWidth * 5f, 190f);
         var scroll = strip.AddComponent<UIScrollView>();
         scroll.Movement = UIScrollMovement.Horizontal;
         tab.chapterSelectorScrollView = scroll;

@@ -12,7 +12,7 @@ namespace Overtake.Game.Content.UiPrefabs;
 /// </summary>
 internal static class LobbyTabsPrefab
 {
-    private const int TabWidth = 172;
+    private const int TabWidth = 224;
     private const int TabHeight = 76;
 
     private static readonly (Menu Menu, string Word, string Icon)[] Tabs =

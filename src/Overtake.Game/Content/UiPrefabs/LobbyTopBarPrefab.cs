@@ -13,7 +13,12 @@ namespace Overtake.Game.Content.UiPrefabs;
 internal static class LobbyTopBarPrefab
 {
     /// <summary>Shown scale of the experience gauge, whose full width is the lobby's 1374 pixels.</summary>
-    private const float GaugeScale = 0.19f;
+    private const float GaugeScale = 0.14f;
+
+    // The gauge runs from here to the panel's right edge; its caption stands right before it, with room on its left
+    // up to the level badge for the longest translation.
+    private const float GaugeX = 4f;
+    private const int ExpCaptionWidth = 104;
 
     public static void Build(MainLobbyManager lobby, GameObject ui, Transform topLeft, Transform topRight)
     {
@@ -29,13 +34,13 @@ internal static class LobbyTopBarPrefab
         UiParts.Sprite("Edge", panel.Transform, "Panel", 404, 100, Edge, -1);
         var badge = UiParts.Sprite("LevelBadge", panel.Transform, "Circle", 76, 76, UiParts.Accent, 2, new Vector2(-148f, 0f));
         badge.Type = UISpriteType.Simple;
-        UiParts.Text(badge.Transform, "LevelCaption", "LV", 15, 60, new Vector2(0f, 20f), new Color(0.05f, 0.1f, 0.15f), depth: 3);
+        UiParts.Text(badge.Transform, "LevelCaption", "LV", 20, 60, new Vector2(0f, 20f), new Color(0.05f, 0.1f, 0.15f), depth: 3);
         topBar.levelLabel = UiParts.Text(badge.Transform, "LevelLabel", "1", 32, 70, new Vector2(0f, -6f), Color.White, depth: 3);
         topBar.levelLabel.Effect = UILabelEffect.Shadow;
         topBar.nikcNameLabel = UiParts.Text(panel.Transform, "NickNameLabel", "", 28, 280, new Vector2(-96f, 16f), Color.White, UIPivot.Left);
-        UiParts.Text(panel.Transform, "ExpCaption", UiParts.Word("UI_Exp"), 16, 80, new Vector2(-96f, -16f), Caption, UIPivot.Left);
+        UiParts.Text(panel.Transform, "ExpCaption", UiParts.Word("UI_Exp"), 20, ExpCaptionWidth, new Vector2(GaugeX - 8f, -18f), Caption, UIPivot.Right);
 
-        var gauge = UiParts.Child("ExpGaugeGroup", panel.Transform, new Vector2(-40f, -18f));
+        var gauge = UiParts.Child("ExpGaugeGroup", panel.Transform, new Vector2(GaugeX, -18f));
         gauge.Transform.LocalScale = new Vector3(GaugeScale, GaugeScale, 1f);
         var back = UiParts.Sprite("ExpGaugeBack", gauge.Transform, "GaugeBack", LobbyTopBar.ExpGaugeWidth, 70, new Color(1f, 1f, 1f, 0.18f), 2);
         back.Pivot = UIPivot.Left;

@@ -16,7 +16,7 @@ internal static class LobbyUiParts
     public static readonly Color Play = Color.FromRgba(0xFF9600FFu);
 
     /// <summary>Width of the buttons in the column under the player's panel.</summary>
-    public const int SideButtonWidth = 200;
+    public const int SideButtonWidth = 260;
 
     public static UIAnchor Anchor(Transform parent, string name, UIAnchorSide side)
     {

@@ -61,9 +61,9 @@ public static class MoreGamePrefab
             drawn => UiParts.Icon(drawn, "Close", "Close", CloseSize, Vector2.Zero, 30)), CloseSize + 24, CloseSize + 24);
         float row = StartWidth + ButtonGap + MoreWidth;
         panel.startButton = Button(Piece(UiParts.Child("StartButton", c, new Vector2(-row / 2f + StartWidth / 2f, ButtonRow)),
-            StartWidth, ButtonHeight, 30, drawn => DrawnButton(drawn, StartWidth, Play, "UI_MoreGame_Start")), StartWidth, ButtonHeight);
+            StartWidth, ButtonHeight, 30, drawn => DrawnButton(drawn, StartWidth, Play, "UI_MoreGame_Start", 48)), StartWidth, ButtonHeight);
         panel.moreButton = Button(Piece(UiParts.Child("MoreButton", c, new Vector2(row / 2f - MoreWidth / 2f, ButtonRow)),
-            MoreWidth, ButtonHeight, 30, drawn => DrawnButton(drawn, MoreWidth, UiParts.Accent, "UI_MoreGame_More")), MoreWidth, ButtonHeight);
+            MoreWidth, ButtonHeight, 30, drawn => DrawnButton(drawn, MoreWidth, UiParts.Accent, "UI_MoreGame_More", 37)), MoreWidth, ButtonHeight);
 
         var grid = UiParts.Child("Grid", c, new Vector2(0f, GridTop)).AddComponent<UIGrid>();
         grid.CellWidth = 220f;
@@ -123,13 +123,16 @@ public static class MoreGamePrefab
         return item;
     }
 
-    // A big rounded button in the lobby's style with its caption.
-    private static void DrawnButton(Transform drawn, int width, Color colour, string caption)
+    // A big rounded button in the lobby's style with its caption, on two lines where the button is narrow: the
+    // panel is drawn at about half size on a wide screen, so its captions stay large rather than shrink, and the
+    // narrow button's size is the one at which its longest word still fits its face
+    private static void DrawnButton(Transform drawn, int width, Color colour, string caption, int size)
     {
         UiParts.Sprite("Face", drawn, "lobbyButtonWhite", width, ButtonHeight - 13, colour, 31);
-        var label = UiParts.Text(drawn, "Label", Word(caption), 48, width - 36, Vector2.Zero, Color.White, depth: 32);
+        var label = UiParts.Text(drawn, "Label", Word(caption), size, width - 8, Vector2.Zero, Color.White, depth: 32);
+        label.Height = ButtonHeight - 23;
         label.Effect = UILabelEffect.Shadow;
-        label.Overflow = UILabelOverflow.ShrinkContent;
+        label.Overflow = UILabelOverflow.Wrap;
     }
 
     /// <summary>Makes <paramref name="go"/> a piece: a downloaded picture of the given size, and its drawn stand-in.</summary>

@@ -52,8 +52,8 @@ public static class MultiResultPrefab
         for (int i = 0; i < names.Length; i++)
         {
             float y = 170f - (i * 56f);
-            UiParts.Text(g, "FigureName" + i, names[i], 22, 200, new Vector2(-420f, y), UiParts.Quiet, UIPivot.Left);
-            figures[i] = UiParts.Text(g, "Figure" + i, "0", 28, 170, new Vector2(-30f, y), Color.White, UIPivot.Right);
+            UiParts.Text(g, "FigureName" + i, names[i], 22, 250, new Vector2(-420f, y), UiParts.Quiet, UIPivot.Left).Height = 46;
+            figures[i] = UiParts.Text(g, "Figure" + i, "0", 28, 130, new Vector2(-30f, y), Color.White, UIPivot.Right);
         }
         c.distance = figures[0];
         c.time = figures[1];

@@ -94,7 +94,8 @@ public static partial class RaceHudPrefab
         PictureKey(all.Transform, "Accel", "Throttle", new Vector2(50f, 0f));
         var auto = UiParts.Child("AutoThrottleGroup", picture.Transform, new Vector2(170f, 0f));
         PictureKey(auto.Transform, "Brake", "Brake", Vector2.Zero);
-        Text(picture.Transform, "Keys", "← →  ↑ ↓   P", 16, 560, new Vector2(0f, -58f), Caption);
+        // the arrows are small for their size in the font, so the hints stand larger than a caption
+        Text(picture.Transform, "Keys", "← →  ↑ ↓   P", 28, 560, new Vector2(0f, -60f), Caption);
         return picture;
     }
 

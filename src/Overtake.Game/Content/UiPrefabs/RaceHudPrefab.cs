@@ -85,10 +85,11 @@ public static partial class RaceHudPrefab
         add.SetActive(false);
         ui.addTimeGroup = add;
 
-        var high = UiParts.Child("HighSpeedGroup", t, new Vector2(175f, -250f));
-        UiParts.Sprite("Back", high.Transform, "PanelHud", 260, 58, Hud, 1);
-        Text(high.Transform, "Caption", words.HighSpeed, 20, 130, new Vector2(-52f, 0f), Cyan);
-        var keep = Text(high.Transform, "HighKeepTimeLabel", "0", 32, 100, new Vector2(68f, 0f), Color.White);
+        // wide enough for the longest single word of the caption, which may take two lines
+        var high = UiParts.Child("HighSpeedGroup", t, new Vector2(240f, -250f));
+        UiParts.Sprite("Back", high.Transform, "PanelHud", 370, 58, Hud, 1);
+        Text(high.Transform, "Caption", words.HighSpeed, 20, 250, new Vector2(-50f, 0f), Cyan).Height = 48;
+        var keep = Text(high.Transform, "HighKeepTimeLabel", "0", 32, 95, new Vector2(128f, 0f), Color.White);
         keep.Effect = UILabelEffect.Shadow;
         ui.highSpeed.highKeepTimeLabel = keep;
         var pulse = high.AddComponent<TweenScale>();

@@ -11,18 +11,29 @@ namespace Overtake.Game.Content.UiPrefabs;
 
 /// <summary>
 /// The settings popup template: a slate window in three columns (sound and language; the steering and throttle
-/// choice with a picture of the race controls; account, consent and the maker's pages), the version, support ID and
-/// last save along the bottom, and the scrolling language list above it. Built hidden; the lobby opens it.
+/// choice with a picture of the race controls; account and consent), a row of the maker's pages under them, the
+/// version, support ID and last save along the bottom, and the scrolling language list above it. Built hidden; the
+/// lobby opens it. The columns are wide enough for the longest caption of any language at the readable size.
 /// </summary>
 public static class SettingPrefab
 {
-    public const int WindowWidth = 920;
+    public const int WindowWidth = 1200;
     public const int WindowHeight = 640;
-    public const int ColumnWidth = 250;
+    public const int ColumnWidth = 360;
     public const int PanelDepth = 900;
     public const int LanguageEntryHeight = 62;
 
-    private const float ColumnX = 300f;
+    private const float ColumnX = 400f;
+
+    // the maker's pages: one row of tiles, icon over caption, between the columns and the footer
+    private const float LinkCellWidth = 190f;
+    private const float LinkRowY = -164f;
+
+    // two caption lines at the readable size fit a row this high
+    private const int TwoLines = 48;
+
+    // half a column: the steering choice and the achievements and leaderboards buttons
+    private const int RadioWidth = ColumnWidth / 2 - 3;
     private const float TweenDuration = 0.25f;
 
     private static readonly Color Title = Color.FromRgba(0xFFCE00FFu);
@@ -86,13 +97,14 @@ public static class SettingPrefab
         state.Type = UISpriteType.Simple;
         button.stateSprite = state;
         button.label = UiParts.Text(row.Transform, "Label", "", 24, ColumnWidth - 80, new Vector2(16f, 0f), Color.White, depth: 6);
+        button.label.Height = TwoLines;
     }
 
     // Middle column: a picture of the race's controls for the chosen layout, the layout choice and two switches.
     private static void BuildControls(SettingContainer screen, Transform t)
     {
         ColumnCaption(t, "ControlCaption", "UI_SettingControl", 0f);
-        var preview = UiParts.Sprite("ControlPreview", t, "PanelHud", ColumnWidth, 116, Color.White, 3, new Vector2(0f, 146f));
+        var preview = UiParts.Sprite("ControlPreview", t, "PanelHud", 250, 116, Color.White, 3, new Vector2(0f, 146f));
         screen.directionContTypes = new[]
         {
             ControlPanel(preview.Transform, 0, steer => SteerIcons(steer, "ArrowLeft", "ArrowRight")),
@@ -105,8 +117,8 @@ public static class SettingPrefab
         radio.eventFuncName = nameof(SettingContainer.SetControlType);
         radio.radioButtons = new[]
         {
-            RadioButton(radio.Transform, 0, "UI_SteerButtons", -63f),
-            RadioButton(radio.Transform, 1, "UI_SteerHandle", 63f),
+            RadioButton(radio.Transform, 0, "UI_SteerButtons", -RadioWidth / 2f - 3f),
+            RadioButton(radio.Transform, 1, "UI_SteerHandle", RadioWidth / 2f + 3f),
         };
 
         Switch(screen, t, "GyroSwitch", PrefsKeys.GyroControl, "UI_TiltSteering", -16f);
@@ -139,9 +151,9 @@ public static class SettingPrefab
 
     private static GameObject RadioButton(Transform parent, int value, string captionKey, float x)
     {
-        var button = RowButton(parent, value.ToString(CultureInfo.InvariantCulture), new Vector2(x, 0f), 120, 50);
-        UiParts.Sprite(SelectSwitchController.OnMarkName, button.Transform, "lobbyButtonWhite", 120, 50, UiParts.Accent, 5);
-        UiParts.Text(button.Transform, "Label", Word(captionKey), 20, 104, Vector2.Zero, Color.White, depth: 6);
+        var button = RowButton(parent, value.ToString(CultureInfo.InvariantCulture), new Vector2(x, 0f), RadioWidth, 50);
+        UiParts.Sprite(SelectSwitchController.OnMarkName, button.Transform, "lobbyButtonWhite", RadioWidth, 50, UiParts.Accent, 5);
+        UiParts.Text(button.Transform, "Label", Word(captionKey), 20, RadioWidth - 16, Vector2.Zero, Color.White, depth: 6);
         return button;
     }
 
@@ -152,7 +164,9 @@ public static class SettingPrefab
         control.prefsKey = key;
         control.eventListner = screen.GameObject;
         control.eventFuncName = nameof(SettingContainer.SetControlType);
-        UiParts.Text(row.Transform, "Label", Word(captionKey), 20, 140, new Vector2(-ColumnWidth / 2f + 14f, 0f), Color.White, UIPivot.Left, 6);
+        // the caption has the row up to the switch's track, on two lines where it needs them
+        UiParts.Text(row.Transform, "Label", Word(captionKey), 20, ColumnWidth - 120, new Vector2(-ColumnWidth / 2f + 14f, 0f), Color.White, UIPivot.Left, 6)
+            .Height = TwoLines;
         var track = UiParts.Sprite("Track", row.Transform, "lobbyButtonWhite", 76, 36, Track, 6, new Vector2(ColumnWidth / 2f - 46f, 0f));
         control.onCircle = Knob(track.Transform, "OnCircle", 19f, SettingOnOffButton.OnColour);
         control.offCircle = Knob(track.Transform, "OffCircle", -19f, SettingOnOffButton.OffColour);
@@ -173,18 +187,18 @@ public static class SettingPrefab
         var login = UiParts.Button("GoogleLoginButton", group, new Vector2(0f, 170f), ColumnWidth, 56, Color.FromRgba(0x00A0C8FFu), 4);
         UiParts.Caption(login, "");
         screen.googleLoginButton = login;
-        IconButton(group, "AchievementButton", "Trophy", new Vector2(-64f, 106f), 122);
-        IconButton(group, "LeaderboardButton", "ScoreIcon", new Vector2(64f, 106f), 122);
+        IconButton(group, "AchievementButton", "Trophy", new Vector2(-RadioWidth / 2f - 3f, 106f), RadioWidth);
+        IconButton(group, "LeaderboardButton", "ScoreIcon", new Vector2(RadioWidth / 2f + 3f, 106f), RadioWidth);
         var consent = IconButton(group, "GDPRButton", "Lock", new Vector2(0f, 42f), ColumnWidth);
-        UiParts.Text(consent.Transform, "Label", Word("UI_Privacy"), 22, ColumnWidth - 80, new Vector2(16f, 0f), Color.White, depth: 6);
+        UiParts.Text(consent.Transform, "Label", Word("UI_Privacy"), 22, ColumnWidth - 80, new Vector2(16f, 0f), Color.White, depth: 6).Height = TwoLines;
         consent.Transform.Find("Icon")!.LocalPosition = new Vector3(-ColumnWidth / 2f + 30f, 0f, 0f);
         screen.gdprCheckButton = consent;
 
-        var grid = UiParts.Child("Grid (1)", group, new Vector2(-63f, -22f)).AddComponent<UIGrid>();
+        // the grid stays under the account group, where the screen finds it, but spans the window under the columns;
+        // six pages show (the saved-game buttons are hidden), centred
+        var grid = UiParts.Child("Grid (1)", group, new Vector2(-ColumnX - LinkCellWidth * 2.5f, LinkRowY)).AddComponent<UIGrid>();
         grid.Arrangement = UIGridArrangement.Horizontal;
-        grid.MaxPerLine = 2;
-        grid.CellWidth = 126f;
-        grid.CellHeight = 62f;
+        grid.CellWidth = LinkCellWidth;
         var g = grid.Transform;
         LinkButton(g, "GameLoadButton", "Back", "");
         LinkButton(g, "GameSaveButton", "CheckMark", "");
@@ -199,9 +213,9 @@ public static class SettingPrefab
 
     private static void LinkButton(Transform grid, string name, string icon, string captionKey)
     {
-        var button = IconButton(grid, name, icon, Vector2.Zero, 120, 54);
-        button.Transform.Find("Icon")!.LocalPosition = new Vector3(-38f, 0f, 0f);
-        var label = UiParts.Text(button.Transform, "Label", captionKey.Length > 0 ? Word(captionKey) : "", 16, 74, new Vector2(16f, 0f), Color.White, depth: 6);
+        var button = IconButton(grid, name, icon, Vector2.Zero, (int)LinkCellWidth - 8, 86);
+        button.Transform.Find("Icon")!.LocalPosition = new Vector3(0f, 24f, 0f);
+        var label = UiParts.Text(button.Transform, "Label", captionKey.Length > 0 ? Word(captionKey) : "", 20, (int)LinkCellWidth - 16, new Vector2(0f, -20f), Color.White, depth: 6);
         label.Height = 44;
     }
 
@@ -221,7 +235,7 @@ public static class SettingPrefab
         UiParts.Text(id.Transform, SettingContainer.UserUUIDLabelName, "", 20, 260, Vector2.Zero, Color.White);
         screen.userUUIDButton = id.GameObject;
         var saved = UiParts.Text(t, "LastSaveTimeLabel", "", 19, ColumnWidth, new Vector2(ColumnX, -278f), Color.White);
-        UiParts.Text(saved.Transform, "Caption", Word("UI_LastSave"), 15, ColumnWidth, new Vector2(0f, 24f), UiParts.CaptionGrey);
+        UiParts.Text(saved.Transform, "Caption", Word("UI_LastSave"), 20, ColumnWidth, new Vector2(0f, 24f), UiParts.CaptionGrey);
         screen.lastSaveTimeLabel = saved;
     }
 
@@ -277,7 +291,7 @@ public static class SettingPrefab
     }
 
     private static void ColumnCaption(Transform t, string name, string key, float x, float y = 222f) =>
-        UiParts.Text(t, name, Word(key), 18, ColumnWidth, new Vector2(x, y), UiParts.CaptionGrey);
+        UiParts.Text(t, name, Word(key), 20, ColumnWidth, new Vector2(x, y), UiParts.CaptionGrey);
 
     /// <summary>A caption in capitals; the screen's own words come from the local table when the game's has none.</summary>
     private static string Word(string key)

@@ -64,6 +64,8 @@ public static class SocialScreenPrefab
         screen.titleLabel.Effect = UILabelEffect.Shadow;
         screen.countLabel = UiParts.Text(w, "Count", "", 26, 260, new Vector2(WindowWidth / 2f - 100f, HeaderY), Caption,
             UIPivot.Right);
+        // a long count takes two lines of the header
+        screen.countLabel.Height = 52;
     }
 
     private static void BuildList(SocialScreen screen, Transform w)
@@ -117,10 +119,10 @@ public static class SocialScreenPrefab
         UiParts.Text(row, "Date", "", 20, 440, new Vector2(left + 100f, -20f), Caption, UIPivot.Left);
         var best = UiParts.Text(row, "Best", "", 38, 300, new Vector2(250f, 0f), SocialScreen.GoldColour, UIPivot.Right);
         best.Effect = UILabelEffect.Shadow;
-        var badge = UiParts.Sprite("RankBadge", row, "lobbyButtonWhite", 120, 80, UiParts.Tile, 2,
-            new Vector2(SocialScreen.RowWidth / 2f - 84f, 0f));
-        UiParts.Text(badge.Transform, "Rank", "", 34, 110, new Vector2(0f, -10f), Color.White);
-        UiParts.Text(badge.Transform, "Caption", "", 16, 110, new Vector2(0f, 24f), Caption);
+        var badge = UiParts.Sprite("RankBadge", row, "lobbyButtonWhite", 160, 80, UiParts.Tile, 2,
+            new Vector2(SocialScreen.RowWidth / 2f - 104f, 0f));
+        UiParts.Text(badge.Transform, "Rank", "", 34, 150, new Vector2(0f, -10f), Color.White);
+        UiParts.Text(badge.Transform, "Caption", "", 20, 150, new Vector2(0f, 22f), Caption);
         return row.GameObject;
     }
 }

@@ -84,24 +84,25 @@ public static class StagePrefabs
         hit.Size = new Vector2(230f, 200f);
         hit.Depth = 40;
         root.AddComponent<UIButton>();
-        var selected = UiParts.Sprite("SelectedBG", root.Transform, "Panel", 200, 196, Color.FromRgba(0xFF960055u), 30);
+        var selected = UiParts.Sprite("SelectedBG", root.Transform, "Panel", 200, 216, Color.FromRgba(0xFF960055u), 30);
         chapter.selectedBG = selected.GameObject;
-        UiParts.Sprite("Card", root.Transform, "Panel", 180, 180, UiParts.Slate, 31);
-        var frame = UiParts.Sprite("Frame", root.Transform, "Circle", 132, 132, Color.White, 32, new Vector2(0f, 14f));
+        UiParts.Sprite("Card", root.Transform, "Panel", 180, 200, UiParts.Slate, 31);
+        var frame = UiParts.Sprite("Frame", root.Transform, "Circle", 120, 120, Color.White, 32, new Vector2(0f, 28f));
         frame.Type = UISpriteType.Simple;
         chapter.selectedLine = frame;
-        var portrait = UiParts.Child("Portrait", root.Transform, new Vector2(0f, 14f)).AddComponent<UITexture>();
-        portrait.Width = 122;
-        portrait.Height = 122;
+        var portrait = UiParts.Child("Portrait", root.Transform, new Vector2(0f, 28f)).AddComponent<UITexture>();
+        portrait.Width = 110;
+        portrait.Height = 110;
         portrait.Depth = 33;
         chapter.npcTexture = portrait;
-        var index = UiParts.Text(root.Transform, "ChapterIndex", "01", 40, 80, new Vector2(-62f, 66f), Color.White, depth: 35);
+        var index = UiParts.Text(root.Transform, "ChapterIndex", "01", 40, 80, new Vector2(-62f, 76f), Color.White, depth: 35);
         index.Effect = UILabelEffect.Outline;
         chapter.chapterIndexLabel = index;
-        var title = UiParts.Text(index.Transform, "Title", "", 22, 176, new Vector2(62f, -134f), Color.White, depth: 35);
+        // the rider's name on up to two lines under the portrait, large enough to read on a card that is not chosen
+        var title = UiParts.Text(index.Transform, "Title", "", 26, 200, new Vector2(62f, -142f), Color.White, depth: 35);
+        title.Height = 60;
         title.Effect = UILabelEffect.Shadow;
-        // a long rider's name shrinks to its card instead of running past it
-        title.Overflow = UILabelOverflow.ShrinkContent;
+        title.Overflow = UILabelOverflow.Wrap;
         return root;
     }
 

@@ -16,8 +16,10 @@ public static class SuccessResultPrefab
     private static readonly Color Purple = Color.FromRgba(0x8E5CF0FFu);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.65f);
 
-    /// <summary>The spacing of the payout rows, a little more than a row's height.</summary>
-    private const float RowStep = 41f;
+    /// <summary>The spacing of the payout rows: a caption on two lines at the readable size, and a little more.</summary>
+    private const float RowStep = 46f;
+
+    private const float FirstRowY = 150f;
 
     /// <summary>Builds the panel under the scene's "UI Root", making the root first when the scene has none.</summary>
     public static SuccessResultController Attach(Data.StageData? stage)
@@ -58,20 +60,21 @@ public static class SuccessResultPrefab
         for (int i = 0; i < figures.Length; i++)
         {
             float y = 180f - (i * 56f);
-            UiParts.Text(t, "FigureName" + i, figureNames[i], 22, 200, new Vector2(-420f, y), UiParts.Quiet, UIPivot.Left);
-            figures[i] = UiParts.Text(t, "Figure" + i, "0", 28, 160, new Vector2(-60f, y), Color.White, UIPivot.Right);
+            // the name has room for the longest single word, the figure for a time to the hundredth, a gap between
+            UiParts.Text(t, "FigureName" + i, figureNames[i], 22, 250, new Vector2(-440f, y), UiParts.Quiet, UIPivot.Left).Height = 46;
+            figures[i] = UiParts.Text(t, "Figure" + i, "0", 28, 130, new Vector2(-50f, y), Color.White, UIPivot.Right);
         }
         c.distance = figures[0];
         c.time = figures[1];
         c.highSpeed = figures[2];
         c.overTakes = figures[3];
 
-        counts.score = Row(t, "Score", UiParts.Word("UI_Score"), 125f, Color.White);
-        counts.rewardCoin = Row(t, "RewardCoin", UiParts.Word("UI_Gold"), 125f - RowStep, Gold);
-        counts.scoreBonusCoin = Row(t, "ScoreBonusCoin", UiParts.Word("UI_ScoreBonus"), 125f - (2 * RowStep), Gold);
-        counts.perfectRacingBonusCoin = Row(t, "PerfectRacingBonusCoin", UiParts.Word("UI_Perfect"), 125f - (3 * RowStep), Gold);
-        counts.starBonusCoin = Row(t, "StarBonusCoin", UiParts.Word("UI_StarBonus"), 125f - (4 * RowStep), Gold);
-        counts.rewardExp = Row(t, "RewardExp", UiParts.Word("UI_Exp"), 125f - (5 * RowStep), Purple);
+        counts.score = Row(t, "Score", UiParts.Word("UI_Score"), FirstRowY, Color.White);
+        counts.rewardCoin = Row(t, "RewardCoin", UiParts.Word("UI_Gold"), FirstRowY - RowStep, Gold);
+        counts.scoreBonusCoin = Row(t, "ScoreBonusCoin", UiParts.Word("UI_ScoreBonus"), FirstRowY - (2 * RowStep), Gold);
+        counts.perfectRacingBonusCoin = Row(t, "PerfectRacingBonusCoin", UiParts.Word("UI_Perfect"), FirstRowY - (3 * RowStep), Gold);
+        counts.starBonusCoin = Row(t, "StarBonusCoin", UiParts.Word("UI_StarBonus"), FirstRowY - (4 * RowStep), Gold);
+        counts.rewardExp = Row(t, "RewardExp", UiParts.Word("UI_Exp"), FirstRowY - (5 * RowStep), Purple);
 
         var perfect = UiParts.Text(t, "PerfectRacingMark", UiParts.Word("UI_Perfect") + "!", 30, 320, new Vector2(-240f, -31f), Green);
         perfect.Effect = UILabelEffect.Outline;
@@ -85,7 +88,7 @@ public static class SuccessResultPrefab
 
     private static void BuildStars(SuccessResultController c, Transform t)
     {
-        var group = UiParts.Child("StarGroup", t, new Vector2(245f, 200f));
+        var group = UiParts.Child("StarGroup", t, new Vector2(245f, 205f));
         c.starGroup = group;
         c.stars = new GameObject[3];
         c.starsBonus = new GameObject[3];
@@ -166,8 +169,9 @@ public static class SuccessResultPrefab
             c.rewardButtons[i] = button;
         }
         // the video badge in the panel's corner says a video is on offer
-        var badge = UiParts.Sprite("RewardButton", t, "White", 150, 34, Gold, 3, new Vector2(-385f, 281f));
-        var badgeText = UiParts.Text(badge.Transform, "Label", UiParts.Word("UI_VideoBonus"), 18, 140, Vector2.Zero, UiParts.Slate);
+        var badge = UiParts.Sprite("RewardButton", t, "White", 190, 34, Gold, 3, new Vector2(-365f, 281f));
+        var badgeText = UiParts.Text(badge.Transform, "Label", UiParts.Word("UI_VideoBonus"), 20, 180, Vector2.Zero, UiParts.Slate);
+        badgeText.Height = 34;
         badgeText.Depth = 6;
         c.rewardButton = badge.GameObject;
     }
@@ -183,8 +187,9 @@ public static class SuccessResultPrefab
 
     private static UILabel Row(Transform t, string name, string caption, float y, Color colour)
     {
-        UiParts.Text(t, name + "Caption", caption, 22, 170, new Vector2(60f, y), UiParts.Quiet, UIPivot.Left);
-        return UiParts.Text(t, name, "0", 28, 200, new Vector2(430f, y), colour, UIPivot.Right);
+        // the caption has the column up to the figure, which needs no more than seven digits' room
+        UiParts.Text(t, name + "Caption", caption, 22, 250, new Vector2(60f, y), UiParts.Quiet, UIPivot.Left).Height = (int)RowStep - 2;
+        return UiParts.Text(t, name, "0", 28, 140, new Vector2(450f, y), colour, UIPivot.Right);
     }
 
     private static UILabel Money(Transform t, string name, string sprite, Vector2 at)
