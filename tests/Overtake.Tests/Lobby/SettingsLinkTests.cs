@@ -78,10 +78,12 @@ public sealed class SettingsLinkTests
             }
         }
 
-        // support, more games and the developer page: two on the first row, one under the first
+        // support, more games and the developer page: side by side in the row of tiles, one cell apart
         Assert.Equal(3, shown.Count);
-        Assert.Equal(shown[0].X, shown[2].X);
-        Assert.Equal(shown[0].Y, shown[1].Y);
-        Assert.True(shown[2].Y < shown[0].Y);
+        Assert.All(shown, p => Assert.Equal(shown[0].Y, p.Y));
+        for (int i = 1; i < shown.Count; i++)
+        {
+            Assert.Equal(grid.CellWidth, shown[i].X - shown[i - 1].X, 3);
+        }
     }
 }
