@@ -9,6 +9,8 @@ namespace Overtake.Game.Lobby;
 
 public sealed partial class LobbyGarageMenuManager
 {
+    public const string FreePriceKey = "UI_FreeReward";
+
     /// <summary>Chooses the ability the button is named after, or closes the choice when it is already chosen.</summary>
     public void OnClickedUpgradeButton(GameObject button)
     {
@@ -46,11 +48,15 @@ public sealed partial class LobbyGarageMenuManager
         {
             upgradeValueLabel.GameObject.SetActive(true);
             float gain = AbilityValue(data, ability, level + 1) - AbilityValue(data, ability, level);
-            upgradeValueLabel.Text = "+" + FMUtil.FormatUpToTwoDecimals(gain);
+            // a gain below one reads "+0.2", not "+.2"
+            upgradeValueLabel.Text = "+" + FMUtil.FormatNumber(gain, "0.##");
         }
         if (upgradeCostLabel != null)
         {
-            upgradeCostLabel.Text = FMUtil.FormatComma(GameDatabase.GetInstance().GetUpgradeCost(data.index, level));
+            // until the shop tour is done the profile takes nothing for an upgrade, so the price says so
+            upgradeCostLabel.Text = Profile.isTutoClear_Shop
+                ? FMUtil.FormatComma(GameDatabase.GetInstance().GetUpgradeCost(data.index, level))
+                : StringDatabase.GetString(FreePriceKey).ToUpper(System.Globalization.CultureInfo.CurrentCulture);
         }
         if (level >= data.maxUpgradeStep)
         {
