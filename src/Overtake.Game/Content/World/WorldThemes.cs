@@ -64,7 +64,7 @@ public static class WorldThemes
             sceneName = "ForestDark", kind = ThemeKind.Forest, isNight = true, layoutSeed = 12,
             sky = new ThemeSky
             {
-                Top = C(0x050B24), Horizon = C(0x1A2C5A), Bottom = C(0x0B1410), FogColor = C(0x16244A),
+                Top = C(0x050B24), Horizon = C(0x1A2C5A), Bottom = C(0x0B1410), FogColor = C(0x0C1430),
                 FogStart = 90f, FogEnd = 340f, Ambient = C(0x2A3550), SunColor = C(0x8FA8E0, 0.28f), SunDirection = NightMoonLight,
                 DiscDirection = HighRight, DiscColor = C(0xE8EEFF), DiscSize = 3.5f, Stars = true,
             },
@@ -118,7 +118,7 @@ public static class WorldThemes
             sceneName = "CityNight", kind = ThemeKind.City, isNight = true, layoutSeed = 32,
             sky = new ThemeSky
             {
-                Top = C(0x070A1E), Horizon = C(0x3A2E52), Bottom = C(0x15141E), FogColor = C(0x2A2440),
+                Top = C(0x070A1E), Horizon = C(0x3A2E52), Bottom = C(0x15141E), FogColor = C(0x17132A),
                 FogStart = 90f, FogEnd = 340f, Ambient = C(0x303448), SunColor = C(0x8090C0, 0.2f), SunDirection = NightMoonLight,
                 DiscDirection = HighRight, DiscColor = C(0xF0F0FF), DiscSize = 3f, Stars = true,
             },
@@ -146,7 +146,7 @@ public static class WorldThemes
             sceneName = "CityHighRoadNight", kind = ThemeKind.HighRoad, isNight = true, layoutSeed = 42,
             sky = new ThemeSky
             {
-                Top = C(0x060A1C), Horizon = C(0x30284A), Bottom = C(0x120F1A), FogColor = C(0x241E38),
+                Top = C(0x060A1C), Horizon = C(0x30284A), Bottom = C(0x120F1A), FogColor = C(0x141024),
                 FogStart = 100f, FogEnd = 360f, Ambient = C(0x2E3246), SunColor = C(0x8090C0, 0.2f), SunDirection = NightMoonLight,
                 DiscDirection = HighRight, DiscColor = C(0xF0F0FF), DiscSize = 3f, Stars = true,
             },
