@@ -9,6 +9,8 @@ namespace Overtake.Game.Lobby;
 
 public sealed partial class LobbyGarageMenuManager
 {
+    public const string FreePriceKey = "UI_FreeReward";
+
     /// <summary>Chooses the ability the button is named after, or closes the choice when it is already chosen.</summary>
     public void OnClickedUpgradeButton(GameObject button)
     {
@@ -46,11 +48,17 @@ public sealed partial class LobbyGarageMenuManager
         {
             upgradeValueLabel.GameObject.SetActive(true);
             float gain = AbilityValue(data, ability, level + 1) - AbilityValue(data, ability, level);
-            upgradeValueLabel.Text = "+" + FMUtil.FormatUpToTwoDecimals(gain);
+            // a gain below one reads "+0.2", not "+.2"
+            upgradeValueLabel.Text = "+" + FMUtil.FormatNumber(gain, "0.##");
         }
-        // before the shop tour is done the step is free (the tour's upgrade), so its price is never out of reach
+        // until the shop tour is done the profile takes nothing for an upgrade: the price says so, never out of reach
+        bool free = !Profile.isTutoClear_Shop;
         PriceLabel.Show(upgradeCostLabel, GameDatabase.GetInstance().GetUpgradeCost(data.index, level), isCash: false,
-            isFree: !Profile.isTutoClear_Shop);
+            isFree: free);
+        if (free && upgradeCostLabel != null)
+        {
+            upgradeCostLabel.Text = StringDatabase.GetString(FreePriceKey).ToUpper(System.Globalization.CultureInfo.CurrentCulture);
+        }
         if (level >= data.maxUpgradeStep)
         {
             gauge.ShowUpdateGause(false);

@@ -55,6 +55,9 @@ public sealed partial class TutorialController
     public static readonly Vector3 BubbleHigh = new(60f, 170f, 0f);
     private static readonly Vector3 BubbleLow = new(60f, -150f, 0f);
 
+    /// <summary>Where the tap sign stands from the bubble's middle: in its lower right corner.</summary>
+    public static readonly Vector3 TouchCorner = new(322f, -36f, 0f);
+
     // A highlight in the upper half of the screen (the garage's ability buttons, the upgrade choice) would sit
     // under the bubble, so the bubble moves below the middle while it shows.
     private void KeepBubbleClearOf(GameObject? shown)
@@ -68,10 +71,16 @@ public sealed partial class TutorialController
 
     private void PlaceBubble(bool low)
     {
+        var at = low ? BubbleLow : BubbleHigh;
         var bubble = messagePopup?.Transform.Find("Bubble");
         if (bubble != null)
         {
-            bubble.LocalPosition = low ? BubbleLow : BubbleHigh;
+            bubble.LocalPosition = at;
+        }
+        var touch = messagePopup?.Transform.Find("CenterBottomAnchor");
+        if (touch != null)
+        {
+            touch.LocalPosition = at + TouchCorner;
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class RaceSceneTests
 {
     private static readonly float[] Lanes = { -6.045f, -2.015f, 2.015f, 6.045f };
 
-    private static EngineFixture LoadRace(string sceneName)
+    internal static EngineFixture LoadRace(string sceneName)
     {
         var fx = new EngineFixture();
         RaceLaunchOptions.autopilot = true;

@@ -126,7 +126,9 @@ public class GarageTests
         var profile = Common.mainUserInfo!;
         var button = garage.upgradeButtons[(int)AbilityType.Handling];
         garage.OnClickedUpgradeButton(button);
-        Assert.Equal("300", garage.upgradeCostLabel!.Text);
+        // the panel says what the step takes: nothing, and a gain of two tenths on a 5 to 7 scale of ten steps
+        Assert.Equal(StringDatabase.GetString(LobbyGarageMenuManager.FreePriceKey).ToUpperInvariant(), garage.upgradeCostLabel!.Text);
+        Assert.Equal("+0.2", garage.upgradeValueLabel!.Text);
         garage.OnClickedUpgrade(false);
 
         Assert.Equal(1, profile.bikeUserDatass[0].levels[(int)AbilityType.Handling]);

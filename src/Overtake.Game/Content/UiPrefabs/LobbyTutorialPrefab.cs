@@ -40,15 +40,21 @@ internal static class LobbyTutorialPrefab
         var open = UiParts.PopIn(bubble, 0.2f);
         UiParts.Sprite("Back", bubble.Transform, "Panel", 720, 150, UiParts.Slate, 2);
         UiParts.Sprite("Edge", bubble.Transform, "Panel", 724, 154, UiParts.Accent with { A = 0.6f }, 1);
-        var text = UiParts.Text(bubble.Transform, "DescLabel", "", 28, 620, new Vector2(20f, 0f), Color.White, depth: 4);
+        // the text keeps clear of the bubble's lower right corner, where the tap sign sits
+        var text = UiParts.Text(bubble.Transform, "DescLabel", "", 28, 600, new Vector2(-10f, 0f), Color.White, depth: 4);
         text.Height = 120;
         text.Overflow = UILabelOverflow.Wrap;
         text.Alignment = UILabelAlignment.Center;
         tour.descLabel = text;
-        tour.characterTexture = UiParts.Icon(popup.Transform, "Character", "Guide", 210, new Vector2(-390f, 150f), 5).GameObject;
+        // The guide stands below the bubble's left end, over the turntable: nothing there can be pressed in the
+        // lobby or the garage, where the guide speaks, while the lobby's left column and the garage's strip can.
+        tour.characterTexture = UiParts.Icon(popup.Transform, "Character", "Guide", 180, new Vector2(-330f, -5f), 5).GameObject;
 
-        var bottom = Anchor(popup.Transform, "CenterBottomAnchor", UIAnchorSide.Bottom);
-        var touch = UiParts.Icon(bottom.Transform, "TouchIcon", "TouchIcon", 72, new Vector2(0f, 150f), 4);
+        // The tap sign goes with the bubble (the tour moves both), so it points at the message to tap on and
+        // never at a button or at the turntable.
+        var corner = TutorialController.BubbleHigh + TutorialController.TouchCorner;
+        var bottom = UiParts.Child("CenterBottomAnchor", popup.Transform, new Vector2(corner.X, corner.Y));
+        var touch = UiParts.Icon(bottom.Transform, "TouchIcon", "TouchIcon", 56, Vector2.Zero, 4);
         var blink = touch.GameObject.AddComponent<TweenScale>();
         blink.From = Vector3.One;
         blink.To = new Vector3(1.15f, 1.15f, 1f);

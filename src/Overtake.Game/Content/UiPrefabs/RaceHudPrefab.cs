@@ -13,6 +13,7 @@ namespace Overtake.Game.Content.UiPrefabs;
 public static partial class RaceHudPrefab
 {
     private static readonly Color Hud = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color ComboFill = new(0.2f, 0.2f, 0.2f, 0.8f);
     private static readonly Color Gold = Color.FromRgba(0xFFC83DFFu);
     private static readonly Color Cyan = Color.FromRgba(0x3DE0FFFFu);
     private static readonly Color Danger = Color.FromRgba(0xFF4A3DFFu);
@@ -142,7 +143,10 @@ public static partial class RaceHudPrefab
 
         var combo = UiParts.Child("ComboGauge", t, new Vector2(0f, -200f));
         var comboController = combo.AddComponent<ComboGaugeController>();
-        UiParts.Sprite("Back", combo.Transform, "PanelHud", 240, 62, Hud, 1);
+        // The combo sits over the far end of the road, where the street lamps' heads gather: through a see-through
+        // panel they read as a stray dash beside the count, so this panel is filled nearly solid under its edge.
+        UiParts.Sprite("Fill", combo.Transform, "Panel", 236, 58, ComboFill, 0);
+        UiParts.Sprite("Back", combo.Transform, "PanelHud", 240, 62, Color.Black, 1);
         Text(combo.Transform, "Caption", words.Combo, 18, 90, new Vector2(-60f, 10f), Gold);
         var count = Text(combo.Transform, "ComboCountLabel", "0", 34, 90, new Vector2(62f, 8f), Gold);
         count.Effect = UILabelEffect.Outline;
