@@ -329,8 +329,27 @@ internal sealed class GameHost
                 w.WriteString("flow", race.flow.ToString());
                 w.WriteNumber("frames", race.frames);
                 w.WriteNumber("score", race.score);
+                w.WriteNumber("endFrame", race.endFrame);
+                w.WriteNumber("bike", race.bike);
+                WriteArray(w, "levels", race.levels, static level => level);
+                WriteArray(w, "boosters", race.boosters, static on => on ? 1 : 0);
+                w.WriteNumber("coins", race.coins);
+                w.WriteNumber("cash", race.cash);
+                w.WriteNumber("crashes", race.crashes);
+                w.WriteNumber("distance", Math.Round(race.distance, 3));
+                w.WriteNumber("remainTime", Math.Round(race.remainTime, 2));
                 w.WriteEndObject();
             }
+        }
+        w.WriteEndArray();
+    }
+
+    private static void WriteArray<T>(Utf8JsonWriter w, string name, T[] values, Func<T, int> number)
+    {
+        w.WriteStartArray(name);
+        foreach (var value in values)
+        {
+            w.WriteNumberValue(number(value));
         }
         w.WriteEndArray();
     }

@@ -70,6 +70,7 @@ public sealed partial class GameManager
         if (_raceRecord == null)
         {
             _raceRecord = new RaceRecord();
+            RecordRider(_raceRecord);
             RaceHistory.Instance.races.Add(_raceRecord);
         }
         _raceRecord.stage = Common.currentStageIndex;
@@ -77,6 +78,32 @@ public sealed partial class GameManager
         _raceRecord.flow = state;
         _raceRecord.frames = _raceFrames;
         _raceRecord.score = currentScore;
+        _raceRecord.endFrame = Time.FrameCount;
+        _raceRecord.crashes = totalCrashCount;
+        _raceRecord.distance = currentTotalDistance;
+        _raceRecord.remainTime = currentRemainTime;
+    }
+
+    /// <summary>What the rider brought to the race; the result's payout and a continue's price come after it.</summary>
+    private static void RecordRider(RaceRecord record)
+    {
+        for (var booster = BoosterType.MaxSpeed; booster < BoosterType.Size; booster++)
+        {
+            record.boosters[(int)booster] = BoosterFlags.Active(Common.Run, booster);
+        }
+        var profile = Common.mainUserInfo;
+        if (profile == null)
+        {
+            return;
+        }
+        record.bike = profile.equipBikeIndex;
+        record.coins = profile.coin;
+        record.cash = profile.cash;
+        var levels = profile.GetEquipBikeLevelData().levels;
+        for (int a = 0; levels != null && a < record.levels.Length && a < levels.Length; a++)
+        {
+            record.levels[a] = levels[a];
+        }
     }
 
     private void ExitFlowState(InGameFlowState state)

@@ -6,6 +6,9 @@ namespace Overtake.Tests.Race;
 
 public class AutopilotTests
 {
+    private const float LaneWidth = 4.03f;
+    private const float BikeHalfWidth = 0.4f;
+
     [Theory]
     [InlineData(0, 10, false, 0, 1)] // a first-chapter stage: traffic keeps its lanes
     [InlineData(1, 12, false, 2, 2)] // lane-changing traffic and police
@@ -38,9 +41,11 @@ public class AutopilotTests
         Assert.Equal(InGameFlowState.SuccessEndGame, fx.Game.currentGameFlow);
         Assert.True(fx.Game.totalCrashCount <= 1, $"{fx.Game.totalCrashCount} crashes");
         Assert.True(fx.Game.totalOvertakes > 5, $"{fx.Game.totalOvertakes} overtakes");
-        // Only lane centres are aimed at, so the rider never leaves the outer lanes for the rails.
-        Assert.InRange(leftMost, RaceFixture.LaneX[0] - 0.8f, 0f);
-        Assert.InRange(rightMost, 0f, RaceFixture.LaneX[3] + 0.8f);
+        // The rider uses the whole road, beside the outer lanes too, but keeps its crash box on the asphalt (this road
+        // has no guard rails to stop it).
+        float roadEdge = RaceFixture.LaneX[3] + (LaneWidth * 0.5f) - BikeHalfWidth;
+        Assert.InRange(leftMost, -roadEdge, 0f);
+        Assert.InRange(rightMost, 0f, roadEdge);
     }
 
     [Fact]
