@@ -11,7 +11,8 @@ namespace Overtake.Game.Lobby;
 /// at; otherwise it presses one thing at a time, as a player would: it answers a dialog, takes the day's reward when
 /// it is due, upgrades the equipped bike in the garage while the coins allow (and buys the next bike once that one
 /// is fully upgraded), and starts the campaign's next stage from the stage map (after a failed race that is the
-/// same stage again). Everything goes through the lobby's own buttons, so the game's prices and checks apply.
+/// same stage again) until the campaign is done. Everything goes through the lobby's own buttons, so the game's prices
+/// and checks apply.
 /// </summary>
 public sealed partial class LobbyAutopilot : Behaviour
 {
@@ -33,6 +34,7 @@ public sealed partial class LobbyAutopilot : Behaviour
     private float _onStep;
     private float _sincePress;
     private bool _started;
+    private bool _campaignDone;
 
     protected override void Update()
     {
@@ -149,10 +151,22 @@ public sealed partial class LobbyAutopilot : Behaviour
         return true;
     }
 
-    /// <summary>The stage tab, the frontier stage's marker, then the popup's run button.</summary>
+    /// <summary>
+    /// The stage tab, the frontier stage's marker, then the popup's run button; nothing once every stage is cleared,
+    /// as a player who has finished the campaign has no next stage to ride.
+    /// </summary>
     private void StartFrontierStage(MainLobbyManager manager)
     {
         int stages = GameDatabase.GetInstance().stageDatas.Count;
+        if (stages > 0 && (Common.mainUserInfo?.currentStageIndex ?? 0) >= stages)
+        {
+            if (!_campaignDone)
+            {
+                _campaignDone = true;
+                Log.Info($"Lobby autopilot: all {stages} stages are cleared; the campaign is done");
+            }
+            return;
+        }
         int frontier = Math.Clamp(Common.mainUserInfo?.currentStageIndex ?? 0, 0, Math.Max(0, stages - 1));
         if (manager.menus.Length <= (int)Menu.Stage || manager.menus[(int)Menu.Stage] is not LobbyStageMenuManager stageTab)
         {

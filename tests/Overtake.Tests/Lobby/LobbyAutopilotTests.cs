@@ -66,4 +66,21 @@ public class LobbyAutopilotTests
         // everything went through the lobby's own buttons
         Assert.DoesNotContain(log, l => l.Level >= LogLevel.Warning);
     }
+
+    [Fact]
+    public void OnceEveryStageIsCleared_TheBuiltInPlayerStartsNoMoreRaces()
+    {
+        var log = EngineFixture.CaptureLog(() =>
+        {
+            using var lobby = ShippedLobby.Open(() =>
+            {
+                ShippedLobby.ClearTutorials();
+                Common.mainUserInfo!.currentStageIndex = GameDatabase.GetInstance().stageDatas.Count;
+            }, autopilot: true);
+            lobby.Fx.Step(20 * 60);
+            Assert.Null(GameManager.instance);
+        });
+        Assert.Single(log, l => l.Text.Contains("the campaign is done", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Text.Contains("Lobby autopilot: starting stage", StringComparison.Ordinal));
+    }
 }
