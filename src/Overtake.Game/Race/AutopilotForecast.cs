@@ -20,6 +20,7 @@ internal sealed class AutopilotForecast
     private float[] _halfLength = [];
     private float[] _speed = [];
     private bool[] _oncoming = [];
+    private bool[] _countable = [];
     private readonly List<CarController> _cars = new();
     private readonly List<int> _order = new();
     private readonly Comparison<int> _leadersFirst;
@@ -48,6 +49,9 @@ internal sealed class AutopilotForecast
     public float Speed(int obstacle, int step) => _speed[(obstacle * Stride) + step];
 
     public bool IsOncoming(int obstacle) => _oncoming[obstacle];
+
+    /// <summary>Passing it would count as an overtake: a car the bike has had ahead of it and not passed yet.</summary>
+    public bool IsCountable(int obstacle) => _countable[obstacle];
 
     /// <summary>Forecasts the traffic of <paramref name="game"/> for <paramref name="steps"/> steps of <paramref name="stepFrames"/> frames.</summary>
     public void Build(GameManager game, BikeController bike, int steps, int stepFrames, float frameTime)
@@ -85,6 +89,7 @@ internal sealed class AutopilotForecast
         if (_oncoming.Length < Count)
         {
             _oncoming = new bool[Count];
+            _countable = new bool[Count];
         }
         float unitsPerKmh = 1000f / 3600f * game.road.forwardMovePower;
         float laneWidth = game.road.roadLines.Count > 1 ? MathF.Abs(game.road.roadLines[1].X - game.road.roadLines[0].X) : 4f;
@@ -112,6 +117,7 @@ internal sealed class AutopilotForecast
         bool laneMove = car.moveLinePosX != CarController.NoLineMove && !car.isSideBreak;
         float moveTime = car.lineMoveTime;
         _oncoming[i] = car.isReverseRun;
+        _countable[i] = !car.isUsedOverTake && car.wasAheadOfBike && car is not RivalPlayerBikeController;
 
         // A police car weaves whenever it is held up, in a lane change of a second, and starting level with the bike
         // its sweep of the lane it wants can miss the bike; ordinary traffic changes lanes slowly enough to be seen.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Physics;
+using Overtake.Game.Data;
 
 namespace Overtake.Game.Race;
 
@@ -49,8 +50,16 @@ internal sealed class AutopilotPlanner
     private const float DepthMargin = 0.6f;
     private const float DepthMarginGrowth = 1.2f;
 
+    /// <summary>
+    /// Metres an overtake is worth where the stage's goal is a score (whose combos pay for overtakes in quick
+    /// succession) or a count of overtakes: there the road covered matters only as the way to the next car.
+    /// </summary>
+    private const float GoalOvertakeValue = 60f;
+
     /// <summary>A car's box only counts while its centre is ahead of the bike's, give or take this much.</summary>
     private const float CentrePassed = -0.3f;
+
+    private const string OvertakeSensorName = "OverTackCollider";
 
     /// <summary>Seconds into a plan at which it may switch to its second line.</summary>
     private static readonly float[] SwitchTimes = { 0.6f, 1.2f };
@@ -68,8 +77,12 @@ internal sealed class AutopilotPlanner
     private readonly float[] _fastest = new float[Steps + 1];
     private readonly float[] _slowest = new float[Steps + 1];
 
-    /// <summary>What a flat-out ride with nothing in its way scores.</summary>
+    /// <summary>The road a flat-out ride with nothing in its way covers, its end speed counted.</summary>
     private float _ideal;
+
+    /// <summary>The road the last ride covered, its end speed counted, and whether it met nothing and kept to its side.</summary>
+    private float _rodeRoad;
+    private bool _rodeClean;
 
     private float _frameTime;
     private float _unitsPerKmh;
@@ -80,6 +93,14 @@ internal sealed class AutopilotPlanner
     private float _halfLength;
     private float _crashCost;
     private float _middle;
+
+    /// <summary>
+    /// Metres of road an overtake is worth in this race, half the width the overtake sensor reaches to and the seconds
+    /// it stays deaf after counting one.
+    /// </summary>
+    private float _overtakeValue;
+    private float _sensorHalfWidth;
+    private float _sensorDeafTime;
 
     /// <summary>The plan chosen last and the frames ridden on it since.</summary>
     public AutopilotPlan Current { get; private set; }
@@ -109,16 +130,18 @@ internal sealed class AutopilotPlanner
         _crashCost = topSpeed * (CrashStandstill + ((start.MaxSpeed - start.MinSpeed) / MathF.Max(1f, 2f * start.Accel)));
         _halfWidth = start.HalfWidth;
         _halfLength = start.HalfLength;
+        ReadOvertakes(game, bike);
         ReadRoad(game);
         FindNear(start);
         int singles = MakePlans(start);
 
         float best = float.NegativeInfinity;
+        bool bestFlatOut = false;
         var chosen = _plans[0];
         for (int i = 0; i < _plans.Count; i++)
         {
-            // Once a plan rides flat out without a touch, no plan with a second line can do better.
-            if (i == singles && best >= _ideal)
+            // Once a plan rides flat out and clean, a second line is not worth looking for.
+            if (i == singles && bestFlatOut)
             {
                 break;
             }
@@ -130,6 +153,7 @@ internal sealed class AutopilotPlanner
             if (score > best)
             {
                 best = score;
+                bestFlatOut = _rodeClean && _rodeRoad >= _ideal;
                 chosen = _plans[i];
             }
         }
@@ -137,6 +161,21 @@ internal sealed class AutopilotPlanner
         CurrentScore = best;
         FramesOnCurrent = 0;
         HasPlan = true;
+    }
+
+    /// <summary>
+    /// What an overtake is worth: where the stage is won by score or by overtakes, enough to seek one out; elsewhere
+    /// nothing, as riding close to cars for the seconds they add costs more crashes than the time is worth.
+    /// </summary>
+    private void ReadOvertakes(GameManager game, BikeController bike)
+    {
+        var stage = game.currentStageData;
+        bool goal = stage != null && stage.stageType is StageType.Score or StageType.Overtakes;
+        _overtakeValue = goal ? GoalOvertakeValue : 0f;
+        var sensor = bike.Transform.Find(OvertakeSensorName)?.GameObject;
+        var box = sensor?.GetComponent<BoxCollider>();
+        _sensorHalfWidth = box != null ? box.Size.X * box.Transform.LossyScale.X * 0.5f : 0f;
+        _sensorDeafTime = sensor?.GetComponent<EventCallController>()?.permitTime ?? 0f;
     }
 
     /// <summary>The lines across the road worth riding: lane centres, the gaps between lanes, beside the guard rails.</summary>
@@ -265,6 +304,8 @@ internal sealed class AutopilotPlanner
         float dt = _frameTime;
         float travel = 0f;
         float oncomingTime = 0f;
+        float overtakes = 0f;
+        float lastOvertake = float.NegativeInfinity;
         int frame = 0;
         for (int k = 1; k <= Steps; k++)
         {
@@ -289,14 +330,47 @@ internal sealed class AutopilotPlanner
             float cost = TouchCost(k, bike, before, travel, time);
             if (cost > 0f)
             {
-                return travel - (cost * MathF.Exp(-MathF.Max(0f, time - CertainTouchTime) * TouchFade));
+                _rodeRoad = travel;
+                _rodeClean = false;
+                return travel + overtakes - (cost * Weight(time));
             }
             if (bike.X < _middle)
             {
                 oncomingTime += StepFrames * dt;
             }
+            // The sensor counts one car and then stays deaf a moment: two cars passed together are one overtake.
+            if (_overtakeValue > 0f && time - lastOvertake > _sensorDeafTime && Overtakes(k, bike.X, before, travel))
+            {
+                lastOvertake = time;
+                overtakes += _overtakeValue;
+            }
         }
-        return travel + (bike.Speed * _unitsPerKmh) - (oncomingTime * OncomingCostPerSecond);
+        _rodeRoad = travel + (bike.Speed * _unitsPerKmh);
+        _rodeClean = oncomingTime == 0f;
+        return _rodeRoad + overtakes - (oncomingTime * OncomingCostPerSecond);
+    }
+
+    /// <summary>How much a touch <paramref name="time"/> seconds ahead counts: later ones may still be avoided.</summary>
+    private static float Weight(float time) => MathF.Exp(-MathF.Max(0f, time - CertainTouchTime) * TouchFade);
+
+    /// <summary>Whether a car the bike has not yet overtaken falls behind it over step k, close enough to be counted.</summary>
+    private bool Overtakes(int k, float x, float before, float after)
+    {
+        for (int n = _stepStart[k]; n < _stepStart[k + 1]; n++)
+        {
+            int i = _near[n];
+            if (!_forecast.IsCountable(i) || _forecast.Z(i, k - 1) - before <= 0f || _forecast.Z(i, k) - after > 0f)
+            {
+                continue;
+            }
+            float lo = _forecast.Lo(i, k);
+            float hi = _forecast.Hi(i, k);
+            if (x > lo - _sensorHalfWidth && x < hi + _sensorHalfWidth)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>

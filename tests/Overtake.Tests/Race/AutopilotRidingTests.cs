@@ -1,3 +1,5 @@
+using System.Numerics;
+using Overtake.Engine.Physics;
 using Overtake.Game.Data;
 using Overtake.Game.Race;
 using Xunit;
@@ -43,5 +45,35 @@ public class AutopilotRidingTests
         Assert.True(fx.Game.totalCrashCount == 0, $"{road}: {fx.Game.totalCrashCount} crashes");
         bool past = cars.All(car => !car.GameObject.ActiveSelf || car.Transform.Position.Z < -3f);
         Assert.True(past == passes, $"{road}: the bike {(past ? "got" : "did not get")} past");
+    }
+
+    [Theory]
+    // where overtakes win the stage the rider goes over to pass the car close enough for the sensor to count it
+    [InlineData(StageType.Overtakes, 1)]
+    // elsewhere it keeps its line, wide of the car
+    [InlineData(StageType.Distance, 0)]
+    public void TheAutopilot_PassesCloseEnoughToCountWhereOvertakesWinTheStage(StageType type, int counted)
+    {
+        var fx = RaceFixture.Build(stage =>
+        {
+            stage.stageType = type;
+            stage.chapterIndex = 0;
+            stage.limitTime = 60f;
+            stage.overTakeCount = type == StageType.Overtakes ? 2 : 0;
+            stage.addFlagDistSection = type == StageType.Overtakes ? -1f : 3f;
+        }, scene: f =>
+        {
+            f.Game.GameObject.AddComponent<Autopilot>();
+            // the sensor of the shipped bike: 3.5 m either side, so a car two lanes over is passed unseen
+            var sensor = f.Bike.Transform.Find("OverTackCollider")!.GameObject.GetComponent<BoxCollider>()!;
+            sensor.Size = new Vector3(7f, sensor.Size.Y, sensor.Size.Z);
+        });
+        fx.StartRace();
+        fx.Game.traffic.InsertCar(null, RaceFixture.LaneX[0], 80f, 30f);
+
+        fx.StepSeconds(6f);
+
+        Assert.Equal(0, fx.Game.totalCrashCount);
+        Assert.Equal(counted, fx.Game.totalOvertakes);
     }
 }
