@@ -63,4 +63,21 @@ public static class Input
     public static float BrakeTrigger => Of.BrakeTrigger;
 
     public static bool Focused => Of.Focused;
+
+    public static Vector2 LeftStick => Of.LeftStick;
+
+    public static Vector2 RightStick => Of.RightStick;
+
+    public static bool PadConnected => Of.PadConnected;
+
+    /// <summary>What the player used last; see <see cref="WorldInput.LastDevice"/>.</summary>
+    public static InputDevice LastDevice => Of.LastDevice;
+
+    public static bool GetPadButton(PadButton button) => Of.GetPadButton(button);
+
+    public static bool GetPadButtonDown(PadButton button) => Of.GetPadButtonDown(button);
+
+    public static void UsePadButtonDown(PadButton button) => Of.UsePadButtonDown(button);
+
+    public static bool GetPadButtonUp(PadButton button) => Of.GetPadButtonUp(button);
 }

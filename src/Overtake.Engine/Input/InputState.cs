@@ -12,7 +12,11 @@ public sealed class InputState
     internal readonly bool[] Keys = new bool[(int)Key.Count];
     internal readonly bool[] KeyPressedSinceFrame = new bool[(int)Key.Count];
     internal readonly bool[] KeyReleasedSinceFrame = new bool[(int)Key.Count];
+    internal readonly bool[] PadButtons = new bool[(int)PadButton.Count];
+    internal readonly bool[] PadPressedSinceFrame = new bool[(int)PadButton.Count];
+    internal readonly bool[] PadReleasedSinceFrame = new bool[(int)PadButton.Count];
     private bool _pointerDown;
+    private bool _padConnected;
 
     public void SetKey(Key key, bool down)
     {
@@ -31,6 +35,47 @@ public sealed class InputState
             KeyReleasedSinceFrame[i] = true;
         }
     }
+
+    /// <summary>Sets a gamepad button; like a key, a press and release between two frames still counts.</summary>
+    public void SetPadButton(PadButton button, bool down)
+    {
+        int i = (int)button;
+        if (PadButtons[i] == down)
+        {
+            return;
+        }
+        PadButtons[i] = down;
+        if (down)
+        {
+            PadPressedSinceFrame[i] = true;
+        }
+        else
+        {
+            PadReleasedSinceFrame[i] = true;
+        }
+    }
+
+    /// <summary>Whether a gamepad is plugged in; pulling it out lets go of its buttons, sticks and triggers.</summary>
+    public bool PadConnected
+    {
+        get => _padConnected;
+        set
+        {
+            _padConnected = value;
+            if (!value)
+            {
+                for (int i = 0; i < PadButtons.Length; i++)
+                {
+                    SetPadButton((PadButton)i, false);
+                }
+                LeftStick = RightStick = Vector2.Zero;
+                ThrottleTrigger = BrakeTrigger = 0f;
+            }
+        }
+    }
+
+    /// <summary>The gamepad's name as its driver gives it, or empty.</summary>
+    public string PadName { get; set; } = "";
 
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -65,7 +110,17 @@ public sealed class InputState
     public Vector3 Acceleration { get; set; } = new(0f, -1f, 0f);
 
     /// <summary>Gamepad left stick x in [-1, 1].</summary>
-    public float StickX { get; set; }
+    public float StickX
+    {
+        get => LeftStick.X;
+        set => LeftStick = new Vector2(value, LeftStick.Y);
+    }
+
+    /// <summary>Gamepad left stick in [-1, 1] on each axis, as the pad reports it (no dead zone); x right, y down.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    /// <summary>Gamepad right stick in [-1, 1] on each axis, as the pad reports it; x right, y down.</summary>
+    public Vector2 RightStick { get; set; }
 
     /// <summary>Gamepad right trigger (throttle) in [0, 1].</summary>
     public float ThrottleTrigger { get; set; }
@@ -92,6 +147,8 @@ public sealed class InputState
     {
         Array.Clear(KeyPressedSinceFrame);
         Array.Clear(KeyReleasedSinceFrame);
+        Array.Clear(PadPressedSinceFrame);
+        Array.Clear(PadReleasedSinceFrame);
         PointerPressedSinceFrame = false;
         PointerReleasedSinceFrame = false;
         ScrollWheelSinceFrame = 0f;

@@ -40,3 +40,12 @@ public interface IUiWheelHandler
 {
     void OnUiWheel(float notches);
 }
+
+/// <summary>
+/// Told when the player presses left (-1) or right (+1) while the object has the keyboard or pad focus: a slider
+/// moves, a choice steps. Returning false lets the focus move on instead.
+/// </summary>
+public interface IUiAdjustHandler
+{
+    bool OnUiAdjust(int step);
+}
