@@ -34,6 +34,9 @@ public sealed class ControlLayouts
     internal GameObject? controlNotice;
     internal UILabel? controlNoticeLabel;
 
+    /// <summary>Fades every layout out for a player on keys or a pad and back for the mouse.</summary>
+    internal readonly TouchControlsFader touchFader = new();
+
     /// <summary>Throttle and brake pictures of the showing control layout; the bike tints them while pressed.</summary>
     public UISprite? throttleSprite;
     public UISprite? brakeSprite;

@@ -55,6 +55,7 @@ public sealed partial class GameUIManager
         UpdateScreenSize();
         multi.ForfeitLostRoom();
         HandleKeys();
+        controls.touchFader.Tick(Engine.Core.Time.UnscaledDeltaTime);
         countdown.Tick();
         var game = gameManager;
         if (game == null)

@@ -15,6 +15,10 @@ public static partial class RaceHudPrefab
     private static void BuildControls(GameUIManager ui, Transform hud)
     {
         var controls = UiParts.Child("DirectionContTypes", hud, Vector2.Zero);
+        // at the HUD's own depth, so the fade leaves the drawing order as it was
+        var fade = controls.AddComponent<UIPanel>();
+        fade.Depth = 100;
+        ui.controls.touchFader.Panel = fade;
         ui.controls.directionContTypes = new[] { Layout(ui, controls.Transform, 0), Layout(ui, controls.Transform, 1) };
     }
 
