@@ -4,6 +4,7 @@ using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
+using Overtake.Game.Options;
 
 namespace Overtake.Game.Lobby;
 
@@ -12,8 +13,6 @@ public sealed class StagePointController : Behaviour
 {
     public const string GrayMaterialPath = "Graphics/Texture/UIGrayTexture";
 
-    private static readonly Color Locked = Color.FromRgba(0x606060FFu);
-    private static readonly Color Current = Color.FromRgba(0x00F9FFFFu);
     private static readonly Color BossBackLocked = Color.FromRgba(0xFFFFFF33u);
     private static readonly Color BossBack = Color.FromRgba(0xFFCC00FFu);
 
@@ -35,14 +34,15 @@ public sealed class StagePointController : Behaviour
             starObjects[k].SetActive(k < starCount);
         }
         int progress = Common.mainUserInfo?.currentStageIndex ?? 0;
-        var colour = Color.White;
+        var palette = CuePalette.Current;
+        var colour = palette.StageOpen;
         if (stageData.index >= progress)
         {
-            colour = Locked;
+            colour = palette.StageLocked;
         }
         if (isCurrentPlayState)
         {
-            colour = Current;
+            colour = palette.StageCurrent;
         }
         var marker = stagePointSprite!;
         marker.Color = colour;

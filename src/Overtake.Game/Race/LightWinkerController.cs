@@ -1,5 +1,6 @@
 using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
+using Overtake.Game.Options;
 
 namespace Overtake.Game.Race;
 
@@ -26,6 +27,18 @@ public sealed class LightWinkerController : Behaviour
     public float currentWinkerTime;
     public bool isLightOn;
 
+    /// <summary>What the lamp tells the other road users; brake lights and indicators take the cue palette's colours.</summary>
+    public LampKind kind;
+
+    /// <summary>
+    /// The lamp's second sign for colour-blind players, shown with it in those palettes: a larger stop lamp, or the
+    /// arrow of an indicator that blinks with it. Null where the lamp has none.
+    /// </summary>
+    public GameObject? cue;
+
+    private Material? _cueMaterial;
+    private bool _cueWanted;
+
     protected override void Awake()
     {
         isStartWinker = true;
@@ -43,6 +56,7 @@ public sealed class LightWinkerController : Behaviour
             return;
         }
         this.isWinker = isWinker;
+        TakePalette();
         material.SetColor(TintColor, offColor);
         isLightOn = true;
         targetColor = lightColor;
@@ -52,7 +66,39 @@ public sealed class LightWinkerController : Behaviour
     public void LightOff(bool isOnMiddleLight)
     {
         isLightOn = false;
+        TakePalette();
         material?.SetColor(TintColor, isOnMiddleLight ? lightColor * 0.85f : offColor);
+        ShowCue(false);
+    }
+
+    /// <summary>Brake lights and indicators follow the player's palette, read as they switch rather than every frame.</summary>
+    private void TakePalette()
+    {
+        if (kind == LampKind.Other)
+        {
+            return;
+        }
+        var palette = CuePalette.Current;
+        lightColor = kind == LampKind.Brake ? palette.BrakeOn : palette.IndicatorOn;
+        offColor = kind == LampKind.Brake ? palette.BrakeOff : palette.IndicatorOff;
+        _cueWanted = palette.ShapeCues && cue != null;
+        if (_cueWanted)
+        {
+            _cueMaterial ??= cue!.GetComponent<MeshRenderer>()?.Material;
+            if (_cueMaterial != null)
+            {
+                _cueMaterial.Color = lightColor;
+            }
+        }
+    }
+
+    private void ShowCue(bool isOn)
+    {
+        isOn &= _cueWanted;
+        if (cue != null && cue.ActiveSelf != isOn)
+        {
+            cue.SetActive(isOn);
+        }
     }
 
     protected override void Update()
@@ -65,6 +111,8 @@ public sealed class LightWinkerController : Behaviour
         float t = totalWinkerTime > 0f ? Mathf.Clamp01(currentWinkerTime / totalWinkerTime) : 0f;
         var c = material.GetColor(TintColor);
         material.SetColor(TintColor, c + (targetColor - c) * t);
+        // the cue is lit through the half of the blink that heads for the lamp's full colour
+        ShowCue(!isWinker || Color.Near(targetColor, lightColor));
         if (!isWinker)
         {
             return;

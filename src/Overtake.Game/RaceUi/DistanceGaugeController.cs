@@ -4,6 +4,7 @@ using Overtake.Engine.Core;
 using Overtake.Engine.Rendering;
 using Overtake.Engine.UI;
 using Overtake.Game.Data;
+using Overtake.Game.Options;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.RaceUi;
@@ -43,7 +44,11 @@ public sealed class DistanceGaugeController : Behaviour
     /// <summary>The filled bar's width at the goal: the track's length, so a bar growing from the start ends under the bike.</summary>
     public int gaugeBarWidth = 400;
 
+    /// <summary>The filled bar's height while the bike is behind the rival, in the palettes that ask for shape cues.</summary>
+    public const int BehindBarHeight = 8;
+
     private readonly List<GameObject> _flagIcons = new();
+    private int _barHeight;
     private long _shownDistance = long.MinValue;
 
     private float TrackLength => gaugeEnd - gaugeStart;
@@ -66,6 +71,10 @@ public sealed class DistanceGaugeController : Behaviour
             if (gaugeSprite != null)
             {
                 gaugeSprite.Width = 0;
+                if (_barHeight == 0)
+                {
+                    _barHeight = gaugeSprite.Height;
+                }
             }
             PlaceFlagIcons(stageData.addFlagCount);
             SetLocalX(motorBikeIcon, gaugeStart);
@@ -98,11 +107,14 @@ public sealed class DistanceGaugeController : Behaviour
             {
                 gaugeSprite.Width = (int)(share * gaugeBarWidth);
             }
+            bool behind = false;
             if (rivalPlayerIcon != null && rivalPlayerIcon.GameObject.ActiveSelf)
             {
                 float rivalShare = Math.Max(0f, Math.Min(rivalCurrentDistance / goal, 1f));
                 SetLocalX(rivalPlayerIcon.Transform, rivalShare * TrackLength + gaugeStart);
+                behind = rivalCurrentDistance > currentDistance;
             }
+            ShowStanding(behind);
         }
         // the label only gets new text when its thousandths change
         long shown = (long)Math.Round(distance * 1000.0, MidpointRounding.AwayFromZero);
@@ -110,6 +122,22 @@ public sealed class DistanceGaugeController : Behaviour
         {
             _shownDistance = shown;
             currentDistanceLabel.Text = FMUtil.FormatNumber(distance, "0.000");
+        }
+    }
+
+    /// <summary>The bar's colour says whether the bike leads the rival; in the colour-blind palettes its height too.</summary>
+    private void ShowStanding(bool behind)
+    {
+        var bar = gaugeSprite;
+        if (bar == null)
+        {
+            return;
+        }
+        var palette = CuePalette.Current;
+        bar.Color = behind ? palette.GoalBehind : palette.GoalAhead;
+        if (_barHeight > 0)
+        {
+            bar.Height = behind && palette.ShapeCues ? BehindBarHeight : _barHeight;
         }
     }
 

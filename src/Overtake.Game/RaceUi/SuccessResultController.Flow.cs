@@ -1,4 +1,5 @@
 using System.Collections;
+using Overtake.Game.Options;
 using System.Globalization;
 using Overtake.Engine.Core;
 using Overtake.Game.Data;
@@ -45,6 +46,7 @@ public sealed partial class SuccessResultController
         bool isStageMode = Common.currentPlayMode == GameMode.Current;
 
         // 1. set-up
+        ResultStarCues.Apply(starGroup, CuePalette.Current);
         UpdateTotalCoinCash();
         Common.isGetAdReward = false;
         isLevelUpRewardAdX2 = false;

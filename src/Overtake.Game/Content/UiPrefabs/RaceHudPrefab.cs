@@ -70,10 +70,15 @@ public static partial class RaceHudPrefab
         hurry.Effect = UILabelEffect.Outline;
         ui.remainTimeAlert = alert.GameObject;
         UiParts.Sprite("Back", time.Transform, "PanelHud", 260, 72, Hud, 1);
-        UiParts.Icon(time.Transform, "Clock", "Clock", 44, new Vector2(-98f, 0f), 2);
+        var clock = UiParts.Icon(time.Transform, "Clock", "Clock", 44, new Vector2(-98f, 0f), 2);
         var label = Text(time.Transform, "RemainTimeLabel", "00:00.00", 40, 190, new Vector2(22f, 0f), Color.White);
         label.Effect = UILabelEffect.Shadow;
         ui.remainTimeLabel = label;
+        var cue = alert.GameObject.AddComponent<TimeAlertCue>();
+        cue.alert = alert;
+        cue.hurryLabel = hurry;
+        cue.timeLabel = label;
+        cue.clock = clock.Transform;
 
         // under the clock, with room for its pop: the gauge and the clock itself stay clear of it
         var add = UiParts.Child("AddTimeGroup", t, new Vector2(150f, -162f));

@@ -4,6 +4,7 @@ using Overtake.Engine.Core;
 using Overtake.Engine.Physics;
 using Overtake.Engine.Rendering;
 using Overtake.Game.Content.Meshes;
+using Overtake.Game.Options;
 using Overtake.Game.Race;
 
 namespace Overtake.Game.Content.Vehicles;
@@ -24,10 +25,10 @@ public static partial class CarBuilder
     private static readonly Color Tyre = new(0.06f, 0.06f, 0.06f, 1f);
     private static readonly Color Hub = new(0.72f, 0.73f, 0.75f, 1f);
 
-    public static readonly Color IndicatorOn = Color.FromRgb(0xFFA010);
-    public static readonly Color IndicatorOff = Color.FromRgb(0x2A1A08);
-    public static readonly Color BrakeOn = Color.FromRgb(0xFF1A10);
-    public static readonly Color BrakeOff = Color.FromRgb(0x380806);
+    public static readonly Color IndicatorOn = CuePalette.Standard.IndicatorOn;
+    public static readonly Color IndicatorOff = CuePalette.Standard.IndicatorOff;
+    public static readonly Color BrakeOn = CuePalette.Standard.BrakeOn;
+    public static readonly Color BrakeOff = CuePalette.Standard.BrakeOff;
 
     /// <summary>Builds the car; an inactive one wakes only when it is shown (templates in a scene stay asleep).</summary>
     public static GameObject Build(CarShape shape, bool active = true)
@@ -140,7 +141,10 @@ public static partial class CarBuilder
                 b.AddBox(new Vector3(0f, shape.BeltLine + 0.08f, shape.CabinRear - 0.02f), new Vector3(0.3f, 0.04f, 0.03f), Color.White);
             }
         });
-        return Lamp(parent, "BrakeLights", mesh, BrakeOn, BrakeOff, 0.12f, 0f);
+        var lamp = Lamp(parent, "BrakeLights", mesh, BrakeOn, BrakeOff, 0.12f, 0f);
+        lamp.kind = LampKind.Brake;
+        lamp.cue = BrakeCue(shape, lamp.Transform, x, y, z, size);
+        return lamp;
     }
 
     private static (LightWinkerController, LightWinkerController, LightWinkerController, LightWinkerController) Indicators(CarShape shape, Transform parent)
@@ -159,7 +163,10 @@ public static partial class CarBuilder
                 // Wrap round the corner so the blink shows from the side as well.
                 b.AddBox(new Vector3(MathF.Sign(at.X) * size.X * 0.45f, 0f, -MathF.Sign(at.Z) * 0.08f), new Vector3(0.02f, size.Y, 0.14f), Color.White);
             });
-            return Lamp(parent, name, mesh, IndicatorOn, IndicatorOff, 0.35f, 0f, at);
+            var lamp = Lamp(parent, name, mesh, IndicatorOn, IndicatorOff, 0.35f, 0f, at);
+            lamp.kind = LampKind.Indicator;
+            lamp.cue = IndicatorCue(shape.Name + name, lamp.Transform, at);
+            return lamp;
         }
         return (Make("Indicator_FL", new Vector3(-edge, fy - 0.02f, fz)), Make("Indicator_FR", new Vector3(edge, fy - 0.02f, fz)),
             Make("Indicator_RL", new Vector3(-edge, ry - rs.Y * 0.5f - 0.06f, rz)), Make("Indicator_RR", new Vector3(edge, ry - rs.Y * 0.5f - 0.06f, rz)));
