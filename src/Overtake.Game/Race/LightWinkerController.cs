@@ -32,9 +32,10 @@ public sealed class LightWinkerController : Behaviour
 
     /// <summary>
     /// The lamp's second sign for colour-blind players, shown with it in those palettes: a larger stop lamp, or the
-    /// arrow of an indicator that blinks with it. Null where the lamp has none.
+    /// arrow of an indicator that blinks with it. Null where the lamp has none. Switched on its renderer, so a car
+    /// pays its draws only while a cue is lit.
     /// </summary>
-    public GameObject? cue;
+    public MeshRenderer? cue;
 
     private Material? _cueMaterial;
     private bool _cueWanted;
@@ -84,7 +85,7 @@ public sealed class LightWinkerController : Behaviour
         _cueWanted = palette.ShapeCues && cue != null;
         if (_cueWanted)
         {
-            _cueMaterial ??= cue!.GetComponent<MeshRenderer>()?.Material;
+            _cueMaterial ??= cue!.Material;
             if (_cueMaterial != null)
             {
                 _cueMaterial.Color = lightColor;
@@ -95,9 +96,9 @@ public sealed class LightWinkerController : Behaviour
     private void ShowCue(bool isOn)
     {
         isOn &= _cueWanted;
-        if (cue != null && cue.ActiveSelf != isOn)
+        if (cue != null && cue.Enabled != isOn)
         {
-            cue.SetActive(isOn);
+            cue.Enabled = isOn;
         }
     }
 

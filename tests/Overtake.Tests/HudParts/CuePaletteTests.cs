@@ -120,24 +120,24 @@ public class CuePaletteTests
         for (int i = 0; i < 120; i++)
         {
             fx.Step();
-            arrowSeen |= blinker.cue!.ActiveSelf;
-            arrowGone |= arrowSeen && !blinker.cue!.ActiveSelf;
+            arrowSeen |= blinker.cue!.Enabled;
+            arrowGone |= arrowSeen && !blinker.cue!.Enabled;
         }
 
         var palette = CuePalette.For(mode);
         var brake = lights.breakLights[0];
         Assert.Equal(palette.BrakeOn, brake.lightColor);
         Assert.Equal(palette.IndicatorOn, blinker.lightColor);
-        Assert.Equal(shapes, brake.cue!.ActiveSelf);
+        Assert.Equal(shapes, brake.cue!.Enabled);
         Assert.Equal(shapes, arrowSeen);
         Assert.Equal(shapes, arrowGone);
-        Assert.False(lights.rightWinkerLight!.cue!.ActiveSelf, "the other side's arrow lit");
+        Assert.False(lights.rightWinkerLight!.cue!.Enabled, "the other side's arrow lit");
 
         lights.BrakeLightsOff();
         lights.IndicatorsOff();
         fx.Step();
-        Assert.False(brake.cue!.ActiveSelf);
-        Assert.False(blinker.cue!.ActiveSelf);
+        Assert.False(brake.cue!.Enabled);
+        Assert.False(blinker.cue!.Enabled);
     }
 
     private static Vector3 Linear(Color c) => new(ToLinear(c.R), ToLinear(c.G), ToLinear(c.B));

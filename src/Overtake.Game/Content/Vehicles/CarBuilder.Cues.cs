@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Engine.Core;
+using Overtake.Engine.Rendering;
 using Overtake.Game.Content.Meshes;
 
 namespace Overtake.Game.Content.Vehicles;
@@ -10,7 +11,7 @@ public static partial class CarBuilder
     /// A wider and taller stop lamp just inside the lamp's own face, so it shows as a rim round it: braking reads by
     /// size as well as colour. Shown by the lamp only in the colour-blind palettes.
     /// </summary>
-    private static GameObject BrakeCue(CarShape shape, Transform lamp, float x, float y, float z, Vector3 size)
+    private static MeshRenderer BrakeCue(CarShape shape, Transform lamp, float x, float y, float z, Vector3 size)
     {
         var big = new Vector3(size.X * 1.7f, size.Y * 2f, size.Z * 0.5f);
         var mesh = VehicleKit.Build(shape.Name + "BrakeCue", b =>
@@ -27,7 +28,7 @@ public static partial class CarBuilder
     /// An arrow beside an indicator pointing the way the car will go, blinking with it, so a turn reads by shape as
     /// well as by colour. Shown by the lamp only in the colour-blind palettes.
     /// </summary>
-    private static GameObject IndicatorCue(string name, Transform lamp, Vector3 lampAt)
+    private static MeshRenderer IndicatorCue(string name, Transform lamp, Vector3 lampAt)
     {
         float side = MathF.Sign(lampAt.X);
         float face = MathF.Sign(lampAt.Z);
@@ -42,10 +43,10 @@ public static partial class CarBuilder
         return Cue(lamp, "ArrowCue", mesh, new Vector3(-side * 0.2f, 0.13f, 0f));
     }
 
-    private static GameObject Cue(Transform lamp, string name, Engine.Rendering.Mesh mesh, Vector3 at)
+    private static MeshRenderer Cue(Transform lamp, string name, Mesh mesh, Vector3 at)
     {
-        var go = VehicleKit.MeshChild(lamp, name, mesh, VehicleKit.Lit(name, Color.White), at);
-        go.SetActive(false);
-        return go;
+        var renderer = VehicleKit.MeshChild(lamp, name, mesh, VehicleKit.Lit(name, Color.White), at).GetComponent<MeshRenderer>()!;
+        renderer.Enabled = false;
+        return renderer;
     }
 }
