@@ -56,6 +56,7 @@ public sealed class UILabel : UIWidget
     private bool _parsedEncoding;
     private string _plain = "";
     private int _lineCount = 1;
+    private int _textVersion;
 
     public int FontSize = 24;
 
@@ -79,8 +80,15 @@ public sealed class UILabel : UIWidget
         set => _text = value ?? "";
     }
 
-    /// <summary>Grows with each change of the parsed text, so the drawer re-encodes only then.</summary>
-    public int TextVersion { get; private set; }
+    /// <summary>Grows with each change of the text, so the drawer re-encodes only then; reading it parses a changed text.</summary>
+    public int TextVersion
+    {
+        get
+        {
+            Refresh();
+            return _textVersion;
+        }
+    }
 
     public IReadOnlyList<TextRun> Runs
     {
@@ -134,6 +142,6 @@ public sealed class UILabel : UIWidget
                 _lineCount++;
             }
         }
-        TextVersion++;
+        _textVersion++;
     }
 }

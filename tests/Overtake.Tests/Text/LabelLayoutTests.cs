@@ -54,6 +54,30 @@ public sealed class LabelLayoutTests : FontTests
         }
     }
 
+    // The race's speed and distance change their text in some frames and not in others, and nothing else reads the
+    // label between two draws: each new text must still reach the drawn layout.
+    [FontFact(FontFiles.Latin)]
+    public void ALabelWhoseTextChangesBetweenDrawsIsLaidOutAgain()
+    {
+        _ = new EngineFixture();
+        var label = new GameObject("L").AddComponent<UILabel>();
+        label.Overflow = UILabelOverflow.Overflow;
+        label.FontSize = 24;
+        using var shaper = new TextShaper(Fonts);
+        var layout = new LabelLayout();
+        float[] widths = new float[3];
+        string[] texts = ["7", "75", "150"];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            label.Text = texts[i];
+            layout.Refresh(label, shaper, 1f / 24f);
+            layout.Refresh(label, shaper, 1f / 24f);
+            widths[i] = layout.WidestLine;
+        }
+
+        Assert.True(widths[0] < widths[1] && widths[1] < widths[2], $"widths {string.Join(", ", widths)}");
+    }
+
     // A text too long for its box shrinks, but never below the readable minimum: past that it wraps at the minimum
     // size onto as many lines as it takes, each inside the box's width; a size set below the minimum is drawn at it.
     [FontTheory(FontFiles.Latin, FontFiles.Thai)]
