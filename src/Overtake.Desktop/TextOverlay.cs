@@ -80,18 +80,7 @@ internal sealed class TextOverlay
     /// </summary>
     public void DrawCorner(string text, int width, int height)
     {
-        if (!ReferenceEquals(text, _corner.Source))
-        {
-            _corner.Source = text;
-            if (_glyphs.HasFonts)
-            {
-                _corner.GlyphCount = _glyphs.Shape(text, 0, text.Length, ref _corner.Glyphs, 0, out _corner.Width);
-            }
-            else
-            {
-                _corner.Width = _glyphs.Measure(text);
-            }
-        }
+        Reshape(_corner, text);
         float size = MathF.Max(12f, 15f * height / DesignHeight);
         var box = new Vector2(_corner.Width * size, size);
         var pos = Place(TextAnchor.BottomRight, new Vector2(size * 0.6f, size * 0.35f), box, width, height);
@@ -158,20 +147,26 @@ internal sealed class TextOverlay
             _cache.Add(text, cached);
         }
         cached.LastFrame = _frame;
-        string s = text.Text;
-        if (!ReferenceEquals(s, cached.Source))
-        {
-            cached.Source = s;
-            if (_glyphs.HasFonts)
-            {
-                cached.GlyphCount = _glyphs.Shape(s, 0, s.Length, ref cached.Glyphs, 0, out cached.Width);
-            }
-            else
-            {
-                cached.Width = _glyphs.Measure(s);
-            }
-        }
+        Reshape(cached, text.Text);
         return cached;
+    }
+
+    /// <summary>Shapes <paramref name="s"/> into <paramref name="cached"/> unless it holds that very text already.</summary>
+    private void Reshape(CachedText cached, string s)
+    {
+        if (ReferenceEquals(s, cached.Source))
+        {
+            return;
+        }
+        cached.Source = s;
+        if (_glyphs.HasFonts)
+        {
+            cached.GlyphCount = _glyphs.Shape(s, 0, s.Length, ref cached.Glyphs, 0, out cached.Width);
+        }
+        else
+        {
+            cached.Width = _glyphs.Measure(s);
+        }
     }
 
     private void Prune()
