@@ -231,7 +231,8 @@ internal sealed class WindowShell
         var placed = saved.FitTo(monitors);
         if (placed != saved)
         {
-            Log.Info($"The remembered window {saved} is brought onto a monitor as {placed}");
+            Log.Info($"The remembered window ({saved}) is brought onto a monitor that is there: {placed}");
+            _placementUnsaved = true;
         }
         PlaceWindow(placed);
         _windowed = placed;

@@ -8,6 +8,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
 
     public const int MinHeight = 480;
 
+    public override string ToString() => $"{Width} × {Height} at {X}, {Y}";
+
     private long Overlap(WindowPlacement other)
     {
         long w = Math.Min(X + Width, other.X + other.Width) - Math.Max(X, other.X);
@@ -26,11 +28,13 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         {
             return this;
         }
+        // sized first, so a damaged size of nothing still finds the monitor it was on
+        var sized = this with { Width = Math.Max(Width, MinWidth), Height = Math.Max(Height, MinHeight) };
         var monitor = monitors[0];
         long best = 0;
         foreach (var m in monitors)
         {
-            long overlap = Overlap(m);
+            long overlap = sized.Overlap(m);
             if (overlap > best)
             {
                 best = overlap;
