@@ -89,7 +89,7 @@ internal sealed class WindowShell
             _vsyncWatch.Add(frameMs, _refreshHz);
             if (_vsyncWatch.Ignored)
             {
-                Log.Info($"Vertical sync is not honoured here (frames come faster than the display's {_refreshHz} Hz); following the display caps the frames at {PlayerOptions.FallbackFrameCap} per second");
+                Log.Info($"Vertical sync is not honoured here (frames come faster than the display's {(_refreshHz > 0 ? _refreshHz : 60)} Hz); following the display caps the frames at {PlayerOptions.FallbackFrameCap} per second");
             }
         }
         _fps.Add(frameMs);
