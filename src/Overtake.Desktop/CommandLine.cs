@@ -23,10 +23,14 @@ internal sealed class CommandLine
           --screenshot PATH  save a PNG of the last frame (window mode)
           --report           print one JSON line at exit
           --data-dir DIR     the folder of the settings store and caches (also OVERTAKE_HOME)
+          --fps N            hold the window to N frames per second for this run (0 = no cap); the stored
+                             display options are left as they are
           --quality-ab N     switch the render quality between low and high every N frames (window mode) and add
                              the draw time of each to the --report line
           --help             show this text
         """;
+
+    private const int MaxFps = 1000;
 
     /// <summary>The options the game reads, handed to it as they are; the fields below are the shell's own.</summary>
     public readonly LaunchOptions Launch = new();
@@ -37,6 +41,9 @@ internal sealed class CommandLine
     public string? Screenshot;
     public bool Report;
     public int? QualityAb;
+
+    /// <summary>The frame cap of this run, over the stored one; 0 is none.</summary>
+    public int? Fps;
     public string? DataDir;
     public bool Help;
 
@@ -88,6 +95,7 @@ internal sealed class CommandLine
                 case "--screenshot":
                 case "--data-dir":
                 case "--quality-ab":
+                case "--fps":
                     string? value = inlineValue;
                     if (value == null)
                     {
@@ -176,6 +184,14 @@ internal sealed class CommandLine
             case "--quality-ab":
                 QualityAb = FramesAboveZero(name, "a whole number of frames above 0", value, out error);
                 return QualityAb != null;
+            case "--fps":
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int fps) || fps < 0 || fps > MaxFps)
+                {
+                    error = $"--fps needs a whole number of frames per second from 0 (no cap) to {MaxFps}, not '{value}'";
+                    return false;
+                }
+                Fps = fps;
+                return true;
             case "--screenshot":
                 // found out now, not after every frame has run
                 error = PictureFileProblem(value);

@@ -16,7 +16,9 @@ internal sealed class FrameStats
     private readonly double[] _update;
     private readonly double[] _draw;
     private readonly sbyte[] _quality;
+    private readonly double[] _interval;
     private int _samples;
+    private int _intervals;
     private long _allocAfterWarmUp;
     private long _allocAll;
 
@@ -26,6 +28,7 @@ internal sealed class FrameStats
         _update = new double[capacity];
         _draw = new double[capacity];
         _quality = new sbyte[capacity];
+        _interval = new double[capacity];
     }
 
     public int Frames { get; private set; }
@@ -42,6 +45,29 @@ internal sealed class FrameStats
         if (Frames > WarmUpFrames)
         {
             _allocAfterWarmUp += allocatedBytes;
+        }
+    }
+
+    /// <summary>Takes the time from one frame's start to the next's, waits for the display and the frame cap included.</summary>
+    public void AddInterval(double frameMs)
+    {
+        _interval[_intervals % _interval.Length] = frameMs;
+        _intervals++;
+    }
+
+    /// <summary>The median time from one frame's start to the next's.</summary>
+    public double IntervalMedian
+    {
+        get
+        {
+            int count = Math.Min(_intervals, _interval.Length);
+            if (count == 0)
+            {
+                return 0;
+            }
+            var sorted = _interval[..count];
+            Array.Sort(sorted);
+            return sorted[(count - 1) / 2];
         }
     }
 

@@ -5,6 +5,7 @@ using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Engine.Rendering;
 using Overtake.Game.Lobby;
+using Overtake.Game.Options;
 using Overtake.Game.Race;
 using Overtake.Game.Services;
 
@@ -25,6 +26,7 @@ internal sealed class GameHost
     private readonly Action _drawAction;
     private readonly QualityAlternation? _qualityAb;
     private IRenderOutput? _renderer;
+    private WindowShell? _window;
     private IInputSource? _input;
     private IAudioOutput? _audio;
     private ScreenAwake? _screenAwake;
@@ -54,6 +56,10 @@ internal sealed class GameHost
         {
             Log.Warning("--screenshot needs a window; no picture is taken in headless mode");
         }
+        if (_options.Launch.Headless && _options.Fps != null)
+        {
+            Log.Warning("--fps caps the window, and headless mode keeps its fixed step uncapped");
+        }
         if (_options.Launch.Headless && _qualityAb != null)
         {
             Log.Warning("--quality-ab measures drawing, and headless mode draws nothing; its draw times stay 0");
@@ -62,7 +68,10 @@ internal sealed class GameHost
         {
             try
             {
-                _renderer = new RaylibRenderer();
+                bool vsync = PlayerOptions.VSync;
+                var renderer = new RaylibRenderer(vsync);
+                _renderer = renderer;
+                _window = new WindowShell(renderer, vsync, _options.Fps);
             }
             catch (WindowUnavailableException e)
             {
@@ -108,6 +117,7 @@ internal sealed class GameHost
         finally
         {
             GameLaunch.Stop();
+            _window?.Close();
             _screenAwake?.Dispose();
             _audio?.Dispose();
             _renderer?.Dispose();
@@ -154,12 +164,18 @@ internal sealed class GameHost
                 break;
             }
             long frameStart = Stopwatch.GetTimestamp();
-            float dt = fixedDt > 0f
-                ? fixedDt
-                : Math.Clamp((float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds, 0f, MaxFrameTime);
+            double sinceLastMs = Stopwatch.GetElapsedTime(last, frameStart).TotalMilliseconds;
+            float dt = fixedDt > 0f ? fixedDt : Math.Clamp((float)(sinceLastMs / 1000.0), 0f, MaxFrameTime);
             last = frameStart;
+            if (_stats.Frames > 0)
+            {
+                _stats.AddInterval(sinceLastMs);
+                _window?.AfterFrame(sinceLastMs);
+            }
 
             long allocStart = GC.GetAllocatedBytesForCurrentThread();
+            world.Display.UiScale = PlayerOptions.UiScale;
+            _window?.BeforeInput();
             _input?.Poll(world.Input.State, world.Display, dt);
             _screenAwake?.Tick(world.Display);
             _audio?.Pump(world.Audio);
@@ -247,6 +263,7 @@ internal sealed class GameHost
             w.WriteNumber("drawMsMedian", Math.Round(_stats.DrawMedian, 3));
             w.WriteNumber("drawMsP99", Math.Round(_stats.DrawP99, 3));
             w.WriteNumber("allocBytesPerFrame", Math.Round(_stats.AllocBytesPerFrame, 1));
+            w.WriteNumber("frameMsMedian", Math.Round(_stats.IntervalMedian, 3));
             w.WriteNumber("bikesOwned", snap.BikesOwned);
             w.WriteNumber("upgrades", snap.Upgrades);
             WriteLobbyReached(w);

@@ -76,11 +76,7 @@ internal sealed class RaylibInput : IInputSource
 
     public void Poll(InputState state, Display display, float deltaTime)
     {
-        // the window's own key; toggled before the size is read, so the frame is laid out for the size it gets
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        // F11 is the window's own key, handled by the window shell before this reads the size
         ReadWindowSize(display);
         // raylib queues every key press of the last poll, so a key that is already up again still counts
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())

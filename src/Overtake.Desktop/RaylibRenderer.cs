@@ -37,7 +37,8 @@ internal sealed unsafe class RaylibRenderer : IRenderOutput
     private int _opaqueCount;
     private readonly LightPicker _lights = new();
 
-    public RaylibRenderer()
+    /// <summary>Opens the window; <paramref name="vsync"/> asks the driver to wait for the display's refresh.</summary>
+    public RaylibRenderer(bool vsync)
     {
         // raylib crashes rather than returning when GLFW finds no display, so look first
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
@@ -46,7 +47,7 @@ internal sealed unsafe class RaylibRenderer : IRenderOutput
             throw new WindowUnavailableException("there is no display to open the window on; run with --headless to play without one");
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, "Overtake");
         if (!Raylib.IsWindowReady())
         {
@@ -78,6 +79,9 @@ internal sealed unsafe class RaylibRenderer : IRenderOutput
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>A label drawn in the window's bottom-right corner over everything; none when null.</summary>
+    public string? CornerLabel { get; set; }
+
     public bool DrawFrame(WorldRendering rendering, WorldUi ui, Display display, string? capturePath)
     {
         int width = Raylib.GetScreenWidth();
@@ -97,6 +101,10 @@ internal sealed unsafe class RaylibRenderer : IRenderOutput
         }
         _ui.Draw(ui.AllRoots);
         _text.Draw(ui.AllScreenTexts, width, height);
+        if (CornerLabel != null)
+        {
+            _text.DrawCorner(CornerLabel, width, height);
+        }
         bool saved = true;
         if (capturePath != null)
         {

@@ -72,6 +72,32 @@ internal sealed class TextOverlay
         }
     }
 
+    private readonly CachedText _corner = new();
+
+    /// <summary>
+    /// A small label in the window's bottom-right corner, over everything (the frame counter): the screens keep that
+    /// corner free. Its size follows the window's height, never below a readable 12 pixels.
+    /// </summary>
+    public void DrawCorner(string text, int width, int height)
+    {
+        Reshape(_corner, text);
+        float size = MathF.Max(12f, 15f * height / DesignHeight);
+        var box = new Vector2(_corner.Width * size, size);
+        var pos = Place(TextAnchor.BottomRight, new Vector2(size * 0.6f, size * 0.35f), box, width, height);
+        var rect = new Rectangle(pos.X - size * 0.35f, pos.Y - size * 0.15f, box.X + size * 0.7f, box.Y + size * 0.3f);
+        Raylib.DrawRectangleRounded(rect, 0.4f, 6, new Raylib_cs.Color(0, 0, 0, 150));
+        var at = new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
+        var colour = new Raylib_cs.Color(235, 240, 245, 255);
+        if (_glyphs.HasFonts)
+        {
+            _glyphs.Draw(_corner.Glyphs.AsSpan(0, _corner.GlyphCount), size, new ScreenPlacement(at), colour);
+        }
+        else
+        {
+            Raylib.DrawTextEx(Raylib.GetFontDefault(), text, at, size, size * GlyphRenderer.LetterGap, colour);
+        }
+    }
+
     /// <summary>Writes a message centred on the screen, wrapped to the width (used by the start-up error screen).</summary>
     public void DrawCentred(string message, float designSize, Engine.Core.Color color, int width, int height)
     {
@@ -121,20 +147,26 @@ internal sealed class TextOverlay
             _cache.Add(text, cached);
         }
         cached.LastFrame = _frame;
-        string s = text.Text;
-        if (!ReferenceEquals(s, cached.Source))
-        {
-            cached.Source = s;
-            if (_glyphs.HasFonts)
-            {
-                cached.GlyphCount = _glyphs.Shape(s, 0, s.Length, ref cached.Glyphs, 0, out cached.Width);
-            }
-            else
-            {
-                cached.Width = _glyphs.Measure(s);
-            }
-        }
+        Reshape(cached, text.Text);
         return cached;
+    }
+
+    /// <summary>Shapes <paramref name="s"/> into <paramref name="cached"/> unless it holds that very text already.</summary>
+    private void Reshape(CachedText cached, string s)
+    {
+        if (ReferenceEquals(s, cached.Source))
+        {
+            return;
+        }
+        cached.Source = s;
+        if (_glyphs.HasFonts)
+        {
+            cached.GlyphCount = _glyphs.Shape(s, 0, s.Length, ref cached.Glyphs, 0, out cached.Width);
+        }
+        else
+        {
+            cached.Width = _glyphs.Measure(s);
+        }
     }
 
     private void Prune()

@@ -7,6 +7,11 @@ namespace Overtake.Engine.Rendering;
 public sealed class Display
 {
     private float _worldScale = 1f;
+    private float _uiScale = 1f;
+
+    /// <summary>The interface scales the player may choose, against the screens' own fit to the window.</summary>
+    public const float MinUiScale = 0.5f;
+    public const float MaxUiScale = 2f;
 
     /// <summary>Smallest share of the window the world is drawn at; below it the picture is mush.</summary>
     public const float MinWorldScale = 0.1f;
@@ -36,6 +41,16 @@ public sealed class Display
             }
             _worldScale = Math.Clamp(value, MinWorldScale, 1f);
         }
+    }
+
+    /// <summary>
+    /// The player's size of the interface against its fit to the window (1 = as laid out); each screen's root holds it
+    /// back where a larger interface would no longer fit.
+    /// </summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
     }
 
     /// <summary>The world's size in pixels for a window of <paramref name="width"/> × <paramref name="height"/>: scaled, truncated toward zero, at least one pixel.</summary>

@@ -24,13 +24,35 @@ public sealed class UIRoot : Behaviour
     /// <summary>The narrowest design width the screens are laid out for; 0 lets the width follow the window alone.</summary>
     public float MinimumWidth = DesignWidth;
 
-    /// <summary>Screen pixels per design pixel.</summary>
+    /// <summary>
+    /// The least design space the screens still fit in, width and height: a larger interface scale is held where it
+    /// would leave less. The screens are laid out with no room to spare at 1280 × 720, which is why the default lets
+    /// the interface shrink but not grow past its fit to the window.
+    /// </summary>
+    public float SmallestWidth = DesignWidth;
+
+    /// <inheritdoc cref="SmallestWidth"/>
+    public float SmallestHeight = DesignHeight;
+
+    /// <summary>
+    /// Screen pixels per design pixel: the fit to the window (see the class) times the player's interface scale,
+    /// a larger one held at <see cref="SmallestWidth"/> × <see cref="SmallestHeight"/> of design space.
+    /// </summary>
     public float PixelScale
     {
         get
         {
-            float byHeight = Screen.Height / MathF.Max(1f, ManualHeight);
-            return MinimumWidth > 0f ? MathF.Min(byHeight, Screen.Width / MinimumWidth) : byHeight;
+            float width = Screen.Width;
+            float height = Screen.Height;
+            float byHeight = height / MathF.Max(1f, ManualHeight);
+            float fit = MinimumWidth > 0f ? MathF.Min(byHeight, width / MinimumWidth) : byHeight;
+            float scaled = fit * GameObject.World.Display.UiScale;
+            if (scaled <= fit)
+            {
+                return scaled;
+            }
+            float room = MathF.Min(width / MathF.Max(1f, SmallestWidth), height / MathF.Max(1f, SmallestHeight));
+            return MathF.Min(scaled, MathF.Max(fit, room));
         }
     }
 
@@ -51,9 +73,10 @@ public sealed class UIRoot : Behaviour
 
     private int _lastWidth = -1;
     private int _lastHeight = -1;
+    private float _lastUiScale = 1f;
 
     /// <summary>
-    /// Raised on the first frame after the window changed size, so a screen-scale controller can fit its UI again
+    /// Raised on the first frame after the window changed size or the player's interface scale changed, so a screen-scale controller can fit its UI again
     /// (and re-run its anchors).
     /// </summary>
     public event Action? ScreenResized;
@@ -62,16 +85,19 @@ public sealed class UIRoot : Behaviour
     {
         _lastWidth = Screen.Width;
         _lastHeight = Screen.Height;
+        _lastUiScale = GameObject.World.Display.UiScale;
     }
 
     protected override void Update()
     {
-        if (Screen.Width == _lastWidth && Screen.Height == _lastHeight)
+        float uiScale = GameObject.World.Display.UiScale;
+        if (Screen.Width == _lastWidth && Screen.Height == _lastHeight && uiScale == _lastUiScale)
         {
             return;
         }
         _lastWidth = Screen.Width;
         _lastHeight = Screen.Height;
+        _lastUiScale = uiScale;
         ScreenResized?.Invoke();
     }
 

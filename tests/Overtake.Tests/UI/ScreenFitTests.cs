@@ -54,9 +54,14 @@ public class ScreenFitTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_screen_fits_the_window_with_nothing_overlapping(string screen, int width, int height)
+    public void Every_screen_fits_the_window_with_nothing_overlapping(string screen, int width, int height) =>
+        AssertFits(screen, width, height, uiScale: 1f);
+
+    /// <summary>Opens <paramref name="screen"/> in the window at the player's interface scale and checks it fits.</summary>
+    internal static void AssertFits(string screen, int width, int height, float uiScale)
     {
         var fx = new EngineFixture();
+        fx.World.Display.UiScale = uiScale;
         var pieces = Open(fx, screen, width, height);
 
         var placed = new List<(string Name, UiRect Rect)>();
