@@ -114,8 +114,8 @@ public sealed class PadDisconnectPause : Behaviour
         _pausedByPad = hud.IsPaused;
         if (_pausedByPad && notice != null)
         {
-            SetText(notice, "Title", StringDatabase.GetString(NoticeKey));
-            SetText(notice, "Hint", StringDatabase.GetString(HintKey));
+            SetText(notice, "Title", LocalStringDatabase.GetStringOrOrgString(NoticeKey));
+            SetText(notice, "Hint", LocalStringDatabase.GetStringOrOrgString(HintKey));
             notice.SetActive(true);
         }
     }
