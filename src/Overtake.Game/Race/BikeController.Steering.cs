@@ -15,10 +15,7 @@ public sealed partial class BikeController
     private static readonly Vector3 ShiftUpNudge = new(0f, 0.02f, -0.05f);
     private static readonly Vector3 ShiftDownNudge = new(0f, -0.01f, 0.025f);
 
-    /// <summary>
-    /// The pad's steering, −1 (full right) to +1 (full left), already past its dead zone and curve; 0 leaves the bike to
-    /// the keys and the on-screen controls. Tilt steering takes the pad through <see cref="emulatedTilt"/> instead.
-    /// </summary>
+    /// <summary>The pad's steering past its dead zone and curve, −1 (full right) to +1 (full left); 0 = keys and on-screen controls.</summary>
     internal float padSteer;
 
     /// <summary>Sideways tilt in g made up by the keys or the stick, added to the device's own.</summary>
@@ -30,24 +27,18 @@ public sealed partial class BikeController
     private void UpdateSteeringInput(float dt)
     {
         bool buttonHeld = (isLeft || isRight) && isHandling;
+        bool padHeld = padSteer != 0f && isHandling;
         if (isGyroControl)
         {
             SteerByTilt(dt, buttonHeld);
         }
-        else if (padSteer != 0f && isHandling)
+        else if (conrollerTypeIndex == 1 && (padHeld || !buttonHeld || MathF.Abs(dragHandlePowerValue) >= 0.01f))
         {
-            if (conrollerTypeIndex == 1)
-            {
-                SteerByHandle(dt, padSteer);
-            }
-            else
-            {
-                SteerByPad(dt);
-            }
+            SteerByHandle(dt, padHeld ? padSteer : dragHandlePowerValue);
         }
-        else if (conrollerTypeIndex == 1 && (!buttonHeld || MathF.Abs(dragHandlePowerValue) >= 0.01f))
+        else if (padHeld)
         {
-            SteerByHandle(dt, dragHandlePowerValue);
+            SteerByPad(dt);
         }
         else
         {
@@ -100,10 +91,7 @@ public sealed partial class BikeController
         GameManager.instance?.gameUIManager?.TurnDragHandle(currentMovePower < 0f ? -handleAngle : handleAngle);
     }
 
-    /// <summary>
-    /// The stick in the button layout leans in like a held button, only towards its own share of full lock, and
-    /// straightens as fast as a released one.
-    /// </summary>
+    /// <summary>The stick in the button layout leans in like a held button, to its share of full lock, and straightens like a released one.</summary>
     private void SteerByPad(float dt)
     {
         float target = Math.Clamp(padSteer, -1f, 1f) * curvedPower;
