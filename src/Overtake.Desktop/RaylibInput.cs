@@ -11,10 +11,6 @@ namespace Overtake.Desktop;
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
-    private const float TiltKeyG = 0.6f;
-    private const float TiltEaseRate = 8f;
-    private const float StickDeadZone = 0.12f;
-
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
     [
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left),
@@ -64,7 +60,6 @@ internal sealed class RaylibInput : IInputSource
     private const int MaxPads = 4;
 
     private readonly PadNames _padNames = new();
-    private float _tiltX;
 
     /// <summary>Starts reading the open window; <paramref name="display"/> learns its size and the monitor's width.</summary>
     public RaylibInput(Display display)
@@ -116,19 +111,8 @@ internal sealed class RaylibInput : IInputSource
         {
             _padNames.Forget();
         }
+        // a desktop has no accelerometer: the acceleration stays at rest, and the race makes up tilt from its controls
         state.PadName = hasPad ? _padNames.Name(pad) : "";
-        float stick = MathF.Abs(state.StickX) < StickDeadZone ? 0f : state.StickX;
-
-        bool q = Raylib.IsKeyDown(KeyboardKey.Q);
-        bool e = Raylib.IsKeyDown(KeyboardKey.E);
-        float target = q && !e ? -TiltKeyG : e && !q ? TiltKeyG : hasPad ? stick * TiltKeyG : 0f;
-        _tiltX += (target - _tiltX) * (1f - MathF.Exp(-TiltEaseRate * deltaTime));
-        if (MathF.Abs(_tiltX - target) < 0.0005f)
-        {
-            _tiltX = target;
-        }
-        var a = state.Acceleration;
-        state.Acceleration = new Vector3(_tiltX, a.Y, a.Z);
     }
 
     private static void ReadWindowSize(Display display)

@@ -124,13 +124,16 @@ public sealed class InputBindings
     }
 
     /// <summary>Whether the player holds any of the action's inputs this frame.</summary>
-    public bool IsHeld(GameAction action)
+    public bool IsHeld(GameAction action) =>
+        IsKeyHeld(action) || PadAmount(World.Current.Input, _bindings[(int)action].Pad) >= HeldThreshold(_bindings[(int)action].Pad);
+
+    /// <summary>Whether the player holds one of the action's keys this frame, whatever its pad input does.</summary>
+    public bool IsKeyHeld(GameAction action)
     {
         var b = _bindings[(int)action];
         var input = World.Current.Input;
         return (b.Primary != Key.None && input.GetKey(b.Primary))
-            || (b.Secondary != Key.None && input.GetKey(b.Secondary))
-            || PadAmount(input, b.Pad) >= HeldThreshold(b.Pad);
+            || (b.Secondary != Key.None && input.GetKey(b.Secondary));
     }
 
     /// <summary>Whether one of the action's keys or its pad button went down since the last frame (stick and trigger directions only hold).</summary>

@@ -15,44 +15,101 @@ public sealed partial class BikeController
     private static readonly Vector3 ShiftUpNudge = new(0f, 0.02f, -0.05f);
     private static readonly Vector3 ShiftDownNudge = new(0f, -0.01f, 0.025f);
 
+    /// <summary>The pad's steering past its dead zone and curve, −1 (full right) to +1 (full left); 0 = keys and on-screen controls.</summary>
+    internal float padSteer;
+
+    /// <summary>Sideways tilt in g made up by the keys or the stick, added to the device's own.</summary>
+    internal float emulatedTilt;
+
+    /// <summary>How fast held steering buttons and keys build up their lock, 1 = as designed.</summary>
+    internal float steeringSensitivity = 1f;
+
     private void UpdateSteeringInput(float dt)
     {
+        bool buttonHeld = (isLeft || isRight) && isHandling;
+        bool padHeld = padSteer != 0f && isHandling;
         if (isGyroControl)
         {
-            float a = gyroLieAccel != 0f ? Input.Acceleration.X / gyroLieAccel : 0f;
-            if (MathF.Abs(a) < 0.1f || !isHandling)
+            SteerByTilt(dt, buttonHeld);
+        }
+        else if (conrollerTypeIndex == 1 && (padHeld || !buttonHeld || MathF.Abs(dragHandlePowerValue) >= 0.01f))
+        {
+            SteerByHandle(dt, padHeld ? padSteer : dragHandlePowerValue);
+        }
+        else if (padHeld)
+        {
+            SteerByPad(dt);
+        }
+        else
+        {
+            SteerByButtons(dt);
+            if (conrollerTypeIndex == 1)
             {
-                RecentreSteering(dt);
-            }
-            else
-            {
-                // Tilting right steers right, which is negative.
-                float amount = MathF.Min(MathF.Abs(a), 1f) * curvedPower;
-                currentMovePower = a > 0f ? -amount : amount;
+                // keys steer the drag-handle layout too; its picture shows how far
+                TurnHandlePicture(curvedPower != 0f ? currentMovePower / curvedPower : 0f);
             }
         }
-        else if (conrollerTypeIndex == 1)
+    }
+
+    private void SteerByTilt(float dt, bool buttonHeld)
+    {
+        float a = gyroLieAccel != 0f ? (Input.Acceleration.X + emulatedTilt) / gyroLieAccel : 0f;
+        if (MathF.Abs(a) >= 0.1f && isHandling)
         {
-            float v = dragHandlePowerValue;
-            if ((v > -0.01f && v < 0.01f) || !isHandling)
-            {
-                RecentreSteering(dt);
-            }
-            else
-            {
-                float amount = MathF.Min(MathF.Abs(v), 1f) * curvedPower;
-                currentMovePower = v > 0f ? amount : -amount;
-            }
-            float handleAngle = DragHandleMaxAngle * MathF.Min(MathF.Abs(v), 1f);
-            GameManager.instance?.gameUIManager?.TurnDragHandle(currentMovePower < 0f ? -handleAngle : handleAngle);
+            // Tilting right steers right, which is negative.
+            float amount = MathF.Min(MathF.Abs(a), 1f) * curvedPower;
+            currentMovePower = a > 0f ? -amount : amount;
         }
-        else if (isLeft && isHandling)
+        else if (buttonHeld)
         {
-            currentMovePower = Mathf.Lerp(currentMovePower, curvedPower, Mathf.Clamp01(dt * lieSpeed));
+            SteerByButtons(dt);
+        }
+        else
+        {
+            RecentreSteering(dt);
+        }
+    }
+
+    /// <summary>The handle's amount is the lock itself, at once: the player's hand is the easing.</summary>
+    private void SteerByHandle(float dt, float v)
+    {
+        if ((v > -0.01f && v < 0.01f) || !isHandling)
+        {
+            RecentreSteering(dt);
+        }
+        else
+        {
+            float amount = MathF.Min(MathF.Abs(v), 1f) * curvedPower;
+            currentMovePower = v > 0f ? amount : -amount;
+        }
+        TurnHandlePicture(v);
+    }
+
+    private void TurnHandlePicture(float v)
+    {
+        float handleAngle = DragHandleMaxAngle * MathF.Min(MathF.Abs(v), 1f);
+        GameManager.instance?.gameUIManager?.TurnDragHandle(currentMovePower < 0f ? -handleAngle : handleAngle);
+    }
+
+    /// <summary>The stick in the button layout leans in like a held button, to its share of full lock, and straightens like a released one.</summary>
+    private void SteerByPad(float dt)
+    {
+        float target = Math.Clamp(padSteer, -1f, 1f) * curvedPower;
+        bool leaningIn = target * currentMovePower >= 0f && MathF.Abs(target) >= MathF.Abs(currentMovePower);
+        float rate = leaningIn ? lieSpeed : lieRecoverySpeed;
+        currentMovePower = Mathf.Lerp(currentMovePower, target, Mathf.Clamp01(dt * rate));
+    }
+
+    private void SteerByButtons(float dt)
+    {
+        float rate = Mathf.Clamp01(dt * lieSpeed * steeringSensitivity);
+        if (isLeft && isHandling)
+        {
+            currentMovePower = Mathf.Lerp(currentMovePower, curvedPower, rate);
         }
         else if (isRight && isHandling)
         {
-            currentMovePower = Mathf.Lerp(currentMovePower, -curvedPower, Mathf.Clamp01(dt * lieSpeed));
+            currentMovePower = Mathf.Lerp(currentMovePower, -curvedPower, rate);
         }
         else
         {

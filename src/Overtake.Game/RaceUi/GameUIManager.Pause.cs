@@ -18,7 +18,7 @@ public sealed partial class GameUIManager
 
     public bool IsPaused => pause.IsPaused;
 
-    /// <summary>Pause toggle, bound to the pause button, the back key and P.</summary>
+    /// <summary>Pause toggle, bound to the pause button, the back key and the pause control (P, pad Start).</summary>
     public void OnPuase()
     {
         var game = gameManager;
@@ -72,7 +72,7 @@ public sealed partial class GameUIManager
             results.HandleResultKeys();
             return;
         }
-        if (Input.GetKeyDown(Key.P) && CanPause())
+        if (Options.InputBindings.Current.WasPressed(Options.GameAction.Pause) && CanPause())
         {
             SoundManager.Instance.PlaySFX(IsPaused ? "sys_back_button" : "sys_button");
             OnPuase();

@@ -1,18 +1,23 @@
 using Overtake.Engine.Core;
-using Overtake.Engine.Input;
+using Overtake.Game.Options;
 using Overtake.Game.Profile;
 using Overtake.Game.Race;
 
 namespace Overtake.Game.RaceUi;
 
 /// <summary>
-/// Desktop controls of the race: keys and gamepad triggers for throttle, brake and the steering buttons (the
-/// on-screen controls of the HUD take the mouse). The bike hears the edges (press, release); a control that is
-/// still held after the bike let go of it (the race releases everything at GO) is given back to it.
+/// Desktop controls of the race, as the player has bound them (<see cref="InputBindings.Current"/>): keys and pad for
+/// throttle, brake and steering, the stick steering in every layout, tilt made up from keys and the stick, and the
+/// layout shortcuts (the on-screen controls of the HUD take the mouse). The bike hears the edges (press, release); a
+/// control that is still held after the bike let go of it (the race releases everything at GO) is given back to it.
 /// </summary>
 public sealed class KeyboardBikeInput : Behaviour
 {
-    private const float TriggerThreshold = 0.3f;
+    /// <summary>Tilt in g that the tilt keys or a full push of the stick make up: a little past the bike's full lock.</summary>
+    public const float TiltKeyG = 0.6f;
+
+    /// <summary>How fast the made-up tilt follows the keys, per second: a phone is tipped, not flipped.</summary>
+    private const float TiltEaseRate = 8f;
 
     public GameManager? gameManager;
 
@@ -20,8 +25,16 @@ public sealed class KeyboardBikeInput : Behaviour
     private bool _brakeHeld;
     private bool _leftHeld;
     private bool _rightHeld;
+    private float _tiltX;
 
-    protected override void Awake() => gameManager ??= GetComponent<GameManager>();
+    protected override void Awake()
+    {
+        gameManager ??= GetComponent<GameManager>();
+        if (GetComponent<PadDisconnectPause>() == null)
+        {
+            GameObject.AddComponent<PadDisconnectPause>();
+        }
+    }
 
     protected override void Update()
     {
@@ -30,8 +43,9 @@ public sealed class KeyboardBikeInput : Behaviour
         {
             return;
         }
+        var bindings = InputBindings.Current;
 
-        bool throttle = Input.GetKey(Key.Up) || Input.GetKey(Key.W) || Input.ThrottleTrigger > TriggerThreshold;
+        bool throttle = bindings.IsHeld(GameAction.Throttle);
         if (throttle != _throttleHeld)
         {
             _throttleHeld = throttle;
@@ -45,7 +59,7 @@ public sealed class KeyboardBikeInput : Behaviour
             }
         }
 
-        bool brake = Input.GetKey(Key.Down) || Input.GetKey(Key.S) || Input.GetKey(Key.Space) || Input.BrakeTrigger > TriggerThreshold;
+        bool brake = bindings.IsHeld(GameAction.Brake);
         if (brake != _brakeHeld)
         {
             _brakeHeld = brake;
@@ -59,7 +73,8 @@ public sealed class KeyboardBikeInput : Behaviour
             }
         }
 
-        bool left = Input.GetKey(Key.Left) || Input.GetKey(Key.A);
+        // the pad's steering is an amount, not a button: it goes in below
+        bool left = bindings.IsKeyHeld(GameAction.SteerLeft);
         if (left != _leftHeld)
         {
             _leftHeld = left;
@@ -73,7 +88,7 @@ public sealed class KeyboardBikeInput : Behaviour
             }
         }
 
-        bool right = Input.GetKey(Key.Right) || Input.GetKey(Key.D);
+        bool right = bindings.IsKeyHeld(GameAction.SteerRight);
         if (right != _rightHeld)
         {
             _rightHeld = right;
@@ -87,6 +102,12 @@ public sealed class KeyboardBikeInput : Behaviour
             }
         }
 
+        float sensitivity = PlayerOptions.SteeringSensitivity;
+        bike.steeringSensitivity = sensitivity;
+        bike.padSteer = PadSteering.Amount(World.Current.Input, bindings[GameAction.SteerLeft].Pad,
+            bindings[GameAction.SteerRight].Pad, PlayerOptions.StickDeadZone, sensitivity);
+        bike.emulatedTilt = EaseTilt(bindings, bike.padSteer, sensitivity);
+
         var ui = gameManager!.gameUIManager;
         KeepHeld(bike,
             throttle || (ui != null && ui.controls.IsControlHeld(ControlLayouts.ThrottleControl)),
@@ -94,7 +115,26 @@ public sealed class KeyboardBikeInput : Behaviour
             left || (ui != null && ui.controls.IsControlHeld(ControlLayouts.LeftControl)),
             right || (ui != null && ui.controls.IsControlHeld(ControlLayouts.RightControl)));
 
-        UpdateControlSettings(bike, ui);
+        UpdateControlSettings(bike, ui, bindings);
+    }
+
+    /// <summary>
+    /// The tilt a phone would have: the tilt keys tip it to one side, else the stick does, else it comes level; it
+    /// follows them smoothly. Tilting left reads negative, and the stick's steering is positive to the left.
+    /// </summary>
+    private float EaseTilt(InputBindings bindings, float padSteer, float sensitivity)
+    {
+        bool tiltLeft = bindings.IsHeld(GameAction.TiltLeft);
+        bool tiltRight = bindings.IsHeld(GameAction.TiltRight);
+        float target = tiltLeft && !tiltRight ? -TiltKeyG * sensitivity
+            : tiltRight && !tiltLeft ? TiltKeyG * sensitivity
+            : -padSteer * TiltKeyG;
+        _tiltX += (target - _tiltX) * (1f - MathF.Exp(-TiltEaseRate * Time.DeltaTime));
+        if (MathF.Abs(_tiltX - target) < 0.0005f)
+        {
+            _tiltX = target;
+        }
+        return _tiltX;
     }
 
     /// <summary>
@@ -125,12 +165,12 @@ public sealed class KeyboardBikeInput : Behaviour
     }
 
     /// <summary>
-    /// The control settings of the lobby's settings screen, switchable in the race from the keyboard: F2 the
-    /// steering layout (buttons or drag handle), F3 tilt steering, F4 automatic throttle.
+    /// The control settings of the lobby's settings screen, switchable in the race by their shortcuts (F2 the
+    /// steering layout, buttons or drag handle; F3 tilt steering; F4 automatic throttle, unless rebound).
     /// </summary>
-    private static void UpdateControlSettings(BikeController bike, GameUIManager? ui)
+    private static void UpdateControlSettings(BikeController bike, GameUIManager? ui, InputBindings bindings)
     {
-        if (Input.GetKeyDown(Key.F2))
+        if (bindings.WasPressed(GameAction.SwitchSteeringLayout))
         {
             int layout = Prefs.GetInt(PrefsKeys.DirectionTypeControl, 0) == 1 ? 0 : 1;
             Prefs.SetInt(PrefsKeys.DirectionTypeControl, layout);
@@ -138,14 +178,14 @@ public sealed class KeyboardBikeInput : Behaviour
             bike.SetControlType();
             Log.Info(layout == 1 ? "Steering layout: drag handle" : "Steering layout: buttons");
         }
-        if (Input.GetKeyDown(Key.F3))
+        if (bindings.WasPressed(GameAction.SwitchTiltSteering))
         {
             bool gyro = !Prefs.GetBoolean(PrefsKeys.GyroControl, false);
             Prefs.SetBoolean(PrefsKeys.GyroControl, gyro);
             bike.SetGyroControl(gyro);
             ui?.controls.ShowControlNotice("UI_TiltSteering", gyro);
         }
-        if (Input.GetKeyDown(Key.F4))
+        if (bindings.WasPressed(GameAction.SwitchAutoThrottle))
         {
             bool auto = !Prefs.GetBoolean(PrefsKeys.AutoThrottle, false);
             Prefs.SetBoolean(PrefsKeys.AutoThrottle, auto);
