@@ -79,8 +79,18 @@ public sealed class UILabel : UIWidget
         set => _text = value ?? "";
     }
 
-    /// <summary>Grows with each change of the parsed text, so the drawer re-encodes only then.</summary>
-    public int TextVersion { get; private set; }
+    /// <summary>Grows with each change of the text, so the drawer re-encodes only then.</summary>
+    public int TextVersion
+    {
+        get
+        {
+            // a text set since the last parse counts as a change before anything reads the runs
+            Refresh();
+            return _textVersion;
+        }
+    }
+
+    private int _textVersion;
 
     public IReadOnlyList<TextRun> Runs
     {
@@ -134,6 +144,6 @@ public sealed class UILabel : UIWidget
                 _lineCount++;
             }
         }
-        TextVersion++;
+        _textVersion++;
     }
 }

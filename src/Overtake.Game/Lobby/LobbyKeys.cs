@@ -60,6 +60,11 @@ public sealed class LobbyKeys
             return true;
         }
         var settings = lobby.settingContainer;
+        if (settings != null && settings.HandleOptionBackKey())
+        {
+            SoundManager.Instance.PlaySFX("sys_back_button");
+            return true;
+        }
         if (settings != null && settings.isLanguageListShow)
         {
             SoundManager.Instance.PlaySFX("sys_back_button");

@@ -68,6 +68,7 @@ public static class SettingPrefab
         BuildFooter(screen, t);
         screen.debugButtons = UiParts.Child("DebugButtons", t, Vector2.Zero);
         BuildLanguageList(screen, t);
+        OptionScreensPrefab.Build(screen, t);
 
         root.SetActive(false);
         return root;
@@ -172,7 +173,7 @@ public static class SettingPrefab
         control.offCircle = Knob(track.Transform, "OffCircle", -19f, SettingOnOffButton.OffColour);
     }
 
-    private static GameObject Knob(Transform track, string name, float x, Color colour)
+    internal static GameObject Knob(Transform track, string name, float x, Color colour)
     {
         var knob = UiParts.Sprite(name, track, "Circle", 28, 28, colour, 7, new Vector2(x, 0f));
         knob.Type = UISpriteType.Simple;
@@ -193,6 +194,7 @@ public static class SettingPrefab
         UiParts.Text(consent.Transform, "Label", Word("UI_Privacy"), 22, ColumnWidth - 80, new Vector2(16f, 0f), Color.White, depth: 6).Height = TwoLines;
         consent.Transform.Find("Icon")!.LocalPosition = new Vector3(-ColumnWidth / 2f + 30f, 0f, 0f);
         screen.gdprCheckButton = consent;
+        BuildOptionButtons(t);
 
         // the grid stays under the account group, where the screen finds it, but spans the window under the columns;
         // six pages show (the saved-game buttons are hidden), centred
@@ -209,6 +211,26 @@ public static class SettingPrefab
         LinkButton(g, "YoutubeButton", "Video", "UI_VideoChannel");
         LinkButton(g, "HelpButton", "Guide", "UI_HelpCenter");
         grid.Reposition();
+    }
+
+    // under the account column, a row of three tiles that open the controls, display and comfort screens
+    private static void BuildOptionButtons(Transform t)
+    {
+        const int width = (ColumnWidth - 12) / 3;
+        var row = UiParts.Child(SettingContainer.OptionButtonsPath, t, new Vector2(ColumnX, -50f)).Transform;
+        (string Path, string Icon, string Key)[] tiles =
+        [
+            (SettingContainer.ControlsButtonPath, "SteerHandle", "UI_SettingControl"),
+            (SettingContainer.DisplayButtonPath, "Settings", "OPT_Display"),
+            (SettingContainer.ComfortButtonPath, "Video", "OPT_Comfort"),
+        ];
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            string name = tiles[i].Path[(SettingContainer.OptionButtonsPath.Length + 1)..];
+            var button = IconButton(row, name, tiles[i].Icon, new Vector2((i - 1) * (width + 6), 0f), width, 104);
+            button.Transform.Find("Icon")!.LocalPosition = new Vector3(0f, 24f, 0f);
+            UiParts.Text(button.Transform, "Label", Word(tiles[i].Key), 18, width - 10, new Vector2(0f, -22f), Color.White, depth: 6).Height = 44;
+        }
     }
 
     private static void LinkButton(Transform grid, string name, string icon, string captionKey)
@@ -277,7 +299,7 @@ public static class SettingPrefab
         list.SetActive(false);
     }
 
-    private static GameObject RowButton(Transform parent, string name, Vector2 at, int width, int height = 56)
+    internal static GameObject RowButton(Transform parent, string name, Vector2 at, int width, int height = 56)
     {
         var bg = UiParts.Sprite(name, parent, "lobbyButtonWhite", width, height, UiParts.Tile, 4, at);
         var button = bg.GameObject.AddComponent<UIButton>();
