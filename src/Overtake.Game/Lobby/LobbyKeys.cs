@@ -39,6 +39,12 @@ public sealed class LobbyKeys
         {
             return;
         }
+        // an option screen over the settings goes back to them, tutorials or not: the settings stay open
+        if (_lobby.settingContainer != null && _lobby.settingContainer.HandleOptionBackKey())
+        {
+            SoundManager.Instance.PlaySFX("sys_back_button");
+            return;
+        }
         if (tutorialsDone && HandleBackKeyInLobby())
         {
             return;
@@ -60,11 +66,6 @@ public sealed class LobbyKeys
             return true;
         }
         var settings = lobby.settingContainer;
-        if (settings != null && settings.HandleOptionBackKey())
-        {
-            SoundManager.Instance.PlaySFX("sys_back_button");
-            return true;
-        }
         if (settings != null && settings.isLanguageListShow)
         {
             SoundManager.Instance.PlaySFX("sys_back_button");
