@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
+using Overtake.Game.Data;
 using Overtake.Game.Lobby;
 
 namespace Overtake.Game.Content.UiPrefabs;
@@ -102,7 +104,7 @@ internal static class OptionRowPrefab
     public static GameObject Button(Transform parent, string name, string captionKey, Vector2 at, int width)
     {
         var button = SettingPrefab.RowButton(parent, name, at, width);
-        UiParts.Text(button.Transform, "Label", Upper(captionKey), 22, width - 20, Vector2.Zero, Color.White, depth: 6);
+        UiParts.Text(button.Transform, "Label", Upper(captionKey), 20, width - 20, Vector2.Zero, Color.White, depth: 6).Height = RowHeight - 6;
         return button;
     }
 
@@ -115,7 +117,9 @@ internal static class OptionRowPrefab
         return row;
     }
 
-    public static string Upper(string key) => OptionWords.Get(key).ToUpper(System.Globalization.CultureInfo.CurrentCulture);
+    // Turkish capitals keep their dots: i → İ, ı → I
+    public static string Upper(string key) => OptionWords.Get(key).ToUpper(
+        Common.defalutLanguage == LanguageType.Turkish ? CultureInfo.GetCultureInfo("tr-TR") : CultureInfo.CurrentCulture);
 
     private static UILabel Value(Transform row, float x, int width) =>
         UiParts.Text(row, "Value", "", 22, width, new Vector2(x, 0f), UiParts.Accent, depth: 6);
@@ -149,6 +153,7 @@ internal static class OptionRowPrefab
         var hit = UiCollider.Ensure(track.GameObject);
         hit.AutoSize = false;
         hit.Size = new Vector2(width + 20f, 44f);
+        hit.Depth = track.Depth;
         var slider = track.GameObject.AddComponent<UISlider>();
         slider.Foreground = fill;
         slider.Thumb = thumb.Transform;

@@ -58,20 +58,22 @@ internal static class OptionScreensPrefab
     private static OptionScreen BuildControls(Transform t)
     {
         const float top = OptionRowPrefab.PopupHeight / 2f;
-        var screen = OptionRowPrefab.Popup(t, "ControlsScreen", "UI_SettingControl", Depth, -10f, 380, out var list);
+        var screen = OptionRowPrefab.Popup(t, "ControlsScreen", "UI_SettingControl", Depth, -30f, 420, out var list);
         var p = screen.Transform;
         var controls = screen.GameObject.AddComponent<ControlsScreen>();
         string[] heads = ["OPT_Key1", "OPT_Key2", "OPT_PadInput"];
         for (int c = 0; c < heads.Length; c++)
         {
             UiParts.Text(p, "Head" + c.ToString(System.Globalization.CultureInfo.InvariantCulture), OptionRowPrefab.Upper(heads[c]), 18, CellWidth,
-                new Vector2(CellX[c], top - 112f), UiParts.CaptionGrey);
+                new Vector2(CellX[c], top - 112f), UiParts.CaptionGrey).Height = 44;
         }
 
         var cells = new List<BindingCell>();
         for (var action = (GameAction)0; action < GameAction.Count; action++)
         {
             var row = UiParts.Sprite(action.ToString(), list, "lobbyButtonWhite", OptionRowPrefab.RowWidth, OptionRowPrefab.RowHeight, UiParts.Slate, 4);
+            // hit, so the wheel and drags over the row reach the list
+            UiCollider.Ensure(row.GameObject);
             UiParts.Text(row.Transform, "Caption", ControlsScreen.ActionName(action), 22, 390, new Vector2(-OptionRowPrefab.RowWidth / 2f + 18f, 0f),
                 Color.White, UIPivot.Left, 6).Height = OptionRowPrefab.RowHeight - 4;
             for (var slot = BindingSlot.Primary; slot <= BindingSlot.Pad; slot++)
@@ -87,8 +89,9 @@ internal static class OptionScreensPrefab
         };
         controls.cells = cells.ToArray();
 
-        controls.notice = UiParts.Text(p, "Notice", "", 20, 560, new Vector2(-140f, -top + 42f), Notice);
-        OptionRowPrefab.Button(p, ControlsScreen.ResetButtonPath, "OPT_Reset", new Vector2(300f, -top + 42f), 240);
+        controls.notice = UiParts.Text(p, "Notice", "", 20, 520, new Vector2(-170f, -top + 42f), Notice);
+        controls.notice.Height = 48;
+        OptionRowPrefab.Button(p, ControlsScreen.ResetButtonPath, "OPT_Reset", new Vector2(270f, -top + 42f), 300);
         // the focus starts on the first binding
         OptionRowPrefab.Finish(screen, list, rows, controls.cells[0].GameObject);
         return screen;
@@ -101,7 +104,8 @@ internal static class OptionScreensPrefab
         cell.action = action;
         cell.slot = slot;
         cell.screen = controls;
-        cell.label = UiParts.Text(button.Transform, "Label", "", 20, CellWidth - 12, Vector2.Zero, Color.White, depth: 7);
+        cell.label = UiParts.Text(button.Transform, "Label", "", 18, CellWidth - 12, Vector2.Zero, Color.White, depth: 7);
+        cell.label.Height = OptionRowPrefab.RowHeight - 10;
         return cell;
     }
 }

@@ -213,23 +213,20 @@ public static class SettingPrefab
         grid.Reposition();
     }
 
-    // under the account column, a row of three tiles that open the controls, display and comfort screens
+    // under the account column: the controls across it, the display and comfort screens side by side below
     private static void BuildOptionButtons(Transform t)
     {
-        const int width = (ColumnWidth - 12) / 3;
         var row = UiParts.Child(SettingContainer.OptionButtonsPath, t, new Vector2(ColumnX, -50f)).Transform;
-        (string Path, string Icon, string Key)[] tiles =
+        (string Path, string Key, Vector2 At, int Width)[] tiles =
         [
-            (SettingContainer.ControlsButtonPath, "SteerHandle", "UI_SettingControl"),
-            (SettingContainer.DisplayButtonPath, "Settings", "OPT_Display"),
-            (SettingContainer.ComfortButtonPath, "Video", "OPT_Comfort"),
+            (SettingContainer.ControlsButtonPath, "UI_SettingControl", new Vector2(0f, 28f), ColumnWidth),
+            (SettingContainer.DisplayButtonPath, "OPT_Display", new Vector2(-RadioWidth / 2f - 3f, -28f), RadioWidth),
+            (SettingContainer.ComfortButtonPath, "OPT_Comfort", new Vector2(RadioWidth / 2f + 3f, -28f), RadioWidth),
         ];
-        for (int i = 0; i < tiles.Length; i++)
+        foreach (var (path, key, at, width) in tiles)
         {
-            string name = tiles[i].Path[(SettingContainer.OptionButtonsPath.Length + 1)..];
-            var button = IconButton(row, name, tiles[i].Icon, new Vector2((i - 1) * (width + 6), 0f), width, 104);
-            button.Transform.Find("Icon")!.LocalPosition = new Vector3(0f, 24f, 0f);
-            UiParts.Text(button.Transform, "Label", Word(tiles[i].Key), 18, width - 10, new Vector2(0f, -22f), Color.White, depth: 6).Height = 44;
+            var button = RowButton(row, path[(SettingContainer.OptionButtonsPath.Length + 1)..], at, width, 50);
+            UiParts.Text(button.Transform, "Label", Word(key), 18, width - 16, Vector2.Zero, Color.White, depth: 6).Height = TwoLines;
         }
     }
 
