@@ -39,6 +39,12 @@ public sealed class LobbyKeys
         {
             return;
         }
+        // an option screen over the settings goes back to them, tutorials or not: the settings stay open
+        if (_lobby.settingContainer != null && _lobby.settingContainer.HandleOptionBackKey())
+        {
+            SoundManager.Instance.PlaySFX("sys_back_button");
+            return;
+        }
         if (tutorialsDone && HandleBackKeyInLobby())
         {
             return;

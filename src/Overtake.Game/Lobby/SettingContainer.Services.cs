@@ -33,6 +33,9 @@ public sealed partial class SettingContainer
         (FanButtonPath, s => s.OnMoveTavelonFanButton()),
         (YoutubeButtonPath, s => s.OnMoveTavelonYoutube()),
         (HelpButtonPath, s => s.OnZenDeskURLOpen()),
+        (ControlsButtonPath, s => s.OnControls()),
+        (DisplayButtonPath, s => s.OnDisplay()),
+        (ComfortButtonPath, s => s.OnComfort()),
     };
 
     /// <summary>The buttons that open one of the maker's pages, and where each page is; a page this build has no address for hides its button.</summary>

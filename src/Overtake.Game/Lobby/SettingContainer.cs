@@ -76,6 +76,7 @@ public sealed partial class SettingContainer : Behaviour
         SetText(clientVersionLabel, "VER." + platform.clientVersion + " " + platform.clientVersionCode);
         SetText(languageTypeDescLabel, LanguageCaption(Common.GetSystemLanguage().ToString()));
         languageTypeSelect?.SetActive(false);
+        CloseOptionScreens();
         ShowSupportID();
         googleLoginButton?.SetActive(true);
         GoogleLoginButtonUpdate();

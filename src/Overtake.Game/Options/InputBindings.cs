@@ -190,6 +190,7 @@ public sealed class InputBindings
             Log.Warning($"the stored controls ({Shorten(text)}) are of no known version; the default controls are used");
             return;
         }
+        var stored = new bool[_bindings.Length];
         for (int i = 1; i < parts.Length; i++)
         {
             if (parts[i].Length == 0)
@@ -202,6 +203,37 @@ public sealed class InputBindings
                 continue;
             }
             _bindings[(int)action] = binding;
+            stored[(int)action] = true;
+        }
+        DropDefaultsTakenByStored(stored);
+    }
+
+    // An action back on its defaults may have lost an input to a stored action (the player gave Up to the brake):
+    // the stored choice wins, so one key never drives two actions.
+    private void DropDefaultsTakenByStored(bool[] stored)
+    {
+        for (int i = 0; i < _bindings.Length; i++)
+        {
+            if (stored[i])
+            {
+                continue;
+            }
+            var b = _bindings[i];
+            for (int j = 0; j < _bindings.Length; j++)
+            {
+                if (!stored[j])
+                {
+                    continue;
+                }
+                var s = _bindings[j];
+                b = b with
+                {
+                    Primary = s.Has(b.Primary) ? Key.None : b.Primary,
+                    Secondary = s.Has(b.Secondary) ? Key.None : b.Secondary,
+                    Pad = b.Pad != PadInput.None && s.Pad == b.Pad ? PadInput.None : b.Pad,
+                };
+            }
+            _bindings[i] = b;
         }
     }
 

@@ -63,6 +63,15 @@ public sealed class LobbyTextTests(SystemFonts fonts) : FontTests(fonts)
         settings.OnSupportPopUp();
         walk.Look(fx, "support reward");
         DialogController.FindOpenDialog()!.OnCancelButton();
+        settings.OnControls();
+        // a cell waiting for a pad button shows the longest words of the controls
+        var controls = settings.controlsScreen!.GetComponent<ControlsScreen>()!;
+        controls.BeginCapture(Array.Find(controls.cells, c => c.IsPad)!);
+        walk.Look(fx, "controls");
+        settings.OnDisplay();
+        walk.Look(fx, "display");
+        settings.OnComfort();
+        walk.Look(fx, "comfort and camera");
         settings.OnClickCloseSetting();
         fx.Step(30);
 

@@ -68,6 +68,7 @@ public static class SettingPrefab
         BuildFooter(screen, t);
         screen.debugButtons = UiParts.Child("DebugButtons", t, Vector2.Zero);
         BuildLanguageList(screen, t);
+        OptionScreensPrefab.Build(screen, t);
 
         root.SetActive(false);
         return root;
@@ -172,7 +173,7 @@ public static class SettingPrefab
         control.offCircle = Knob(track.Transform, "OffCircle", -19f, SettingOnOffButton.OffColour);
     }
 
-    private static GameObject Knob(Transform track, string name, float x, Color colour)
+    internal static GameObject Knob(Transform track, string name, float x, Color colour)
     {
         var knob = UiParts.Sprite(name, track, "Circle", 28, 28, colour, 7, new Vector2(x, 0f));
         knob.Type = UISpriteType.Simple;
@@ -193,6 +194,7 @@ public static class SettingPrefab
         UiParts.Text(consent.Transform, "Label", Word("UI_Privacy"), 22, ColumnWidth - 80, new Vector2(16f, 0f), Color.White, depth: 6).Height = TwoLines;
         consent.Transform.Find("Icon")!.LocalPosition = new Vector3(-ColumnWidth / 2f + 30f, 0f, 0f);
         screen.gdprCheckButton = consent;
+        BuildOptionButtons(t);
 
         // the grid stays under the account group, where the screen finds it, but spans the window under the columns;
         // six pages show (the saved-game buttons are hidden), centred
@@ -209,6 +211,23 @@ public static class SettingPrefab
         LinkButton(g, "YoutubeButton", "Video", "UI_VideoChannel");
         LinkButton(g, "HelpButton", "Guide", "UI_HelpCenter");
         grid.Reposition();
+    }
+
+    // under the account column: the controls across it, the display and comfort screens side by side below
+    private static void BuildOptionButtons(Transform t)
+    {
+        var row = UiParts.Child(SettingContainer.OptionButtonsPath, t, new Vector2(ColumnX, -50f)).Transform;
+        (string Path, string Key, Vector2 At, int Width)[] tiles =
+        [
+            (SettingContainer.ControlsButtonPath, "UI_SettingControl", new Vector2(0f, 28f), ColumnWidth),
+            (SettingContainer.DisplayButtonPath, "OPT_Display", new Vector2(-RadioWidth / 2f - 3f, -28f), RadioWidth),
+            (SettingContainer.ComfortButtonPath, "OPT_Comfort", new Vector2(RadioWidth / 2f + 3f, -28f), RadioWidth),
+        ];
+        foreach (var (path, key, at, width) in tiles)
+        {
+            var button = RowButton(row, path[(SettingContainer.OptionButtonsPath.Length + 1)..], at, width, 50);
+            UiParts.Text(button.Transform, "Label", Word(key), 18, width - 16, Vector2.Zero, Color.White, depth: 6).Height = TwoLines;
+        }
     }
 
     private static void LinkButton(Transform grid, string name, string icon, string captionKey)
@@ -277,7 +296,7 @@ public static class SettingPrefab
         list.SetActive(false);
     }
 
-    private static GameObject RowButton(Transform parent, string name, Vector2 at, int width, int height = 56)
+    internal static GameObject RowButton(Transform parent, string name, Vector2 at, int width, int height = 56)
     {
         var bg = UiParts.Sprite(name, parent, "lobbyButtonWhite", width, height, UiParts.Tile, 4, at);
         var button = bg.GameObject.AddComponent<UIButton>();
