@@ -40,7 +40,7 @@ public static class OptionChoices
         OptionSetting.StickDeadZone => 11,
         OptionSetting.WindowMode => WindowTexts.Length,
         OptionSetting.FrameCap => PlayerOptions.FrameCaps.Length + 1,
-        OptionSetting.UiScale => 8,
+        OptionSetting.UiScale => (int)MathF.Round((PlayerOptions.MaxUiScale - PlayerOptions.MinUiScale) * 10f) + 1,
         OptionSetting.SpeedEffect => 11,
         OptionSetting.CameraView => ViewTexts.Length,
         OptionSetting.ColourBlind => PaletteTexts.Length,

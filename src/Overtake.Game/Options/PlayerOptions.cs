@@ -14,7 +14,9 @@ public static class PlayerOptions
     public const float MaxSensitivity = 2f;
     public const float MaxDeadZone = 0.5f;
     public const float MinUiScale = 0.8f;
-    public const float MaxUiScale = 1.5f;
+    // the screens are laid out for a design space of 1280 × 720 at the least, so the interface can shrink but
+    // not grow: the window's root holds any larger scale at the plain fit
+    public const float MaxUiScale = 1f;
 
     /// <summary>The frame caps the display screen offers; 0 is none.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];

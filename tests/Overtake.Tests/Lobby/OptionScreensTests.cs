@@ -38,7 +38,7 @@ public sealed class OptionScreensTests
         { SettingContainer.DisplayButtonPath, OptionSetting.FrameCap, 5, () => PlayerOptions.FrameCap, 0 },
         { SettingContainer.DisplayButtonPath, OptionSetting.RenderQuality, 1, () => Prefs.GetBoolean(PrefsKeys.isHighQuality, false), true },
         { SettingContainer.DisplayButtonPath, OptionSetting.UiScale, 0, () => PlayerOptions.UiScale, 0.8f },
-        { SettingContainer.DisplayButtonPath, OptionSetting.UiScale, 7, () => PlayerOptions.UiScale, 1.5f },
+        { SettingContainer.DisplayButtonPath, OptionSetting.UiScale, 1, () => PlayerOptions.UiScale, 0.9f },
         { SettingContainer.DisplayButtonPath, OptionSetting.ShowFps, 1, () => PlayerOptions.ShowFps, true },
         { SettingContainer.ComfortButtonPath, OptionSetting.CameraView, 1, () => PlayerOptions.CameraView, CameraView.Chase },
         { SettingContainer.ComfortButtonPath, OptionSetting.CameraShake, 0, () => PlayerOptions.CameraShake, false },
@@ -80,8 +80,8 @@ public sealed class OptionScreensTests
             (cap, -1, () => PlayerOptions.FrameCap, 30),
             (cap, -1, () => PlayerOptions.FrameCap, PlayerOptions.FollowDisplay),
             (cap, -1, () => PlayerOptions.FrameCap, PlayerOptions.FollowDisplay),
-            (scale, 1, () => PlayerOptions.UiScale, 1.1f),
-            (scale, -1, () => PlayerOptions.UiScale, 1f),
+            (scale, -1, () => PlayerOptions.UiScale, 0.9f),
+            (scale, 1, () => PlayerOptions.UiScale, 1f),
             (fps, 1, () => PlayerOptions.ShowFps, true),
             (fps, 1, () => PlayerOptions.ShowFps, true),
             (fps, -1, () => PlayerOptions.ShowFps, false),
@@ -95,7 +95,7 @@ public sealed class OptionScreensTests
         {
             scale.OnUiAdjust(1);
         }
-        Assert.Equal(1.5f, PlayerOptions.UiScale);
+        Assert.Equal(PlayerOptions.MaxUiScale, PlayerOptions.UiScale);
     }
 
     [Fact]
