@@ -10,8 +10,8 @@ namespace Overtake.Engine.UI;
 /// follows one press at a time from press through drags to release and click. Presses go to the pressed object
 /// and every object above it; a click only to the pressed object, and only when the pointer is released over it
 /// without having dragged something further than <see cref="ClickThreshold"/>. The mouse wheel goes to the nearest
-/// wheel handler up from the hovered object. The back key (Escape) raises
-/// <see cref="BackKey"/>.
+/// wheel handler up from the hovered object. The back key (Escape or pad B) raises
+/// <see cref="BackKey"/>. Each frame it also steps the keyboard and pad focus (<see cref="WorldUi.Focus"/>).
 /// </summary>
 public sealed class UICamera : Behaviour
 {
@@ -86,6 +86,12 @@ public sealed class UICamera : Behaviour
         {
             DeliverWheel(HoveredObject, PointerInput.ScrollWheel);
         }
+        // a click may have opened or closed a window since the list was built
+        if (PointerInput.PointerPressed || PointerInput.PointerReleased)
+        {
+            _list.Build(UIRoot.All);
+        }
+        GameObject.World.Ui.Focus.Step(_list, HoveredObject);
         if (PointerInput.BackKeyDown)
         {
             BackKey?.Invoke();
@@ -200,7 +206,7 @@ public sealed class UICamera : Behaviour
         return all.Count > 0 ? all[0] : null;
     }
 
-    private static bool IsSelfOrChild(Transform t, Transform of)
+    internal static bool IsSelfOrChild(Transform t, Transform of)
     {
         for (var c = t; c != null; c = c.Parent)
         {
@@ -225,7 +231,7 @@ public sealed class UICamera : Behaviour
         }
     }
 
-    private static void NotifyUp(GameObject target, bool pressed)
+    internal static void NotifyUp(GameObject target, bool pressed)
     {
         for (var t = target.Transform; t != null; t = t.Parent)
         {
