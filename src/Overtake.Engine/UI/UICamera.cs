@@ -11,7 +11,7 @@ namespace Overtake.Engine.UI;
 /// and every object above it; a click only to the pressed object, and only when the pointer is released over it
 /// without having dragged something further than <see cref="ClickThreshold"/>. The mouse wheel goes to the nearest
 /// wheel handler up from the hovered object. The back key (Escape or pad B) raises
-/// <see cref="BackKey"/>. Each frame it also steps the keyboard and pad focus (<see cref="WorldUi.Focus"/>).
+/// <see cref="BackKey"/>. At the start of each frame it steps the keyboard and pad focus (<see cref="WorldUi.Focus"/>).
 /// </summary>
 public sealed class UICamera : Behaviour
 {
@@ -86,16 +86,20 @@ public sealed class UICamera : Behaviour
         {
             DeliverWheel(HoveredObject, PointerInput.ScrollWheel);
         }
-        // a click may have opened or closed a window since the list was built
-        if (PointerInput.PointerPressed || PointerInput.PointerReleased)
-        {
-            _list.Build(UIRoot.All);
-        }
-        GameObject.World.Ui.Focus.Step(_list, HoveredObject);
         if (PointerInput.BackKeyDown)
         {
             BackKey?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// Steps the keyboard and pad focus before any behaviour updates, so the keys it answers are taken before a
+    /// screen's own key handler could answer them as well.
+    /// </summary>
+    internal void StepFocus()
+    {
+        _list.Build(UIRoot.All);
+        GameObject.World.Ui.Focus.Step(_list);
     }
 
     /// <summary>Finds the collider under a window pixel.</summary>
@@ -197,6 +201,10 @@ public sealed class UICamera : Behaviour
         if (hitObject != null)
         {
             NotifyHover(hitObject, true);
+            if (GameObject.World.Input.PointerMoved)
+            {
+                GameObject.World.Ui.Focus.HoverReached(hitObject);
+            }
         }
     }
 

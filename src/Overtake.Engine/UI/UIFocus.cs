@@ -41,6 +41,12 @@ public sealed partial class UIFocus
     /// <summary>True while the focus ring shows: something is focused and the player last used the keyboard or pad.</summary>
     public bool IsHighlightShowing => Focused != null && KeyInput.LastDevice != InputDevice.Mouse;
 
+    /// <summary>
+    /// True while Enter, Space and pad A press the focused element: a screen's own handler for those keys stands
+    /// back then, whatever order the two are updated in, so one press is not answered twice.
+    /// </summary>
+    public bool AnswersPressKeys => Focused != null;
+
     /// <summary>Raised when the focus moves to another element (or to none).</summary>
     public event Action<GameObject?>? Changed;
 
@@ -50,11 +56,18 @@ public sealed partial class UIFocus
     /// </summary>
     public void Focus(GameObject? target) => SetFocus(target);
 
-    /// <summary>
-    /// One frame of navigation over the hit list the UI camera built this frame; <paramref name="hovered"/> is what
-    /// the pointer is over.
-    /// </summary>
-    public void Step(UiDrawList hits, GameObject? hovered)
+    /// <summary>The pointer came over <paramref name="hovered"/>: it (or the element holding it) takes the focus.</summary>
+    internal void HoverReached(GameObject hovered)
+    {
+        int h = _nav.IndexOfOwner(hovered);
+        if (h >= 0)
+        {
+            SetFocus(_nav[h].Object);
+        }
+    }
+
+    /// <summary>One frame of navigation over the hit list the UI camera built at the start of this frame.</summary>
+    public void Step(UiDrawList hits)
     {
         _nav.Gather(hits);
         if (_nav.Count == 0)
@@ -65,14 +78,6 @@ public sealed partial class UIFocus
             return;
         }
         FollowWindows();
-        if (World.Current.Input.PointerMoved && hovered != null)
-        {
-            int h = _nav.IndexOfOwner(hovered);
-            if (h >= 0)
-            {
-                SetFocus(_nav[h].Object);
-            }
-        }
         int current = _nav.IndexOf(_focused);
         if (current < 0)
         {
@@ -128,14 +133,16 @@ public sealed partial class UIFocus
         {
             return;
         }
-        UseDirectionKeys();
+        // a direction with nowhere to go stays free for the screen (a list that scrolls on the arrow keys)
         if ((move == Direction.Left || move == Direction.Right) && Adjust(_nav[current].Object, move == Direction.Left ? -1 : 1))
         {
+            UseDirectionKeys();
             return;
         }
         int next = _nav.Nearest(current, move);
         if (next >= 0)
         {
+            UseDirectionKeys();
             MoveTo(next);
         }
     }

@@ -15,6 +15,8 @@ public static partial class RaceHudPrefab
     private static void BuildControls(GameUIManager ui, Transform hud)
     {
         var controls = UiParts.Child("DirectionContTypes", hud, Vector2.Zero);
+        // the arrow keys and the pad steer the bike here; they must not move a focus over the pedals
+        controls.AddComponent<UINavigationOff>();
         ui.controls.directionContTypes = new[] { Layout(ui, controls.Transform, 0), Layout(ui, controls.Transform, 1) };
     }
 
