@@ -50,6 +50,9 @@ public sealed class UiDrawList
     /// <summary>The colour of the focus ring: the design's selected-tab cyan.</summary>
     public static readonly Color FocusRingColor = new(0f, 205f / 255f, 241f / 255f, 1f);
 
+    /// <summary>The thin dark edge around the ring, so it reads on a cyan button too.</summary>
+    public static readonly Color FocusRingEdge = new(0.07f, 0.09f, 0.13f, 0.9f);
+
     /// <summary>Design pixels the focus ring's line is thick.</summary>
     public const float FocusRingThickness = 4f;
 
