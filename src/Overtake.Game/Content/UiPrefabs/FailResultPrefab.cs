@@ -100,7 +100,7 @@ public static class FailResultPrefab
     {
         var retry = UiParts.Button("RetryButton", group, new Vector2(-130f, y), 240, height, UiParts.Accent, 10);
         retry.AddComponent<UIFocusStart>();
-        UiParts.Caption(retry, UiParts.Word("UI_Retry") + " [Space]");
+        UiParts.Caption(retry, UiParts.Word("UI_Retry"));
         UiParts.Caption(UiParts.Button("LobbyButton", group, new Vector2(130f, y), 240, height, UiParts.Quiet, 10),
             UiParts.Word("UI_Lobby") + " [Esc]");
     }
