@@ -67,6 +67,7 @@ internal sealed class UiRenderer
                 Raylib.EndScissorMode();
                 _scissorOn = false;
             }
+            DrawFocusRing();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
         }
@@ -76,6 +77,26 @@ internal sealed class UiRenderer
         {
             PruneLabels();
         }
+    }
+
+    private void DrawFocusRing()
+    {
+        var root = _list.FocusRingRoot;
+        if (root == null)
+        {
+            return;
+        }
+        var r = _list.FocusRing;
+        var a = root.DesignToScreen(new Vector2(r.XMin, r.YMax));
+        var b = root.DesignToScreen(new Vector2(r.XMax, r.YMin));
+        float thick = MathF.Max(2f, UiDrawList.FocusRingThickness * root.PixelScale);
+        var rect = new Rectangle(a.X - thick, a.Y - thick, b.X - a.X + 2f * thick, b.Y - a.Y + 2f * thick);
+        float corner = MathF.Min(1f, 24f * root.PixelScale / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
+        // a dark edge outside the cyan keeps the ring visible on the cyan buttons too
+        float edge = MathF.Max(1f, thick * 0.5f);
+        var outer = new Rectangle(rect.X - edge, rect.Y - edge, rect.Width + 2f * edge, rect.Height + 2f * edge);
+        Raylib.DrawRectangleRoundedLinesEx(outer, corner, 8, edge, ColorConvert.ToRl(UiDrawList.FocusRingEdge));
+        Raylib.DrawRectangleRoundedLinesEx(rect, corner, 8, thick, ColorConvert.ToRl(UiDrawList.FocusRingColor));
     }
 
     public void Close()

@@ -142,6 +142,7 @@ public sealed class World
 
             Input.BeginFrame();
             RunStarts();
+            Ui.BeginFrame();
             RunPhysicsSteps();
             for (int i = 0; i < _behaviours.Count; i++)
             {

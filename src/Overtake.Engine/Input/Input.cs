@@ -38,8 +38,11 @@ public static class Input
     /// <summary>True in the frame after the key came up, even when it went down in the same span.</summary>
     public static bool GetKeyUp(Key key) => Of.GetKeyUp(key);
 
-    /// <summary>The phone's back key: Escape.</summary>
+    /// <summary>The back key: Escape, or B on the gamepad.</summary>
     public static bool BackKeyDown => Of.BackKeyDown;
+
+    /// <summary>Takes the back key's press (Escape and pad B) for whoever answered it.</summary>
+    public static void UseBackKeyDown() => Of.UseBackKeyDown();
 
     public static Vector2 PointerPosition => Of.PointerPosition;
 

@@ -130,8 +130,15 @@ public sealed class WorldInput
     /// <summary>True in the frame after the key came up, even when it went down in the same span.</summary>
     public bool GetKeyUp(Key key) => _released[(int)key];
 
-    /// <summary>The phone's back key: Escape.</summary>
-    public bool BackKeyDown => GetKeyDown(Key.Escape);
+    /// <summary>The back key: Escape, or B on the gamepad.</summary>
+    public bool BackKeyDown => GetKeyDown(Key.Escape) || GetPadButtonDown(PadButton.B);
+
+    /// <summary>Takes the back key's press (Escape and pad B), as <see cref="UseKeyDown"/> does for one key.</summary>
+    public void UseBackKeyDown()
+    {
+        UseKeyDown(Key.Escape);
+        UsePadButtonDown(PadButton.B);
+    }
 
     public Vector2 PointerPosition => State.PointerPosition;
 

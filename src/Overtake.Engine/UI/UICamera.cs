@@ -10,8 +10,8 @@ namespace Overtake.Engine.UI;
 /// follows one press at a time from press through drags to release and click. Presses go to the pressed object
 /// and every object above it; a click only to the pressed object, and only when the pointer is released over it
 /// without having dragged something further than <see cref="ClickThreshold"/>. The mouse wheel goes to the nearest
-/// wheel handler up from the hovered object. The back key (Escape) raises
-/// <see cref="BackKey"/>.
+/// wheel handler up from the hovered object. The back key (Escape or pad B) raises
+/// <see cref="BackKey"/>. At the start of each frame it steps the keyboard and pad focus (<see cref="WorldUi.Focus"/>).
 /// </summary>
 public sealed class UICamera : Behaviour
 {
@@ -90,6 +90,16 @@ public sealed class UICamera : Behaviour
         {
             BackKey?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// Steps the keyboard and pad focus before any behaviour updates, so the keys it answers are taken before a
+    /// screen's own key handler could answer them as well.
+    /// </summary>
+    internal void StepFocus()
+    {
+        _list.Build(UIRoot.All);
+        GameObject.World.Ui.Focus.Step(_list);
     }
 
     /// <summary>Finds the collider under a window pixel.</summary>
@@ -191,6 +201,10 @@ public sealed class UICamera : Behaviour
         if (hitObject != null)
         {
             NotifyHover(hitObject, true);
+            if (GameObject.World.Input.PointerMoved)
+            {
+                GameObject.World.Ui.Focus.HoverReached(hitObject);
+            }
         }
     }
 
@@ -200,7 +214,7 @@ public sealed class UICamera : Behaviour
         return all.Count > 0 ? all[0] : null;
     }
 
-    private static bool IsSelfOrChild(Transform t, Transform of)
+    internal static bool IsSelfOrChild(Transform t, Transform of)
     {
         for (var c = t; c != null; c = c.Parent)
         {
@@ -225,7 +239,7 @@ public sealed class UICamera : Behaviour
         }
     }
 
-    private static void NotifyUp(GameObject target, bool pressed)
+    internal static void NotifyUp(GameObject target, bool pressed)
     {
         for (var t = target.Transform; t != null; t = t.Parent)
         {

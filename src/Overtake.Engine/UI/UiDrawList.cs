@@ -47,6 +47,24 @@ public sealed class UiDrawList
 
     public ref UiHitItem Hit(int index) => ref _hits[index];
 
+    /// <summary>The colour of the focus ring: the design's selected-tab cyan.</summary>
+    public static readonly Color FocusRingColor = new(0f, 205f / 255f, 241f / 255f, 1f);
+
+    /// <summary>The thin dark edge around the ring, so it reads on a cyan button too.</summary>
+    public static readonly Color FocusRingEdge = new(0.07f, 0.09f, 0.13f, 0.9f);
+
+    /// <summary>Design pixels the focus ring's line is thick.</summary>
+    public const float FocusRingThickness = 4f;
+
+    /// <summary>Design pixels the focus ring stands off the focused element.</summary>
+    public const float FocusRingGap = 3f;
+
+    /// <summary>The root of the element the focus ring goes around, or null when no ring shows.</summary>
+    public UIRoot? FocusRingRoot { get; private set; }
+
+    /// <summary>Where the focus ring goes, in its root's design pixels, gap included.</summary>
+    public UiRect FocusRing { get; private set; }
+
     public void Build(IReadOnlyList<UIRoot> roots)
     {
         Clear();
@@ -55,6 +73,29 @@ public sealed class UiDrawList
             Add(roots[i]);
         }
         Sort();
+        FindFocusRing();
+    }
+
+    // drawn over everything, as the focused element is one the pointer can reach and so is never covered
+    private void FindFocusRing()
+    {
+        var focus = World.Current.Ui.Focus;
+        if (!focus.IsHighlightShowing)
+        {
+            return;
+        }
+        var focused = focus.Focused;
+        for (int i = HitCount - 1; i >= 0; i--)
+        {
+            ref var h = ref _hits[i];
+            if (ReferenceEquals(h.Collider.GameObject, focused))
+            {
+                var r = h.Map.Bounds(h.Collider.LocalRect);
+                FocusRing = new UiRect(r.XMin - FocusRingGap, r.YMin - FocusRingGap, r.XMax + FocusRingGap, r.YMax + FocusRingGap);
+                FocusRingRoot = h.Root;
+                return;
+            }
+        }
     }
 
     public void Clear()
@@ -64,6 +105,7 @@ public sealed class UiDrawList
         Count = 0;
         HitCount = 0;
         _order = 0;
+        FocusRingRoot = null;
     }
 
     public void Add(UIRoot root)

@@ -24,6 +24,19 @@ public sealed class WorldUi
     /// <summary>Where the pointer was at the last event, in design pixels of its root.</summary>
     public Vector2 LastPointer { get; internal set; }
 
+    /// <summary>Runs after the frame's input is read and before any behaviour updates.</summary>
+    internal void BeginFrame()
+    {
+        var camera = Camera;
+        if (camera != null && !camera.IsDestroyed && camera.Started && camera.IsActiveAndEnabled && !camera.GameObject.IsAsset)
+        {
+            camera.StepFocus();
+        }
+    }
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public UIFocus Focus { get; } = new();
+
     /// <summary>The button whose click handlers are running, or null.</summary>
     public UIButton? CurrentButton { get; internal set; }
 

@@ -63,7 +63,7 @@ public sealed partial class GameUIManager
             HandleBackKey(game);
             return;
         }
-        if (Input.GetKeyDown(Key.Enter) && HandleConfirmKey())
+        if (Input.GetKeyDown(Key.Enter) && !World.Current.Ui.Focus.AnswersPressKeys && HandleConfirmKey())
         {
             return;
         }
@@ -72,6 +72,7 @@ public sealed partial class GameUIManager
             results.HandleResultKeys();
             return;
         }
+        // the player's pause binding: P and pad Start unless changed (Escape came in above as the back key)
         if (Options.InputBindings.Current.WasPressed(Options.GameAction.Pause) && CanPause())
         {
             SoundManager.Instance.PlaySFX(IsPaused ? "sys_back_button" : "sys_button");

@@ -220,7 +220,7 @@ public sealed class ResultPanels
     /// </summary>
     internal void HandleResultKeys()
     {
-        if (DialogController.FindOpenDialog() != null)
+        if (DialogController.FindOpenDialog() != null || World.Current.Ui.Focus.AnswersPressKeys)
         {
             return;
         }

@@ -158,13 +158,20 @@ public sealed partial class GDPRController : Behaviour
             return;
         }
         bool back = Input.BackKeyDown;
-        bool confirm = Input.GetKeyDown(Key.Enter);
+        bool confirm = Input.GetKeyDown(Key.Enter) && !World.Current.Ui.Focus.AnswersPressKeys;
         if (!back && !confirm)
         {
             return;
         }
         // the press is this panel's: the lobby or the settings behind it must not answer it too
-        Input.UseKeyDown(back ? Key.Escape : Key.Enter);
+        if (back)
+        {
+            Input.UseBackKeyDown();
+        }
+        else
+        {
+            Input.UseKeyDown(Key.Enter);
+        }
         SoundManager.Instance.PlaySFX(back ? "sys_back_button" : "sys_button");
         if (settingGDPRAppCloseObject.ActiveSelf)
         {

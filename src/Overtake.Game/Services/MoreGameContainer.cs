@@ -55,7 +55,7 @@ public sealed class MoreGameContainer : Behaviour
     protected override void Update()
     {
         // a message box over the panel answers Enter itself
-        if (!_closed && Input.GetKeyDown(Key.Enter) && DialogController.FindOpenDialog() == null)
+        if (!_closed && Input.GetKeyDown(Key.Enter) && !World.Current.Ui.Focus.AnswersPressKeys && DialogController.FindOpenDialog() == null)
         {
             SoundManager.Instance.PlaySFX("sys_button");
             OnClose();

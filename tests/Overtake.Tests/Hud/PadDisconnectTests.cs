@@ -124,14 +124,15 @@ public class PadDisconnectTests
         Assert.False(ui.IsPaused);
         Assert.Equal(InGameFlowState.Initialize, fx.Game.currentGameFlow);
 
-        // already paused: it stays the player's pause, and a stray key does not end it
+        // already paused: it stays the player's pause, and a stray key does not end it (Space, Enter and pad A
+        // would press the focused RESUME, as on any pause)
         Input.State.PadConnected = true;
         fx.StartRace();
         ui.OnPuase();
         Unplug(fx);
         Assert.True(ui.IsPaused);
         Assert.False(NoticeShows(fx));
-        Press(fx, "Space");
+        Press(fx, "W");
         Assert.True(ui.IsPaused);
     }
 

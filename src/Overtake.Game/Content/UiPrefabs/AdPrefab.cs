@@ -44,6 +44,7 @@ public static class AdPrefab
         screen.kindLabel = kind;
         screen.countdownLabel = count;
         screen.closeButton = close;
+        close.AddComponent<UIFocusStart>();
         return root;
     }
 

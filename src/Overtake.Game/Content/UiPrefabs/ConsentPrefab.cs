@@ -72,6 +72,7 @@ public static class ConsentPrefab
         caption.Color = UiParts.Accent;
         caption.FontSize = 24;
         Buttons(window, "AgreeButton", "UI_GDPRAgree", UiParts.Accent, "DeclineButton", "UI_GDPRDisagree", UiParts.Quiet, -200f);
+        window.Find("AgreeButton")!.GameObject.AddComponent<UIFocusStart>();
         closeButton = UiParts.CloseButton(window, new Vector2(Width / 2f - 34f, Height / 2f - 34f));
         closeButton.SetActive(false);
         window.Parent!.GameObject.SetActive(false);
@@ -83,6 +84,8 @@ public static class ConsentPrefab
         var window = Window(parent, "SettingGDPRAppClose", 680, 380, RootDepth + 5, "UI_GDPRAppCloseTitle", "UI_GDPRAppCloseMsg", 130f, 120f);
         Buttons(window, "BackButton", "UI_GDPRAppCloseBack", UiParts.Quiet, "QuitButton", "UI_GDPRAppCloseQuit",
             Color.FromRgba(0xFF4A3DFF), -120f);
+        // Enter confirms what the panel asks: closing the game
+        window.Find("QuitButton")!.GameObject.AddComponent<UIFocusStart>().Priority = 1;
         window.Parent!.GameObject.SetActive(false);
         return window.Parent.GameObject;
     }

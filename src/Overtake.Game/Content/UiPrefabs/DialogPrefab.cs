@@ -49,6 +49,7 @@ public static class DialogPrefab
         dialog.context = context;
         dialog.confirmButton = UiParts.Button("ConfirmButton", window.Transform, new Vector2(-150f, -140f), 240, 76,
             UiParts.Accent, 4);
+        dialog.confirmButton.AddComponent<UIFocusStart>();
         dialog.cancelButton = UiParts.Button("CancelButton", window.Transform, new Vector2(150f, -140f), 240, 76,
             UiParts.Quiet, 4);
         // the quit question's way to the maker's other games, in the top corner away from the answers

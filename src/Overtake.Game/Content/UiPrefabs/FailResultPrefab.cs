@@ -70,6 +70,8 @@ public static class FailResultPrefab
 
         var video = Offer(g, "VideoContinueButton", new Vector2(-200f, -50f), Green, VideoSprite(), out var videoTime);
         c.contADAddTimeLabel = videoTime;
+        // the free way to go on comes first
+        video.AddComponent<UIFocusStart>().Priority = 1;
         UiParts.Text(video.Transform, "Caption", UiParts.Word("UI_WatchAd"), 24, 300, new Vector2(0f, -50f), Color.White).Depth = 13;
 
         var cash = Offer(g, "CashContinueButton", new Vector2(200f, -50f), Color.FromRgba(0x1F8FB8FFu), "Clock", out var cashTime);
@@ -96,8 +98,9 @@ public static class FailResultPrefab
     /// <summary>Retry and lobby, with the keys the race interface answers.</summary>
     private static void WayOut(Transform group, float y, int height)
     {
-        UiParts.Caption(UiParts.Button("RetryButton", group, new Vector2(-130f, y), 240, height, UiParts.Accent, 10),
-            UiParts.Word("UI_Retry") + " [Space]");
+        var retry = UiParts.Button("RetryButton", group, new Vector2(-130f, y), 240, height, UiParts.Accent, 10);
+        retry.AddComponent<UIFocusStart>();
+        UiParts.Caption(retry, UiParts.Word("UI_Retry"));
         UiParts.Caption(UiParts.Button("LobbyButton", group, new Vector2(130f, y), 240, height, UiParts.Quiet, 10),
             UiParts.Word("UI_Lobby") + " [Esc]");
     }

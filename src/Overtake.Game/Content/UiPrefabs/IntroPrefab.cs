@@ -91,6 +91,7 @@ public static class IntroPrefab
 
         var top = TickBox(intro, window, "Top", new Vector2(0f, 10f), "UI_PrivacyTermsService", out intro.topSelected);
         top.AddClick(intro.OnApplyPrivateTop);
+        top.GameObject.AddComponent<UIFocusStart>();
         var bottom = TickBox(intro, window, "Bottom", new Vector2(0f, -100f), "UI_PrivacyTermsPolicy", out intro.bottomSelected);
         bottom.AddClick(intro.OnApplyPrivateBottom);
         intro.topSelected!.SetActive(false);

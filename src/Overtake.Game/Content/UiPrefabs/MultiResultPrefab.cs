@@ -32,6 +32,7 @@ public static class MultiResultPrefab
         var exit = UiParts.Button("ExitButton", t, new Vector2(0f, -235f), 280, 76, UiParts.Accent, 10);
         UiParts.Caption(exit, UiParts.Word("UI_Lobby") + " [Esc]");
         c.exitButton = exit;
+        exit.AddComponent<UIFocusStart>();
         return root;
     }
 

@@ -19,6 +19,8 @@ public static partial class RaceHudPrefab
         var fade = controls.AddComponent<UIPanel>();
         fade.Depth = 100;
         ui.controls.touchFader.Panel = fade;
+        // the arrow keys and the pad steer the bike here; they must not move a focus over the pedals
+        controls.AddComponent<UINavigationOff>();
         ui.controls.directionContTypes = new[] { Layout(ui, controls.Transform, 0), Layout(ui, controls.Transform, 1) };
     }
 

@@ -52,6 +52,7 @@ public static partial class RaceHudPrefab
         ui.controls.pauseUIDirectionContTypes = new[] { PausePicture(pictures.Transform, 0, words), PausePicture(pictures.Transform, 1, words) };
 
         var resume = PanelButton(frame.Transform, "ResumeButton", words.Resume, new Vector2(-210f, -170f), Green);
+        resume.AddComponent<UIFocusStart>();
         LeavePause(resume, ui, "sys_back_button", null);
         var retry = PanelButton(frame.Transform, "RetryButton", words.Retry, new Vector2(0f, -170f), UiParts.Accent);
         LeavePause(retry, ui, "sys_button", () => ui.gameManager?.OnRestart());
@@ -129,7 +130,9 @@ public static partial class RaceHudPrefab
         move.Method = UITweenMethod.EaseInOut;
         TutorialText(touch.Transform, words.TutoTouch);
         ui.tutorials.tutoTouch = touch;
-        Click(PanelButton(frame, "OkButton", words.Ok, new Vector2(0f, -150f), Green), () =>
+        var ok = PanelButton(frame, "OkButton", words.Ok, new Vector2(0f, -150f), Green);
+        ok.AddComponent<UIFocusStart>();
+        Click(ok, () =>
         {
             SoundManager.Instance.PlaySFX("sys_button");
             ui.tutorials.OnClickTuto();
@@ -148,7 +151,9 @@ public static partial class RaceHudPrefab
         slide.Duration = 0.8f;
         slide.Style = UITweenStyle.PingPong;
         TutorialText(animation.Transform, words.TutoOvertake);
-        Click(PanelButton(animation.Transform, "ExitButton", words.Ok, new Vector2(0f, -150f), Green), () =>
+        var exit = PanelButton(animation.Transform, "ExitButton", words.Ok, new Vector2(0f, -150f), Green);
+        exit.AddComponent<UIFocusStart>();
+        Click(exit, () =>
         {
             SoundManager.Instance.PlaySFX("sys_button");
             ui.tutorials.OnClickTutoOvertake();

@@ -227,6 +227,8 @@ public static partial class RaceHudPrefab
         button.Hover = new Color(0.15f, 0.15f, 0.15f, 0.7f);
         button.Pressed = new Color(0f, 0.5f, 0.6f, 0.8f);
         UiCollider.Ensure(pause.GameObject);
+        // Escape, P and pad Start pause; Enter during the race must not
+        pause.GameObject.AddComponent<UINavigationOff>();
         button.AddClick(() =>
         {
             if (!ui.IsPaused)

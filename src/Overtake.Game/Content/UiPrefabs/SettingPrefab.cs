@@ -46,6 +46,8 @@ public static class SettingPrefab
     {
         var root = new GameObject("SettingContainer");
         root.AddComponent<UIPanel>().Depth = PanelDepth;
+        // the settings answer their keys themselves until their rows mark where a focus starts
+        root.AddComponent<UINavigationOff>();
         var fade = UiParts.FadeIn(root, TweenDuration);
         var open = root.AddComponent<TweenScale>();
         open.From = new Vector3(0.9f, 0.9f, 1f);

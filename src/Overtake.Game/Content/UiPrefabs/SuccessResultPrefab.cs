@@ -146,6 +146,7 @@ public static class SuccessResultPrefab
         RewardGroup(video.Transform);
         var confirm = UiParts.Button("ConfirmButton", offer.Transform, Vector2.Zero, 280, 72, UiParts.Accent, 10);
         UiParts.Caption(confirm, "OK");
+        confirm.AddComponent<UIFocusStart>().Priority = 3;
     }
 
     private static void BuildButtons(SuccessResultController c, Transform t)
@@ -156,9 +157,12 @@ public static class SuccessResultPrefab
         grid.CellWidth = 225f;
         c.buttonsGrid = grid;
         var next = UiParts.Button("NextStageButton", group.Transform, Vector2.Zero, 210, 72, Green, 10);
-        UiParts.Caption(next, UiParts.Word("UI_Next") + " [Enter]");
+        UiParts.Caption(next, UiParts.Word("UI_Next"));
         c.nextStageButton = next;
-        UiParts.Caption(UiParts.Button("RestartButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Accent, 10), UiParts.Word("UI_Retry") + " [Space]");
+        next.AddComponent<UIFocusStart>().Priority = 2;
+        var restart = UiParts.Button("RestartButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Accent, 10);
+        restart.AddComponent<UIFocusStart>().Priority = 1;
+        UiParts.Caption(restart, UiParts.Word("UI_Retry"));
         UiParts.Caption(UiParts.Button("LobbyButton", group.Transform, Vector2.Zero, 210, 72, UiParts.Quiet, 10), UiParts.Word("UI_Lobby") + " [Esc]");
         c.rewardButtons = new GameObject[2];
         for (int i = 0; i < c.rewardButtons.Length; i++)

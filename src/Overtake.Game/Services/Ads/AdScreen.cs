@@ -117,7 +117,7 @@ public sealed class AdScreen : Behaviour
             ad?.Close();
             return;
         }
-        if (closeButton != null && closeButton.ActiveInHierarchy && (Input.BackKeyDown || Input.GetKeyDown(Key.Enter)))
+        if (closeButton != null && closeButton.ActiveInHierarchy && (Input.BackKeyDown || (Input.GetKeyDown(Key.Enter) && !World.Current.Ui.Focus.AnswersPressKeys)))
         {
             _closeAsked = true;
         }

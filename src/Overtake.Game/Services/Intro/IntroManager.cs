@@ -114,7 +114,7 @@ public sealed class IntroManager : Behaviour
             defaultHeight = Screen.Height;
             uiScaleCont!.UpdateScale();
         }
-        if (Input.GetKeyDown(Key.Enter))
+        if (Input.GetKeyDown(Key.Enter) && !World.Current.Ui.Focus.AnswersPressKeys)
         {
             DialogController.HandleConfirmKey();
             return;

@@ -123,7 +123,7 @@ public sealed partial class SocialScreen : Behaviour
         }
         // a dialog opened over the screen answers first, as it would over the lobby
         bool back = Input.BackKeyDown;
-        bool confirm = Input.GetKeyDown(Key.Enter);
+        bool confirm = Input.GetKeyDown(Key.Enter) && !World.Current.Ui.Focus.AnswersPressKeys;
         if (back && DialogController.HandleBackKey())
         {
             return;
