@@ -138,7 +138,9 @@ public sealed class InputPrompt : Behaviour
             bool key = glyph.Kind == InputGlyphKind.Key;
             caption.Color = key ? Color.FromRgba(0x151922FFu) : Color.White;
             caption.Effect = key ? UILabelEffect.None : UILabelEffect.Outline;
-            caption.FontSize = (int)MathF.Round(fontSize * (key ? 0.8f : 0.75f));
+            // an arrow is small for its size in the font, so a cap with one stands it larger than a name
+            float scale = !key ? 0.75f : glyph.Caption.Length == 1 && !char.IsLetterOrDigit(glyph.Caption[0]) ? 1.05f : 0.8f;
+            caption.FontSize = (int)MathF.Round(fontSize * scale);
         }
         Array.Fill(_placedWidths, -1f);
         Rebuilds++;
@@ -192,7 +194,7 @@ public sealed class InputPrompt : Behaviour
             float w = _placedWidths[i + 2];
             var sprite = glyphSprites[i];
             sprite.Width = (int)MathF.Round(w);
-            sprite.Height = (int)MathF.Round(GlyphHeight);
+            sprite.Height = (int)MathF.Round(_glyphs[i].Kind == InputGlyphKind.Key || _glyphs[i].Sprite == "PadBumper" ? GlyphHeight : w);
             x = Put(sprite.Transform, w, x, gap, true);
         }
         Put(after.Transform, _placedWidths[1], x, gap, false);
@@ -230,7 +232,8 @@ public sealed class InputPrompt : Behaviour
         {
             return MathF.Max(h, TextWidth(glyphCaptions[index]) + h * 0.55f);
         }
-        return glyph.Sprite == "PadBumper" ? h * 1.5f : h;
+        // a pad picture is a shape, not a letter, and wants a little more room to read
+        return glyph.Sprite == "PadBumper" ? h * 1.6f : h * 1.15f;
     }
 
     // before its first draw a label's width is a guess from its length; the drawn width replaces it a frame later

@@ -17,7 +17,8 @@ public static class InputGlyphIcons
     public static readonly Color FaceY = Color.FromRgb(0xF2B705);
 
     private static readonly Color PadBody = Color.FromRgb(0x2A303C);
-    private static readonly Color PadRim = Color.FromRgb(0x0E1117);
+    // the pad's dark parts get a light rim, so they read on the dark panels as on the bright road
+    private static readonly Color PadRim = Color.FromRgb(0xB8C0CC);
     private static readonly Color KeyRim = Color.FromRgb(0x8A93A3);
 
     /// <summary>The stick pictures by the arrows they show; "PadStick" alone is the stick pressed in.</summary>
@@ -66,8 +67,7 @@ public static class InputGlyphIcons
     public static void Trigger(SpriteCanvas c)
     {
         c.RoundRect(16, 4, 64, 88, 30, PadRim);
-        c.RoundRect(19, 7, 58, 82, 27, SpritePaint.Vertical(SlateLight, PadBody, 7, 89));
-        c.RoundRect(20, 74, 56, 15, 7, PadRim);
+        c.RoundRect(20, 8, 56, 80, 26, SpritePaint.Vertical(Steel, PadBody, 8, 88));
     }
 
     /// <summary>Start (an arrow to the right) or Back (an arrow to the left) on a small dark disc.</summary>
@@ -120,26 +120,26 @@ public static class InputGlyphIcons
     public static void Stick(SpriteCanvas c, bool left, bool right, bool up, bool down)
     {
         c.Disc(48, 48, 46, PadRim);
-        c.Disc(48, 48, 41, PadBody);
+        c.Disc(48, 48, 42, PadBody);
         bool pressed = !left && !right && !up && !down;
-        c.Disc(48, 48, 27, pressed ? SpritePaint.Vertical(Silver, Steel, 21, 75) : SpritePaint.Vertical(SlateLight, PadBody, 21, 75));
-        c.Ring(48, 48, 25, 3, pressed ? White : Steel);
+        c.Disc(48, 48, 29, pressed ? SpritePaint.Vertical(Silver, Steel, 21, 75) : SpritePaint.Vertical(SlateLight, PadBody, 21, 75));
+        c.Ring(48, 48, 27, 3, pressed ? White : Steel);
         var arrow = Color.FromRgb(0xFFFFFF);
         if (left)
         {
-            c.Polygon(new Vector2[] { new(4, 48), new(17, 38), new(17, 58) }, arrow, 1);
+            c.Polygon(new Vector2[] { new(3, 48), new(18, 34), new(18, 62) }, arrow, 1);
         }
         if (right)
         {
-            c.Polygon(new Vector2[] { new(92, 48), new(79, 38), new(79, 58) }, arrow, 1);
+            c.Polygon(new Vector2[] { new(93, 48), new(78, 34), new(78, 62) }, arrow, 1);
         }
         if (up)
         {
-            c.Polygon(new Vector2[] { new(48, 4), new(38, 17), new(58, 17) }, arrow, 1);
+            c.Polygon(new Vector2[] { new(48, 3), new(34, 18), new(62, 18) }, arrow, 1);
         }
         if (down)
         {
-            c.Polygon(new Vector2[] { new(48, 92), new(38, 79), new(58, 79) }, arrow, 1);
+            c.Polygon(new Vector2[] { new(48, 93), new(34, 78), new(62, 78) }, arrow, 1);
         }
     }
 
