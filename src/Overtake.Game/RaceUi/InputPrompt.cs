@@ -2,6 +2,7 @@ using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Engine.UI;
+using Overtake.Game.Localization;
 using Overtake.Game.Options;
 
 namespace Overtake.Game.RaceUi;
@@ -14,8 +15,11 @@ namespace Overtake.Game.RaceUi;
 /// </summary>
 public sealed class InputPrompt : Behaviour
 {
-    /// <summary>The text in the player's language, with "{0}" where the glyphs go (the glyphs alone when it is just that).</summary>
-    public string format = "{0}";
+    /// <summary>
+    /// The local string with "{0}" where the glyphs go; empty for the glyphs alone. Looked up as the line is made, so
+    /// a line built before the tables load still speaks the player's language.
+    /// </summary>
+    public string textKey = "";
 
     public PromptInput[] inputs = Array.Empty<PromptInput>();
 
@@ -43,6 +47,7 @@ public sealed class InputPrompt : Behaviour
     private bool _built;
     private int _glyphCount;
     private string? _splitFrom;
+    private string _format = "{0}";
     private string _beforeText = "";
     private string _afterText = "";
 
@@ -59,6 +64,9 @@ public sealed class InputPrompt : Behaviour
     public string BeforeText => before.Text;
 
     public string AfterText => after.Text;
+
+    /// <summary>The text the line was last made from.</summary>
+    public string Format => _format;
 
     /// <summary>The glyph height against the text size: a key cap stands a little taller than the letters beside it.</summary>
     public float GlyphHeight => fontSize * 1.35f;
@@ -146,14 +154,16 @@ public sealed class InputPrompt : Behaviour
         Rebuilds++;
     }
 
-    // the text is cut at its "{0}" once; the two halves keep their own spacing out, the row sets its own gaps
+    // the text is cut at its "{0}" once per table; the two halves keep their own spacing out, the row sets its own gaps
     private void Split()
     {
+        string format = textKey.Length == 0 ? "{0}" : LocalStringDatabase.GetStringOrOrgString(textKey);
         if (ReferenceEquals(_splitFrom, format))
         {
             return;
         }
         _splitFrom = format;
+        _format = format;
         int at = format.IndexOf("{0}", StringComparison.Ordinal);
         _beforeText = (at < 0 ? format : format[..at]).Trim();
         _afterText = at < 0 ? "" : format[(at + 3)..].Trim();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
-using Overtake.Game.Localization;
 using Overtake.Game.RaceUi;
 
 namespace Overtake.Game.Content.UiPrefabs;
@@ -20,7 +19,7 @@ internal static class InputPromptPrefab
         var go = UiParts.Child(name, parent, at);
         var row = UiParts.Child("Line", go.Transform, Vector2.Zero);
         var prompt = go.AddComponent<InputPrompt>();
-        prompt.format = textKey == null ? "{0}" : LocalStringDatabase.GetStringOrOrgString(textKey);
+        prompt.textKey = textKey ?? "";
         prompt.inputs = inputs;
         prompt.touchOnly = touchOnly;
         prompt.fontSize = fontSize;
