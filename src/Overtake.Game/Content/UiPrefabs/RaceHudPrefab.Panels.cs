@@ -96,9 +96,9 @@ public static partial class RaceHudPrefab
         PictureKey(all.Transform, "Accel", "Throttle", new Vector2(50f, 0f));
         var auto = UiParts.Child("AutoThrottleGroup", picture.Transform, new Vector2(170f, 0f));
         PictureKey(auto.Transform, "Brake", "Brake", Vector2.Zero);
-        InputPromptPrefab.Line(picture.Transform, "SteerKeys", null, new Vector2(-170f, -50f), 24, 260, Caption,
+        InputPromptPrefab.Line(picture.Transform, "SteerKeys", null, new Vector2(-170f, -50f), 30, 260, Caption,
             UILabelAlignment.Center, InputPromptPrefab.Of(GameAction.SteerLeft, GameAction.SteerRight));
-        InputPromptPrefab.Line(picture.Transform, "PedalKeys", null, new Vector2(170f, -50f), 24, 260, Caption,
+        InputPromptPrefab.Line(picture.Transform, "PedalKeys", null, new Vector2(170f, -50f), 30, 260, Caption,
             UILabelAlignment.Center, InputPromptPrefab.Of(GameAction.Brake, GameAction.Throttle));
         return picture;
     }
