@@ -202,6 +202,7 @@ internal sealed class UiRenderer
         }
         cache.LastFrame = _frame;
         cache.Refresh(label, _glyphs, GlyphRenderer.LetterGap);
+        label.DrawnWidth = cache.WidestLine * cache.Scale;
         var rect = label.LocalRect;
         float k = cache.Scale;
         float size = cache.DrawnSize;

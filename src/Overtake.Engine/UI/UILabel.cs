@@ -80,6 +80,12 @@ public sealed class UILabel : UIWidget
         set => _text = value ?? "";
     }
 
+    /// <summary>
+    /// The widest line as the renderer last laid it out, in the label's design pixels after any shrinking; 0 until
+    /// the label is first drawn. Lets a row that sets pictures beside a text place them without knowing the font.
+    /// </summary>
+    public float DrawnWidth { get; set; }
+
     /// <summary>Grows with each change of the text, so the drawer re-encodes only then; reading it parses a changed text.</summary>
     public int TextVersion
     {

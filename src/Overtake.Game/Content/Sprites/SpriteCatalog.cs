@@ -81,6 +81,7 @@ public static class SpriteCatalog
             SpriteEntry.Sliced("White", 8, 8, 2, FrameSprites.WhiteSquare),
             new SpriteEntry("Circle", 64, 64, FrameSprites.Circle),
         };
+        list.AddRange(InputGlyphIcons.Entries());
         for (int kind = 0; kind < (int)BoosterType.Size; kind++)
         {
             int k = kind;

@@ -52,9 +52,14 @@ internal static class LobbyTutorialPrefab
 
         // The tap sign goes with the bubble (the tour moves both), so it points at the message to tap on and
         // never at a button or at the turntable.
-        var corner = TutorialController.BubbleHigh + TutorialController.TouchCorner;
-        var bottom = UiParts.Child("CenterBottomAnchor", popup.Transform, new Vector2(corner.X, corner.Y));
-        var touch = UiParts.Icon(bottom.Transform, "TouchIcon", "TouchIcon", 56, Vector2.Zero, 4);
+        var signAt = TutorialController.BubbleHigh + TutorialController.TouchCorner;
+        var bottom = UiParts.Child("CenterBottomAnchor", popup.Transform, new Vector2(signAt.X, signAt.Y));
+        // the tour shows and hides the whole corner; the corner shows the tap sign or, with the keyboard or the
+        // pad, the key that goes on
+        var corner = UiParts.Child("TouchIcon", bottom.Transform, Vector2.Zero);
+        var touch = UiParts.Icon(corner.Transform, "Sign", "TouchIcon", 56, Vector2.Zero, 4);
+        InputPromptPrefab.Line(corner.Transform, "NextKey", "UI_PromptNext", new Vector2(30f, -58f), 24, 300, Color.White,
+            UILabelAlignment.Right, InputPromptPrefab.Of(PromptVerb.Confirm), touch.GameObject);
         var blink = touch.GameObject.AddComponent<TweenScale>();
         blink.From = Vector3.One;
         blink.To = new Vector3(1.15f, 1.15f, 1f);
@@ -71,6 +76,9 @@ internal static class LobbyTutorialPrefab
         bob.Duration = 0.5f;
         bob.Style = UITweenStyle.PingPong;
         bob.Method = UITweenMethod.EaseInOut;
+        var key = InputPromptPrefab.Line(finger.Transform, "PressKey", null, new Vector2(20f, -130f), 26, 200, Color.White,
+            UILabelAlignment.Center, InputPromptPrefab.Of(PromptVerb.Confirm));
+        key.keepUpright = true;
         tour.clickFinger = finger;
 
         go.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Overtake.Engine.Core;
 using Overtake.Engine.UI;
+using Overtake.Game.Options;
 using Overtake.Game.RaceUi;
 using Overtake.Game.Util;
 
@@ -58,6 +59,7 @@ public static partial class RaceHudPrefab
         LeavePause(retry, ui, "sys_button", () => ui.gameManager?.OnRestart());
         var lobby = PanelButton(frame.Transform, "LobbyButton", words.Lobby, new Vector2(210f, -170f), UiParts.Quiet);
         LeavePause(lobby, ui, "sys_button", () => ui.gameManager?.GoMainLobby());
+        PauseHints(frame.Transform);
         pause.SetActive(false);
         ui.pause.pauseGroup = pause;
     }
@@ -95,9 +97,23 @@ public static partial class RaceHudPrefab
         PictureKey(all.Transform, "Accel", "Throttle", new Vector2(50f, 0f));
         var auto = UiParts.Child("AutoThrottleGroup", picture.Transform, new Vector2(170f, 0f));
         PictureKey(auto.Transform, "Brake", "Brake", Vector2.Zero);
-        // the arrows are small for their size in the font, so the hints stand larger than a caption
-        Text(picture.Transform, "Keys", "← →  ↑ ↓   P", 28, 560, new Vector2(0f, -60f), Caption);
+        InputPromptPrefab.Line(picture.Transform, "SteerKeys", null, new Vector2(-170f, -50f), 30, 260, Caption,
+            UILabelAlignment.Center, InputPromptPrefab.Of(GameAction.SteerLeft, GameAction.SteerRight));
+        InputPromptPrefab.Line(picture.Transform, "PedalKeys", null, new Vector2(170f, -50f), 30, 260, Caption,
+            UILabelAlignment.Center, InputPromptPrefab.Of(GameAction.Brake, GameAction.Throttle));
         return picture;
+    }
+
+    /// <summary>The keys or buttons of the panel's ways on, between the control pictures and the buttons.</summary>
+    private static void PauseHints(Transform frame)
+    {
+        var hints = UiParts.Child("Hints", frame, new Vector2(0f, -100f));
+        InputPromptPrefab.Line(hints.Transform, "Ok", "UI_PromptOk", new Vector2(-210f, 0f), 24, 200, Color.White,
+            UILabelAlignment.Center, InputPromptPrefab.Of(PromptVerb.Confirm));
+        InputPromptPrefab.Line(hints.Transform, "Back", "UI_PromptBack", Vector2.Zero, 24, 200, Color.White,
+            UILabelAlignment.Center, InputPromptPrefab.Of(PromptVerb.Back));
+        InputPromptPrefab.Line(hints.Transform, "Resume", "UI_PromptResume", new Vector2(210f, 0f), 24, 200, Color.White,
+            UILabelAlignment.Center, InputPromptPrefab.Of(GameAction.Pause));
     }
 
     private static void PictureKey(Transform parent, string name, string sprite, Vector2 at)
@@ -116,7 +132,7 @@ public static partial class RaceHudPrefab
         var gyro = UiParts.Child("TutoGyro", frame, Vector2.Zero);
         var tilt = UiParts.Icon(gyro.Transform, "Tilt", "Tilt", 150, new Vector2(0f, 70f));
         Sway(tilt.GameObject, new Vector3(0f, 0f, 18f));
-        TutorialText(gyro.Transform, words.TutoGyro);
+        ControlPrompts(gyro.Transform, "UI_PromptTilt", GameAction.TiltLeft, GameAction.TiltRight, TutorialText(gyro.Transform, words.TutoGyro).GameObject);
         ui.tutorials.tutoGyro = gyro;
         var touch = UiParts.Child("TutoTouch", frame, Vector2.Zero);
         UiParts.Icon(touch.Transform, "ArrowLeft", "ArrowLeft", 70, new Vector2(-150f, 70f));
@@ -128,11 +144,10 @@ public static partial class RaceHudPrefab
         move.Duration = 0.9f;
         move.Style = UITweenStyle.PingPong;
         move.Method = UITweenMethod.EaseInOut;
-        TutorialText(touch.Transform, words.TutoTouch);
+        ControlPrompts(touch.Transform, "UI_PromptSteer", GameAction.SteerLeft, GameAction.SteerRight,
+            TutorialText(touch.Transform, words.TutoTouch).GameObject, hand.GameObject);
         ui.tutorials.tutoTouch = touch;
-        var ok = PanelButton(frame, "OkButton", words.Ok, new Vector2(0f, -150f), Green);
-        ok.AddComponent<UIFocusStart>();
-        Click(ok, () =>
+        Click(ConfirmButton(frame, "OkButton", words.Ok), () =>
         {
             SoundManager.Instance.PlaySFX("sys_button");
             ui.tutorials.OnClickTuto();
@@ -151,9 +166,7 @@ public static partial class RaceHudPrefab
         slide.Duration = 0.8f;
         slide.Style = UITweenStyle.PingPong;
         TutorialText(animation.Transform, words.TutoOvertake);
-        var exit = PanelButton(animation.Transform, "ExitButton", words.Ok, new Vector2(0f, -150f), Green);
-        exit.AddComponent<UIFocusStart>();
-        Click(exit, () =>
+        Click(ConfirmButton(animation.Transform, "ExitButton", words.Ok), () =>
         {
             SoundManager.Instance.PlaySFX("sys_button");
             ui.tutorials.OnClickTutoOvertake();
@@ -171,12 +184,35 @@ public static partial class RaceHudPrefab
         return frame.Transform;
     }
 
-    private static void TutorialText(Transform parent, string text)
+    private static UILabel TutorialText(Transform parent, string text)
     {
         var label = Text(parent, "Text", text, 26, 580, new Vector2(0f, -45f), Color.White);
         label.Height = 96;
         label.Overflow = UILabelOverflow.Wrap;
         label.Alignment = UILabelAlignment.Center;
+        return label;
+    }
+
+    /// <summary>
+    /// The first race's two lines for the keyboard or the pad, steering and throttle, in place of the touch text and
+    /// pictures they are given.
+    /// </summary>
+    private static void ControlPrompts(Transform parent, string steerKey, GameAction left, GameAction right, params GameObject[] touchOnly)
+    {
+        InputPromptPrefab.Line(parent, "SteerPrompt", steerKey, new Vector2(0f, -24f), 26, 580, Color.White,
+            UILabelAlignment.Center, InputPromptPrefab.Of(left, right), touchOnly);
+        InputPromptPrefab.Line(parent, "ThrottlePrompt", "UI_PromptThrottle", new Vector2(0f, -72f), 26, 580, Color.White,
+            UILabelAlignment.Center, InputPromptPrefab.Of(GameAction.Throttle));
+    }
+
+    /// <summary>A tutorial's OK button, with the key or button that presses it beside it.</summary>
+    private static GameObject ConfirmButton(Transform parent, string name, string caption)
+    {
+        var button = PanelButton(parent, name, caption, new Vector2(0f, -150f), Green);
+        button.AddComponent<UIFocusStart>();
+        InputPromptPrefab.Line(button.Transform, "ConfirmKey", null, new Vector2(-107f, 0f), 26, 200, Color.White,
+            UILabelAlignment.Right, InputPromptPrefab.Of(PromptVerb.Confirm));
+        return button;
     }
 
     private static void Sway(GameObject go, Vector3 angle)
