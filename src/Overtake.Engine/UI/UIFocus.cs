@@ -13,7 +13,7 @@ namespace Overtake.Engine.UI;
 /// order; Enter, Space and pad A press it as a click does; Home and End jump in its list; the right stick scrolls.
 /// When the focused element goes away or a new window shows its <see cref="UIFocusStart"/>, the focus moves there.
 /// </summary>
-public sealed partial class UIFocus
+public sealed class UIFocus
 {
     /// <summary>Seconds a direction is held before it repeats.</summary>
     public const float FirstRepeatDelay = 0.4f;
@@ -27,7 +27,7 @@ public sealed partial class UIFocus
     /// <summary>Design pixels a fully tilted right stick scrolls a list per second.</summary>
     public const float StickScrollSpeed = 900f;
 
-    private readonly Navigation _nav = new();
+    private readonly UIFocusMap _nav = new();
     private GameObject? _focused;
     private GameObject? _lastStart;
     private Direction _held;
@@ -255,7 +255,7 @@ public sealed partial class UIFocus
             UIScrollMovement.Horizontal => new Vector2(-stick.X * step, 0f),
             _ => new Vector2(-stick.X * step, stick.Y * step),
         };
-        Navigation.ScrollBy(scroll, delta);
+        UIFocusMap.ScrollBy(scroll, delta);
     }
 
     private Direction PressedDirection()

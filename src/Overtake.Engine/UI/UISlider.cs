@@ -14,7 +14,7 @@ public enum UISliderDirection
 /// <see cref="Foreground"/> shows the value (a filled sprite fills, any other widget is sized) and the
 /// <see cref="Thumb"/> sits at it.
 /// </summary>
-public sealed class UISlider : Behaviour, IUiPressHandler, IUiDragHandler
+public sealed class UISlider : Behaviour, IUiPressHandler, IUiDragHandler, IUiAdjustHandler
 {
     [SerializeField]
     private float _value = 1f;
@@ -31,6 +31,9 @@ public sealed class UISlider : Behaviour, IUiPressHandler, IUiDragHandler
 
     /// <summary>Snaps the value to this many evenly spaced values; 0 or 1 means smooth.</summary>
     public int NumberOfSteps;
+
+    /// <summary>How far one press of left or right moves a smooth slider that has the focus.</summary>
+    public float KeyStep = 0.1f;
 
     /// <summary>Run when the value changes; not copied with the object.</summary>
     public readonly List<Action> OnChange = new();
@@ -57,6 +60,21 @@ public sealed class UISlider : Behaviour, IUiPressHandler, IUiDragHandler
     }
 
     public void OnUiDrag(Vector2 delta) => SetFromPointer(UICamera.LastPointer);
+
+    /// <summary>
+    /// Left and right move a horizontal slider by one step (a snapped one by one of its values). At its ends it still
+    /// takes the key, so holding it does not carry the focus off to a neighbour.
+    /// </summary>
+    public bool OnUiAdjust(int step)
+    {
+        if (Direction != UISliderDirection.Horizontal)
+        {
+            return false;
+        }
+        float by = NumberOfSteps > 1 ? 1f / (NumberOfSteps - 1) : KeyStep;
+        Set(_value + step * by, true);
+        return true;
+    }
 
     /// <summary>Sets the value from a design-space point of the slider's root.</summary>
     public void SetFromPointer(Vector2 design)

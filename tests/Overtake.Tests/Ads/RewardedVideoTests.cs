@@ -44,9 +44,11 @@ public sealed class RewardedVideoTests
     }
 
     [Theory]
-    [InlineData(Key.Escape)]
-    [InlineData(Key.Enter)]
-    public void TheKeyboardLeavesTheVideoOnlyOnceItsCloseButtonShows(Key key)
+    [InlineData(Key.Escape, PadButton.None)]
+    [InlineData(Key.Enter, PadButton.None)]
+    [InlineData(Key.None, PadButton.A)]
+    [InlineData(Key.None, PadButton.B)]
+    public void TheKeyboardOrPadLeavesTheVideoOnlyOnceItsCloseButtonShows(Key key, PadButton pad)
     {
         var fx = new EngineFixture();
         var stage = new AdStage(fx);
@@ -54,19 +56,28 @@ public sealed class RewardedVideoTests
         stage.AskForVideo();
         fx.Step();
         stage.StepSeconds(1f);
-        Tap(fx, key);
+        Tap(fx, key, pad);
         Assert.True(AdStage.PieceOpen());
         Assert.Empty(stage.Results);
 
         stage.StepSeconds(LocalAdNetwork.rewardedVideoLength);
-        Tap(fx, key);
+        Assert.Equal("CloseButton", World.Current.Ui.Focus.Focused?.Name);
+        Tap(fx, key, pad);
         fx.Step();
         Assert.Equal(new[] { (AdsResult.Rewarded, "") }, stage.Results);
         Assert.False(AdStage.PieceOpen());
     }
 
-    private static void Tap(EngineFixture fx, Key key)
+    private static void Tap(EngineFixture fx, Key key, PadButton pad = PadButton.None)
     {
+        if (pad != PadButton.None)
+        {
+            Input.State.SetPadButton(pad, true);
+            fx.Step();
+            Input.State.SetPadButton(pad, false);
+            fx.Step();
+            return;
+        }
         Input.State.SetKey(key, true);
         fx.Step();
         Input.State.SetKey(key, false);

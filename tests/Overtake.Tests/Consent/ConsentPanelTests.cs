@@ -81,6 +81,12 @@ public sealed class ConsentPanelTests : IDisposable
     [InlineData("close", "Escape", false, false, "SettingGDPRCheck")]
     [InlineData("close", "Enter", false, true, "SettingGDPRCheck SettingGDPRAppClose")]
     [InlineData("close", "Escape Enter", true, false, "")]
+    // the pad's A and B answer as Enter and Escape do
+    [InlineData("intro", "PadA", true, false, "")]
+    [InlineData("setting", "PadB", false, false, "")]
+    [InlineData("close", "PadB PadA", true, false, "")]
+    // the focus moved to Decline: Enter declines
+    [InlineData("setting", "Right Enter", false, false, "SettingGDPRCheck SettingGDPRAppClose")]
     public void EnterAndEscapeAnswerTheShownPanel(string start, string keys, bool agreed, bool quits, string left)
     {
         var stage = new ConsentStage(_folder, "fr", null);
@@ -96,7 +102,14 @@ public sealed class ConsentPanelTests : IDisposable
 
         foreach (string key in keys.Split(' '))
         {
-            stage.Tap(Enum.Parse<Key>(key));
+            if (key.StartsWith("Pad", StringComparison.Ordinal))
+            {
+                stage.Tap(Enum.Parse<PadButton>(key[3..]));
+            }
+            else
+            {
+                stage.Tap(Enum.Parse<Key>(key));
+            }
         }
         stage.Fx.Step(40);
 

@@ -60,4 +60,12 @@ internal sealed class ConsentStage
         Input.State.SetKey(key, false);
         Fx.Step();
     }
+
+    public void Tap(PadButton button)
+    {
+        Input.State.SetPadButton(button, true);
+        Fx.Step();
+        Input.State.SetPadButton(button, false);
+        Fx.Step();
+    }
 }

@@ -356,6 +356,31 @@ public class UiFocusTests
         Assert.Equal(("Next", 2), (FocusedName, stepper.Value));
     }
 
+    [Theory]
+    [InlineData(0, 0.5f, 2, 0.7f)]     // smooth: a tenth a press
+    [InlineData(5, 0.5f, 1, 0.75f)]    // five values: one value a press
+    [InlineData(0, 0.95f, 3, 1f)]      // at its end it keeps the focus
+    public void ASliderMovesWithLeftAndRight(int steps, float start, int presses, float expected)
+    {
+        var fx = new EngineFixture();
+        var ui = new UiBuilder(fx);
+        var track = ui.Widget<UISprite>("Volume", null, Vector2.Zero, 300, 40);
+        var slider = track.GameObject.AddComponent<UISlider>();
+        slider.NumberOfSteps = steps;
+        slider.Value = start;
+        ui.Button("Next", new Vector2(400f, 0f));
+        fx.Step();
+        Assert.Equal("Volume", FocusedName);
+
+        for (int i = 0; i < presses; i++)
+        {
+            Tap(fx, Key.Right);
+        }
+
+        Assert.Equal(expected, slider.Value, 3);
+        Assert.Equal("Volume", FocusedName);
+    }
+
     [Fact]
     public void AListScrollsToTheFocus_HomeAndEndJump_AndTheRightStickScrolls()
     {
