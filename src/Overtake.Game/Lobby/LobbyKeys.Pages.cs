@@ -18,7 +18,8 @@ public sealed partial class LobbyKeys
 
     /// <summary>
     /// Page Up and Page Down, pad LB and RB: the previous or next tab, no further than the first and last. On the
-    /// stage map Page Up and Page Down choose the chapter instead, while the bumpers still change the tab. Only the
+    /// stage map Page Up and Page Down choose the chapter first and go on to the tab past the first and last, while
+    /// the bumpers change the tab at once. Only the
     /// bare lobby answers: a window over it keeps its keys.
     /// </summary>
     public void HandlePageKeys()
@@ -34,8 +35,10 @@ public sealed partial class LobbyKeys
         int current = _lobby.currentMenuSelected;
         if ((pageUp || pageDown) && current == (int)Menu.Stage && _lobby.menus[(int)Menu.Stage] is LobbyStageMenuManager stage)
         {
-            stage.StepChapter(pageDown ? 1 : -1);
-            return;
+            if (stage.StepChapter(pageDown ? 1 : -1))
+            {
+                return;
+            }
         }
         int next = Math.Clamp(current + (pageDown || bumperRight ? 1 : -1), 0, _lobby.menuButtons.Length - 1);
         if (next != current)
