@@ -41,7 +41,7 @@ public sealed class BikeSelectController : Behaviour
         var profile = Common.mainUserInfo!;
         bikeIcon!.SpriteName = data.resourceName;
         bikeName!.Text = data.displayName;
-        selectedBG?.SetActive(false);
+        SelectedBike(false);
         limitLock?.SetActive(false);
         Show(buyCoinValue, false);
         Show(buyDiaValue, false);
@@ -75,7 +75,15 @@ public sealed class BikeSelectController : Behaviour
 
     public void EquipBike(bool isEquip) => equipLine?.SetActive(isEquip);
 
-    public void SelectedBike(bool isSelected) => selectedBG?.SetActive(isSelected);
+    public void SelectedBike(bool isSelected)
+    {
+        selectedBG?.SetActive(isSelected);
+        var start = GetComponent<UIFocusStart>();
+        if (start != null)
+        {
+            start.Enabled = isSelected;
+        }
+    }
 
     public void OnSelected() => eventListner?.SendMessage(nameof(LobbyGarageMenuManager.OnSelectedBike), this);
 

@@ -45,6 +45,12 @@ public sealed class LanguageTypeSelectButton : Behaviour
         {
             mark.Color = selectedLanguage ? SelectedColour : markColour;
         }
+        // the list opens with the focus on the language in use
+        var start = GetComponent<UIFocusStart>();
+        if (start != null)
+        {
+            start.Enabled = selectedLanguage;
+        }
         var button = GetComponent<UIButton>();
         if (button != null && selectedLanguage)
         {

@@ -8,7 +8,7 @@ namespace Overtake.Game.Lobby;
 /// The lobby's answers to the back key and to Enter. The back key closes the top-most thing open, in a fixed
 /// order, and asks to quit when nothing is; Enter answers what is open as its confirming button would.
 /// </summary>
-public sealed class LobbyKeys
+public sealed partial class LobbyKeys
 {
     private readonly MainLobbyManager _lobby;
 

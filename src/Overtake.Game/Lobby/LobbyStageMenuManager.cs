@@ -156,8 +156,13 @@ public sealed class LobbyStageMenuManager : LobbyMenuManager
         }
         var profile = Common.mainUserInfo!;
         int shown = Math.Min(stages.Count, stagePoints.Count);
+        int focusStart = 0;
         for (int i = 0; i < shown; i++)
         {
+            if (stages[i].index == profile.currentStageIndex)
+            {
+                focusStart = i;
+            }
             var stage = stages[i];
             var marker = stagePoints[i];
             marker.GameObject.Name = stage.index.ToString(CultureInfo.InvariantCulture);
@@ -168,7 +173,43 @@ public sealed class LobbyStageMenuManager : LobbyMenuManager
             marker.GameObject.SetActive(true);
         }
         HideMarkersFrom(shown);
+        MarkFocusStart(shown > 0 ? focusStart : -1);
         ResetScrollViewCenter();
+    }
+
+    // A chosen chapter puts the focus on its map: on the stage to play next, else on the chapter's first stage.
+    private void MarkFocusStart(int marker)
+    {
+        for (int i = 0; i < stagePoints.Count; i++)
+        {
+            var start = stagePoints[i].GameObject.GetComponent<UIFocusStart>();
+            if (start != null)
+            {
+                start.Enabled = i == marker;
+            }
+        }
+        if (marker >= 0 && GameObject.ActiveInHierarchy)
+        {
+            World.Current.Ui.Focus.Focus(stagePoints[marker].GameObject);
+        }
+    }
+
+    /// <summary>
+    /// Page Up and Page Down: chooses the chapter <paramref name="step"/> places along the strip, skipping the ones
+    /// left out of it; false at either end.
+    /// </summary>
+    public bool StepChapter(int step)
+    {
+        for (int i = currentChapterIndex + step; i >= 0 && i < chapterSelectorList.Count; i += step)
+        {
+            if (chapterSelectorList[i].ActiveSelf)
+            {
+                SoundManager.Instance.PlaySFX("sys_button");
+                chapterSelectorList[i].GetComponent<ChapterSelectController>()!.OnSelectedChapter();
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Glides the strip so the chosen chapter is in view.</summary>

@@ -43,6 +43,12 @@ public static class LockCover
     {
         var cover = card.Find("UnLock")!.GameObject;
         cover.SetActive(locked);
+        // the cover answers in the card's place, so the card under it is no second stop for the keys
+        var button = card.GameObject.GetComponent<UIButton>();
+        if (button != null)
+        {
+            button.Enabled = !locked;
+        }
         if (locked)
         {
             SetText(cover.Transform, "UnLockStageLabel",

@@ -192,14 +192,16 @@ public sealed partial class MainLobbyManager : Behaviour
         {
             _keys.HandleBackKey();
         }
-        else if (Input.GetKeyDown(Key.Enter))
+        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter))
         {
             _keys.HandleConfirmKey();
         }
-        else if (Input.GetKeyDown(Key.Space))
+        else if (Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A))
         {
             _keys.HandleSpaceKey();
         }
+        _keys.HandlePageKeys();
+        _keys.HandleTurntable();
     }
 
     protected override void OnDestroy()

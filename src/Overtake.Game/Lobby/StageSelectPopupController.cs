@@ -31,6 +31,9 @@ public sealed class StageSelectPopupController : Behaviour
     public UITexture? bossCharacterTexture;
     public GameObject? upgradeButton;
 
+    /// <summary>Over the run button while the stage shown is not reached yet.</summary>
+    public GameObject? runLock;
+
     /// <summary>The four boosters for the next race, on this popup's object.</summary>
     public StageBoosterPanel? boosters;
 
@@ -73,6 +76,7 @@ public sealed class StageSelectPopupController : Behaviour
         if (runButton != null)
         {
             runButton.IsEnabled = playable;
+            runLock?.SetActive(!playable);
             var label = runButton.Transform.Find("Label")?.GameObject.GetComponent<UILabel>();
             if (label != null)
             {

@@ -83,14 +83,19 @@ public class LobbyBackKeyTests
     }
 
     [Fact]
-    public void EnterOnTheQuitQuestionConfirmsIt_AndEnterWithNoDialogOpenDoesNothing()
+    public void EnterOnTheQuitQuestionConfirmsIt_AndEnterWithNoDialogOpenPressesTheFocusedPlay()
     {
+        using (var first = ShippedLobby.Open(ShippedLobby.ClearTutorials))
+        {
+            first.PassIntro();
+            first.Tap(Key.Enter);
+            Assert.Null(DialogController.FindOpenDialog());
+            Assert.False(first.Fx.World.QuitRequested);
+            Assert.True(first.Lobby.IsLoadingScene);
+        }
+
         using var lobby = ShippedLobby.Open(ShippedLobby.ClearTutorials);
         lobby.PassIntro();
-        lobby.Tap(Key.Enter);
-        Assert.Null(DialogController.FindOpenDialog());
-        Assert.False(lobby.Fx.World.QuitRequested);
-
         lobby.PressBack();
         lobby.Tap(Key.Enter);
         Assert.True(lobby.Fx.World.QuitRequested);
@@ -144,9 +149,11 @@ public class LobbyBackKeyTests
             Assert.NotNull(DialogController.FindOpenDialog());
             lobby.Tap(Key.Enter);
             Assert.Null(DialogController.FindOpenDialog());
-            lobby.Tap(Key.Enter);
-            Assert.Equal(coins + 300, user.coin);
+            Assert.True(daily.isShow);
         }
-        Assert.True(daily.isShow);
+        // with nothing left to take, Enter presses the window's one button, its close, and claims nothing twice
+        lobby.Tap(Key.Enter);
+        Assert.Equal(acts ? coins + 300 : coins, user.coin);
+        Assert.False(daily.isShow);
     }
 }

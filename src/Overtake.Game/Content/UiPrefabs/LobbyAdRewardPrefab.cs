@@ -162,6 +162,7 @@ internal static class LobbyAdRewardPrefab
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         get.GetComponent<UIButton>()!.AddClick(stack.GetADStackItem);
         stack.getButton = get;
+        get.AddComponent<UIFocusStart>().Priority = StagePrefabs.PopupFocusPriority;
         stack.getButtonOffset = new Vector3(0f, 66f, 0f);
         stack.currentPointScale = 1.25f;
 
@@ -169,6 +170,9 @@ internal static class LobbyAdRewardPrefab
         var cover = UiParts.Sprite("Cover", locked.Transform, "Panel", StackPanelWidth - 24, StackPanelHeight - 64,
             new Color(0.05f, 0.06f, 0.08f, 0.86f), 20);
         UiCollider.Ensure(cover.GameObject);
+        // while the stack is locked the cover holds the focus, so Enter on the open panel takes nothing behind it
+        UIEventListener.Get(cover.GameObject).OnClick = _ => SoundManager.Instance.PlaySFX(LockCover.LockedSound);
+        cover.GameObject.AddComponent<UIFocusStart>().Priority = StagePrefabs.PopupFocusPriority;
         UiParts.Icon(locked.Transform, "Lock", "Lock", 48, new Vector2(-70f, 0f), 21);
         var time = UiParts.Text(locked.Transform, "StepRewardVideoRemainTimeLabel", "10:00", 40, 160, new Vector2(-36f, 0f),
             Color.White, UIPivot.Left, 21);

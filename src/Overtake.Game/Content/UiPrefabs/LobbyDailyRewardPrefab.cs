@@ -81,6 +81,7 @@ internal static class LobbyDailyRewardPrefab
         var ok = UiParts.Button("OkButton", today.Transform, new Vector2(0f, -100f), DaySlotWidth - 24, 54, Play, 10);
         UiParts.Caption(ok, UiParts.Word("UI_DialogBox_Confirm"));
         ok.AddComponent<UIEventListener>();
+        ok.AddComponent<UIFocusStart>();
         today.SetActive(false);
         return slot;
     }

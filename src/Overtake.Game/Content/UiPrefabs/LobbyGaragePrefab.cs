@@ -4,6 +4,7 @@ using Overtake.Engine.UI;
 using Overtake.Game.Content.Sprites;
 using Overtake.Game.Data;
 using Overtake.Game.Lobby;
+using Overtake.Game.Util;
 using static Overtake.Game.Content.UiPrefabs.LobbyUiParts;
 
 namespace Overtake.Game.Content.UiPrefabs;
@@ -84,6 +85,8 @@ internal static class LobbyGaragePrefab
         button.Hover = new Color(0.2f, 0.24f, 0.3f, 0.95f);
         button.Pressed = new Color(0.08f, 0.1f, 0.13f, 0.95f);
         UiCollider.Ensure(card.GameObject);
+        // the garage opens with the focus on the bike it shows (see BikeSelectController.SelectedBike)
+        card.GameObject.AddComponent<UIFocusStart>().Enabled = false;
         return card.GameObject;
     }
 
@@ -293,6 +296,7 @@ internal static class LobbyGaragePrefab
         palette.changeColorCostLabel.Effect = UILabelEffect.Shadow;
         PriceLabel.Attach(palette.changeColorCostLabel, confirm);
         confirm.GetComponent<UIButton>()!.AddClick(garage.OnCompleteChangeColor);
+        confirm.AddComponent<UIFocusStart>().Priority = StagePrefabs.PopupFocusPriority;
         garage.colorPalleteController = palette;
         panel.GameObject.SetActive(false);
     }
@@ -339,7 +343,12 @@ internal static class LobbyGaragePrefab
         }
         var close = UiParts.Button("CloseButton", group.Transform, new Vector2(0f, -164f), 200, 52, UiParts.Quiet, 3);
         UiParts.Caption(close, UiParts.Word("UI_DialogBox_Confirm"));
-        close.GetComponent<UIButton>()!.AddClick(garage.OnClickCloseBikeCompare);
+        close.GetComponent<UIButton>()!.AddClick(() =>
+        {
+            SoundManager.Instance.PlaySFX("sys_button");
+            garage.OnClickCloseBikeCompare();
+        });
+        close.AddComponent<UIFocusStart>().Priority = StagePrefabs.PopupFocusPriority;
         garage.bikeCompare = compare;
         group.SetActive(false);
     }

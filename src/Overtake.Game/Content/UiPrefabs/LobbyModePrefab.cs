@@ -74,7 +74,12 @@ internal static class LobbyModePrefab
         var score = UiParts.Text(t, "Score", "0", 32, ModeCardWidth - 60, new Vector2(0f, -134f), accent, depth: 6);
         score.Effect = UILabelEffect.Shadow;
 
-        UIEventListener.Get(LockedCover(t, title, ModeCardWidth, ModeCardHeight)).OnClick = _ => lobby.OnStartMode(card);
+        var cover = LockedCover(t, title, ModeCardWidth, ModeCardHeight);
+        UIEventListener.Get(cover).OnClick = _ => lobby.OnStartMode(card);
+        if (index == 0)
+        {
+            FocusStart(card, cover);
+        }
         return card;
     }
 }

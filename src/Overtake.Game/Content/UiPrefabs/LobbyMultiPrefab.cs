@@ -69,7 +69,12 @@ internal static class LobbyMultiPrefab
         FeeRow(t, "RentarFee", "RENTAL FEE", "RentarFeeLabel", -118f, false);
         UiParts.Text(t, "PlayCaption", UiParts.Word("UI_Start"), 20, TierCardWidth - 60, new Vector2(0f, -164f), accent, depth: 6);
 
-        UIEventListener.Get(LockedCover(t, title, TierCardWidth, TierCardHeight)).OnClick = _ => tab.OnStartMatch(card);
+        var cover = LockedCover(t, title, TierCardWidth, TierCardHeight);
+        UIEventListener.Get(cover).OnClick = _ => tab.OnStartMatch(card);
+        if (tier == 0)
+        {
+            FocusStart(card, cover);
+        }
         return card;
     }
 
@@ -136,6 +141,7 @@ internal static class LobbyMultiPrefab
             tab.OnCancelMatch();
         });
         tab.cancelObject = cancel;
+        cancel.AddComponent<UIFocusStart>();
 
         var ready = UiParts.Text(b, "ReadyLabel", UiParts.Word("UI_Ready"), 44, 400, new Vector2(0f, -150f), Gold, depth: 6);
         ready.Effect = UILabelEffect.Shadow;

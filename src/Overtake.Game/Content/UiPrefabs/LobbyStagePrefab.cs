@@ -83,6 +83,14 @@ internal static class LobbyStagePrefab
         run.Transform.Find("Label")!.GameObject.GetComponent<UILabel>()!.FontSize = 34;
         popup.runButton = run.GetComponent<UIButton>();
         popup.runButton!.AddClick(popup.StartStage);
+        run.AddComponent<UIFocusStart>().Priority = StagePrefabs.PopupFocusPriority;
+        // over a stage not reached yet the run button is off; this cover takes its press (and the focus) and
+        // says what opens the stage
+        var runLock = UiParts.Sprite("RunLock", w, "White", 300, 84, Color.Clear, 11, new Vector2(210f, -180f));
+        UiCollider.Ensure(runLock.GameObject);
+        runLock.GameObject.AddComponent<UIButton>().AddClick(() => LockCover.AnswerLocked(Common.currentStageIndex));
+        runLock.GameObject.AddComponent<UIFocusStart>().Priority = StagePrefabs.PopupFocusPriority;
+        popup.runLock = runLock.GameObject;
 
         var upgrade = UiParts.Button("Garage", w, new Vector2(-190f, -180f), 330, 70, Color.FromRgba(0x2F7BFFFFu), 10);
         UiParts.Caption(upgrade, UiParts.Word("UI_Upgrade"));

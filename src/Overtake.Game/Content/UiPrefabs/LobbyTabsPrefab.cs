@@ -103,6 +103,7 @@ internal static class LobbyTabsPrefab
         UiParts.Text(play.Transform, "StageLabel", UiParts.Word("UI_Stage") + " " + (frontier + 1), 20, 260, new Vector2(0f, -28f),
             new Color(1f, 1f, 1f, 0.85f), depth: 7);
         play.GetComponent<UIButton>()!.AddClick(() => lobby.StartStage(frontier));
+        play.AddComponent<UIFocusStart>();
 
         var left = Anchor(top, "BottomLeftAnchor", UIAnchorSide.BottomLeft);
         left.PixelOffset = new Vector2(40f, 160f);

@@ -21,6 +21,9 @@ internal static class LobbyTutorialPrefab
         go.AddComponent<UIPanel>().Depth = TutorialDepth;
         var tour = go.AddComponent<TutorialController>();
         UiParts.Dim(go.Transform, new Color(0f, 0f, 0f, 0.6f));
+        // a tour has one thing to press at a time, which its hand points at: Enter, Space and pad A press it (see
+        // LobbyKeys), so no focus wanders over the tour's full-screen message or behind its dim
+        go.AddComponent<UINavigationOff>();
 
         var layer = UiParts.Child("EventButtons", go.Transform, Vector2.Zero);
         layer.AddComponent<UIPanel>().Depth = TutorialDepth + 1;

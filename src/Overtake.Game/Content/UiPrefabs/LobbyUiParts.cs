@@ -38,6 +38,13 @@ internal static class LobbyUiParts
         return cover.GameObject;
     }
 
+    /// <summary>The focus starts on a tab's first card, or on its lock cover while it is locked.</summary>
+    public static void FocusStart(GameObject card, GameObject cover)
+    {
+        card.AddComponent<UIFocusStart>();
+        cover.AddComponent<UIFocusStart>();
+    }
+
     // A dark button with a picture and a caption, in the column under the player's panel.
     public static GameObject SideButton(Transform tab, string name, float y, string icon, Color edge, string caption, Action click)
     {

@@ -30,8 +30,6 @@ public static class LobbyUiPrefab
         lobby.uiRoot = root.GetComponent<UIRoot>();
         var ui = UiParts.Child("MainLobbyUIGroup", root.Transform, Vector2.Zero);
         ui.AddComponent<UIPanel>().Depth = 10;
-        // the lobby's keys are its own (LobbyKeys) until its screens mark where a focus starts
-        ui.AddComponent<UINavigationOff>();
         lobby.MainLobbyUIGroup = ui;
         lobby.uiScaleCont = ui.AddComponent<UIScaleController>();
 

@@ -46,8 +46,6 @@ public static class SettingPrefab
     {
         var root = new GameObject("SettingContainer");
         root.AddComponent<UIPanel>().Depth = PanelDepth;
-        // the settings answer their keys themselves until their rows mark where a focus starts
-        root.AddComponent<UINavigationOff>();
         var fade = UiParts.FadeIn(root, TweenDuration);
         var open = root.AddComponent<TweenScale>();
         open.From = new Vector3(0.9f, 0.9f, 1f);
@@ -81,7 +79,7 @@ public static class SettingPrefab
     {
         ColumnCaption(t, "SoundCaption", "UI_SettingSound", -ColumnX);
         var group = UiParts.Child("SoundGroup", t, new Vector2(-ColumnX, 0f));
-        OnOff(group.Transform, "BGMButton", PrefsKeys.SettingBGM, 170f);
+        OnOff(group.Transform, "BGMButton", PrefsKeys.SettingBGM, 170f).AddComponent<UIFocusStart>();
         OnOff(group.Transform, "SFXButton", PrefsKeys.SettingSFX, 106f);
         OnOff(group.Transform, "QualityButton", PrefsKeys.isHighQuality, 42f);
 
@@ -91,7 +89,7 @@ public static class SettingPrefab
         UiParts.Icon(language.Transform, "Icon", "ArrowRight", 26, new Vector2(ColumnWidth / 2f - 28f, 0f), 6);
     }
 
-    private static void OnOff(Transform parent, string name, PrefsKeys key, float y)
+    private static GameObject OnOff(Transform parent, string name, PrefsKeys key, float y)
     {
         var row = RowButton(parent, name, new Vector2(0f, y), ColumnWidth);
         var button = row.AddComponent<SettingOnOffButton>();
@@ -101,6 +99,7 @@ public static class SettingPrefab
         button.stateSprite = state;
         button.label = UiParts.Text(row.Transform, "Label", "", 24, ColumnWidth - 80, new Vector2(16f, 0f), Color.White, depth: 6);
         button.label.Height = TwoLines;
+        return row;
     }
 
     // Middle column: a picture of the race's controls for the chosen layout, the layout choice and two switches.
@@ -288,6 +287,7 @@ public static class SettingPrefab
 
         var entry = RowButton(l, "LanguageEntry", Vector2.Zero, 460, 54);
         var button = entry.AddComponent<LanguageTypeSelectButton>();
+        entry.AddComponent<UIFocusStart>().Priority = 1;
         button.language = UiParts.Text(entry.Transform, "Label", "", 24, 400, Vector2.Zero, Color.White, depth: 7);
         // the current language's entry fills with the marked colour; the others show only their frame
         button.markColour = new Color(1f, 1f, 1f, 0f);

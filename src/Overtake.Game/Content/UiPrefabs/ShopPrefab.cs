@@ -123,6 +123,10 @@ public static class ShopPrefab
         button.Pressed = UiParts.TilePressed;
         UiCollider.Ensure(card.GameObject);
         card.GameObject.AddComponent<UIEventListener>();
+        if (slot == 0)
+        {
+            card.GameObject.AddComponent<UIFocusStart>();
+        }
         var t = card.Transform;
 
         UiParts.Sprite("Glow", t, "Shine", 210, 210, new Color(1f, 0.8f, 0.25f, 0.45f), 5, new Vector2(0f, 70f)).Type = UISpriteType.Simple;

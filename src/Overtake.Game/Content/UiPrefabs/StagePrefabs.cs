@@ -18,6 +18,9 @@ public static class StagePrefabs
 {
     public const int MarkerSize = 74;
 
+    /// <summary>The stage popup's focus start outranks the map's markers behind it.</summary>
+    public const int PopupFocusPriority = 10;
+
     // painted once per process: a map is plain pixel data shared by every visit to the lobby
     // painted once for the program and shared by every world: a chapter's map never changes
     private static readonly ConcurrentDictionary<int, Texture> MapPictures = new();
@@ -40,6 +43,8 @@ public static class StagePrefabs
         hit.Size = new Vector2(MarkerSize + 10, MarkerSize + 10);
         hit.Depth = 30;
         root.AddComponent<UIButton>();
+        // the map turns on the start of one marker: the stage to play next, else the chapter's first
+        root.AddComponent<UIFocusStart>().Enabled = false;
         var shine = UiParts.Icon(root.Transform, "CurrentShine", "Shine", 150, Vector2.Zero, 20);
         shine.Color = Color.FromRgba(0x00F9FFFFu);
         var pulse = shine.GameObject.AddComponent<TweenScale>();
