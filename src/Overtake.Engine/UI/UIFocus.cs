@@ -47,6 +47,12 @@ public sealed class UIFocus
     /// </summary>
     public bool AnswersPressKeys => Focused != null;
 
+    /// <summary>
+    /// While true the focus stays where it is and answers no key or button: a screen that takes the next raw input
+    /// (a key being bound) has them. Press keys still count as answered, so no screen's own handler takes them.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Raised when the focus moves to another element (or to none).</summary>
     public event Action<GameObject?>? Changed;
 
@@ -75,6 +81,10 @@ public sealed class UIFocus
             _lastStart = null;
             _held = Direction.None;
             SetFocus(null);
+            return;
+        }
+        if (Suspended)
+        {
             return;
         }
         FollowWindows();

@@ -44,7 +44,7 @@ public sealed class ControlsScreen : Behaviour
 
     protected override void OnEnable()
     {
-        _waiting = null;
+        SetWaiting(null);
         SetNotice("");
         ShowAll();
     }
@@ -53,7 +53,7 @@ public sealed class ControlsScreen : Behaviour
     public void BeginCapture(BindingCell cell)
     {
         _waiting?.Show();
-        _waiting = cell;
+        SetWaiting(cell);
         _waitFrom = Time.FrameCount + 1;
         var input = World.Current.Input;
         for (var pad = PadInput.LeftTrigger; pad < (PadInput)_pushed.Length; pad++)
@@ -64,6 +64,30 @@ public sealed class ControlsScreen : Behaviour
         SetNotice(OptionWords.Get("OPT_CaptureHint"));
     }
 
+    protected override void OnDisable() => SetWaiting(null);
+
+    // while a cell waits, the focus neither moves nor presses with the key being bound
+    private void SetWaiting(BindingCell? cell)
+    {
+        _waiting = cell;
+        World.Current.Ui.Focus.Suspended = cell != null;
+    }
+
+    /// <summary>
+    /// The cell a clear is for: the one under the mouse while it rests on one (and the pad is not in use), else the
+    /// focused one.
+    /// </summary>
+    private BindingCell? PointedCell()
+    {
+        var pointed = _pointed != null && !_pointed.IsDestroyed ? _pointed : null;
+        if (pointed != null && World.Current.Input.LastDevice != InputDevice.Gamepad)
+        {
+            return pointed;
+        }
+        var focused = World.Current.Ui.Focus.Focused;
+        return (focused != null ? focused.GetComponent<BindingCell>() : null) ?? pointed;
+    }
+
     /// <summary>Stops waiting without a change; false when nothing was waiting.</summary>
     public bool CancelCapture()
     {
@@ -72,7 +96,7 @@ public sealed class ControlsScreen : Behaviour
             return false;
         }
         _waiting.Show();
-        _waiting = null;
+        SetWaiting(null);
         SetNotice("");
         return true;
     }
@@ -116,13 +140,14 @@ public sealed class ControlsScreen : Behaviour
         var input = World.Current.Input;
         if (_waiting == null)
         {
-            if (_pointed != null && !_pointed.IsDestroyed
+            var pointed = PointedCell();
+            if (pointed != null
                 && (input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.Delete) || input.GetPadButtonDown(PadButton.X)))
             {
                 input.UseKeyDown(Key.Backspace);
                 input.UseKeyDown(Key.Delete);
                 input.UsePadButtonDown(PadButton.X);
-                Clear(_pointed);
+                Clear(pointed);
             }
             return;
         }
@@ -154,7 +179,7 @@ public sealed class ControlsScreen : Behaviour
             return;
         }
         input.UseKeyDown(key);
-        _waiting = null;
+        SetWaiting(null);
         Bound(InputBindings.Current.SetKey(cell.action, cell.slot, key));
     }
 
@@ -178,7 +203,7 @@ public sealed class ControlsScreen : Behaviour
         {
             return;
         }
-        _waiting = null;
+        SetWaiting(null);
         Bound(InputBindings.Current.SetPad(cell.action, pad));
     }
 

@@ -173,7 +173,7 @@ public sealed class ControlsScreenTests
     }
 
     [Fact]
-    public void BackspaceDeleteOrPadXClearsTheCellUnderThePointer()
+    public void BackspaceDeleteOrPadXClearsTheCellUnderThePointerOrTheFocusedOne()
     {
         var (s, controls) = OpenControls();
         using var _ = s;
@@ -187,8 +187,9 @@ public sealed class ControlsScreenTests
         controls.Point(key, false);
         controls.Point(first, true);
         s.Shipped.Tap(Key.Delete);
+        // with the pad the focused cell is cleared, wherever the mouse rests
         var pad = Cell(controls, GameAction.Brake, BindingSlot.Pad);
-        controls.Point(pad, true);
+        Overtake.Engine.Core.World.Current.Ui.Focus.Focus(pad.GameObject);
         TapPad(s, PadButton.X);
 
         Assert.Equal(new ActionBinding(Key.None, Key.None, PadInput.None), InputBindings.Current[GameAction.Brake]);
