@@ -19,6 +19,9 @@ public sealed class SpeedEffectView : Behaviour
     /// <summary>The share of top speed from which the second, denser set of streaks joins.</summary>
     public const float DenseRate = 0.9f;
 
+    /// <summary>How much brighter than built the streaks glow with the effect full.</summary>
+    public const float LineBrightness = 3f;
+
     public BikeController? bike;
     public Camera[] cameras = [];
 
@@ -61,8 +64,8 @@ public sealed class SpeedEffectView : Behaviour
         {
             cameras[i].FieldOfView = _baseFov[i] + widen;
         }
-        // Faint at a low setting, as built at full.
-        float k = amount > 0f ? 0.4f + (0.6f * amount) : 0f;
+        // The streaks are built barely there; the setting lifts them from a whisper to a clear but thin rush.
+        float k = LineBrightness * amount;
         ShowLines(fastLines, _fastMaterial, amount > 0f && rate > StartRate, k);
         ShowLines(fastestLines, _fastestMaterial, amount > 0f && rate > DenseRate, k);
     }
