@@ -3,12 +3,8 @@ using Overtake.Engine.Core;
 using Overtake.Engine.Input;
 using Overtake.Engine.Rendering;
 using Overtake.Engine.Storage;
-using Overtake.Game.Content.Scenes;
-using Overtake.Game.Content.Sounds;
-using Overtake.Game.Content.Sprites;
-using Overtake.Game.Content.Vehicles;
-using Overtake.Game.Data;
 using Overtake.Game.Options;
+using Overtake.Tests.Content;
 using Overtake.Game.Race;
 using Overtake.Tests.TestSupport;
 using Xunit;
@@ -20,16 +16,11 @@ public sealed class CameraViewTests
     /// <summary>A shipped race scene whose store holds <paramref name="options"/> before the race wakes up.</summary>
     private static (EngineFixture Fx, BikeController Bike, BikeCameraView View) LoadRace(Action options, string scene = "Forest")
     {
-        var fx = new EngineFixture();
-        RaceLaunchOptions.autopilot = false;
-        DataFiles.Register();
-        SoundResources.Register();
-        SpriteResources.Register();
-        VehiclePrefabs.Register();
-        RaceScenes.Register();
-        SettingsStore.Shared = new SettingsStore(Directory.CreateTempSubdirectory("overtake-camera-").FullName);
-        options();
-        SceneManager.LoadScene(scene);
+        var fx = RaceSceneTests.LoadRace(scene, () =>
+        {
+            SettingsStore.Shared = new SettingsStore(Directory.CreateTempSubdirectory("overtake-camera-").FullName);
+            options();
+        });
         fx.Step();
         // past the first-race tutorial, which holds the clock
         GameManager.instance!.gameUIManager!.OnClickTuto();
