@@ -24,6 +24,12 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>How quickly (per second) the camera catches up with the bike's sideways moves and lean.</summary>
     public float sideFollow = 5f;
 
+    /// <summary>
+    /// How far from the road's middle the camera goes: beside the outer lanes it stops short, so the lamp posts and
+    /// rails on the verge never sweep through the view.
+    /// </summary>
+    public float maxSideways = 5.2f;
+
     /// <summary>The share of the bike's lean the view rolls with.</summary>
     public float leanShare = 0.3f;
 
@@ -128,6 +134,7 @@ public sealed class ChaseCamera : Behaviour
                 break;
         }
 
+        _x = Math.Clamp(_x, -maxSideways, maxSideways);
         var eye = new Vector3(_x, bikePos.Y + height + _rise, bikePos.Z - distance - _back) + shake;
         // Look between the camera's line and the bike's, so a lane change swings the view a little, not all the way.
         var at = new Vector3((_x + bikePos.X) * 0.5f, bikePos.Y + lookHeight, bikePos.Z + lookAhead);

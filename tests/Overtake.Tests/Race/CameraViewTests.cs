@@ -75,7 +75,7 @@ public sealed class CameraViewTests
     public void The_chase_camera_sits_behind_and_above_the_bike_and_follows_its_lane_changes()
     {
         var (fx, bike, view) = LoadRace(() => PlayerOptions.CameraView = CameraView.Chase);
-        foreach (float x in new[] { 0f, 4.03f, -6.045f })
+        foreach (var (x, cameraX) in new[] { (0f, 0f), (4.03f, 4.03f), (-2.015f, -2.015f), (-6.045f, -5.2f), (7.5f, 5.2f) })
         {
             for (int i = 0; i < 120; i++)
             {
@@ -85,7 +85,8 @@ public sealed class CameraViewTests
             var eye = view.chaseCamera!.Transform.Position;
             Assert.InRange(eye.Z, -5.5f, -3.5f);
             Assert.InRange(eye.Y, 1.5f, 2.1f);
-            Assert.InRange(eye.X, x - 0.05f, x + 0.05f);
+            // beside the outer lanes it keeps off the verge
+            Assert.InRange(eye.X, cameraX - 0.05f, cameraX + 0.05f);
             // the rider's head and the rear wheel are both in the frame
             var look = view.chaseCamera.Transform;
             foreach (var point in new[] { new Vector3(x, 1.55f, 0.1f), new Vector3(x, 0.1f, -0.8f), new Vector3(x, 0.3f, 0.9f) })
