@@ -41,8 +41,6 @@ public sealed partial class BikeController
         lights.HoldLevel();
 
         dashBoardController?.SetSpeed(MathF.Truncate(currentSpeed), MathF.Truncate(maxSpeed));
-        ShowWind(fastRunWindEffect, speedRate > 0.6f);
-        ShowWind(fastestRunWindEffect, speedRate > 0.9f);
 
         float e = engine.UpdateGears(speedRate, state != BikeState.CRASH && inPlay, isAccelate, isBreak, out int shift);
         FeelShift(shift);
@@ -89,14 +87,6 @@ public sealed partial class BikeController
             {
                 currentSpeed = maxSpeed;
             }
-        }
-    }
-
-    private static void ShowWind(GameObject? effect, bool show)
-    {
-        if (effect != null && effect.ActiveSelf != show)
-        {
-            effect.SetActive(show);
         }
     }
 

@@ -201,7 +201,7 @@ public sealed partial class BikeController
 
     private void NudgeCamera(Vector3 delta)
     {
-        if (followCamera != null)
+        if (followCamera != null && Options.PlayerOptions.CameraShake)
         {
             followCamera.Transform.LocalPosition += delta;
         }

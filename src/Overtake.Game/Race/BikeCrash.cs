@@ -4,6 +4,7 @@ using Overtake.Engine.Core;
 using Overtake.Engine.Physics;
 using Overtake.Engine.Rendering;
 using Overtake.Game.Data;
+using Overtake.Game.Options;
 using Overtake.Game.Services;
 using Overtake.Game.Util;
 
@@ -26,7 +27,11 @@ public sealed class BikeCrash : Behaviour
     public float immortalTime = 2f;
     public float immortalRemainTime;
 
+    /// <summary>The rider camera's clip of the calm crash camera: a short settle, no tumble.</summary>
+    public const string CalmCrashCameraClip = "CalmCrashCamera";
+
     private BikeController _bike = null!;
+    private BikeFall _fall;
     private Animation? _followCameraAnimation;
     private Coroutine? _immortalRoutine;
     private int _bikeLayer;
@@ -128,27 +133,42 @@ public sealed class BikeCrash : Behaviour
     private IEnumerator CrashRoutine()
     {
         var bike = _bike;
+        bool calm = PlayerOptions.CalmCrashCamera;
         if (_followCameraAnimation != null)
         {
             _followCameraAnimation.Speed = 1f;
-            _followCameraAnimation.Play("CrashCamera");
+            _followCameraAnimation.Play(calm ? CalmCrashCameraClip : "CrashCamera");
             _followCameraAnimation.Enabled = true;
         }
+        var view = GetComponent<BikeCameraView>();
+        bool chase = view != null && view.View == CameraView.Chase;
+        view?.chaseCamera?.OnCrash(calm);
+        _fall.Begin(bike.bikeObjectPosTrans, bike.Transform.LocalEulerAngles.Z);
         float crashSpeed = bike.currentSpeed;
         float remain = 2f;
         yield return CrashFirstWait;
 
-        bike.bikeObject?.SetActive(false);
+        // Seen from the rider's seat the bike is gone from under the view; from behind it lies down and slides.
+        if (!chase)
+        {
+            bike.bikeObject?.SetActive(false);
+        }
         // The bike slides to a stop over 2 s while the world keeps scrolling.
         while (remain >= 0f)
         {
             bike.currentSpeed = crashSpeed * Mathf.Clamp01(remain / 2f);
             remain -= Time.DeltaTime;
+            if (chase)
+            {
+                _fall.Step(Time.DeltaTime);
+            }
             yield return null;
         }
         bike.currentSpeed = 0f;
         yield return CrashRestWait;
 
+        _fall.End();
+        view?.chaseCamera?.OnRecover();
         bike.BikeResetPosition();
         bike.SetBikeState(BikeState.IDLE);
         _immortalRoutine = StartCoroutine(ImmortalBike(immortalTime));
@@ -172,6 +192,9 @@ public sealed class BikeCrash : Behaviour
     {
         var bike = _bike;
         var game = GameManager.instance;
+        // A continue can cut a crash short: the bike stands up and the chase camera follows again.
+        _fall.End();
+        GetComponent<BikeCameraView>()?.chaseCamera?.OnRecover();
         if (game != null && game.currentGameFlow == InGameFlowState.Play)
         {
             bike.currentSpeed = bike.minSpeed;

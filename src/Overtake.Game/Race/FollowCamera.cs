@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Engine.Core;
+using Overtake.Game.Options;
 using Overtake.Game.Util;
 
 namespace Overtake.Game.Race;
@@ -24,7 +25,8 @@ public sealed class FollowCamera : Behaviour
     public float rotationDamping = 100f;
     public float currentShakeTime;
 
-    public void ShakeCamera(float shakeTime) => currentShakeTime = shakeTime;
+    /// <summary>Shakes for <paramref name="shakeTime"/> seconds; nothing when the player turned camera shake off.</summary>
+    public void ShakeCamera(float shakeTime) => currentShakeTime = PlayerOptions.CameraShake ? shakeTime : 0f;
 
     public void ResetCamera()
     {
@@ -76,7 +78,7 @@ public sealed class FollowCamera : Behaviour
             EaseRotationToTarget(targetPos, dt);
         }
 
-        if (currentShakeTime > 0f)
+        if (currentShakeTime > 0f && PlayerOptions.CameraShake)
         {
             currentShakeTime -= dt;
             var offset = new Vector3(Rng.Range(-0.1f, 0.1f), Rng.Range(-0.1f, 0.1f), Rng.Range(-0.1f, 0.1f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Engine.Core;
+using Overtake.Game.Options;
 
 namespace Overtake.Game.Race;
 
@@ -22,8 +23,13 @@ public sealed class ShakeCamera : Behaviour
         }
     }
 
+    /// <summary>Shakes for <paramref name="shakeTime"/> seconds; nothing when the player turned camera shake off.</summary>
     public void Shake(float shakeTime)
     {
+        if (!PlayerOptions.CameraShake)
+        {
+            return;
+        }
         shake = shakeTime;
         Enabled = true;
     }
@@ -34,7 +40,7 @@ public sealed class ShakeCamera : Behaviour
         {
             return;
         }
-        if (shake > 0f)
+        if (shake > 0f && PlayerOptions.CameraShake)
         {
             camTransform.LocalPosition = originalPos + Rng.InsideUnitSphere * shakeAmount;
             shake -= Time.DeltaTime * decreaseFactor;

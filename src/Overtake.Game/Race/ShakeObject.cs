@@ -1,5 +1,6 @@
 using System.Numerics;
 using Overtake.Engine.Core;
+using Overtake.Game.Options;
 
 namespace Overtake.Game.Race;
 
@@ -28,7 +29,8 @@ public sealed class ShakeObject : Behaviour
     {
         float dt = Time.DeltaTime;
         float step = Mathf.Clamp01(dt / shakeSpeed);
-        if (!isShake)
+        // With camera shake off the rider's view must not rumble, and the view is tied to the body.
+        if (!isShake || !PlayerOptions.CameraShake)
         {
             Transform.LocalPosition = Mathf.Lerp(Transform.LocalPosition, originLocalPos, step);
             return;

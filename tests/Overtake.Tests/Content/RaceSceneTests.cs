@@ -18,7 +18,8 @@ public sealed class RaceSceneTests
 {
     private static readonly float[] Lanes = { -6.045f, -2.015f, 2.015f, 6.045f };
 
-    internal static EngineFixture LoadRace(string sceneName)
+    /// <summary>Loads a shipped race scene; <paramref name="beforeLoad"/> runs in the new world just before the load.</summary>
+    internal static EngineFixture LoadRace(string sceneName, Action? beforeLoad = null)
     {
         var fx = new EngineFixture();
         RaceLaunchOptions.autopilot = true;
@@ -27,6 +28,7 @@ public sealed class RaceSceneTests
         SpriteResources.Register();
         VehiclePrefabs.Register();
         RaceScenes.Register();
+        beforeLoad?.Invoke();
         SceneManager.LoadScene(sceneName);
         return fx;
     }

@@ -62,11 +62,12 @@ public static class RaceSceneBuilder
 
         var bike = PlayerRig.Build(null);
         game.playerBike = bike;
-        var camera = bike.GetComponentInChildren<Camera>(true);
-        if (camera != null)
+        // the rider's view and the chase camera
+        var cameras = bike.GetComponentsInChildren<Camera>(true);
+        for (int i = 0; i < cameras.Count; i++)
         {
-            camera.ClearColor = theme.sky.FogColor;
-            camera.FarClip = Math.Max(camera.FarClip, theme.sky.FogEnd + 250f);
+            cameras[i].ClearColor = theme.sky.FogColor;
+            cameras[i].FarClip = Math.Max(cameras[i].FarClip, theme.sky.FogEnd + 250f);
         }
         game.rivalPlayerBikeController = RivalRig.Build(null);
 

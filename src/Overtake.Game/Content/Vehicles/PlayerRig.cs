@@ -16,6 +16,10 @@ public static class PlayerRig
     public const string CameraName = "PlayerCamera";
     public const string CrashCameraClip = "CrashCamera";
     public const string IdleCameraClip = "Idle";
+    public const string ChaseCameraName = "ChaseCamera";
+
+    /// <summary>A little narrower than the rider's view: from behind, the bike should fill enough of the frame.</summary>
+    public const float ChaseFieldOfView = 60f;
 
     /// <summary>The crash box around the bike body.</summary>
     public static readonly Vector3 CrashBoxSize = new(0.8f, 1.4f, 2.2f);
@@ -54,6 +58,7 @@ public static class PlayerRig
             camera.FarClip = 600f;
             var cameraAnimation = cameraObject.AddComponent<Animation>();
             cameraAnimation.AddClip(CrashCamera());
+            cameraAnimation.AddClip(CalmCrashCamera());
             cameraAnimation.AddClip(new AnimationClip(IdleCameraClip, 0.1f, false,
                 new AnimationTrack("", AnimatedProperty.LocalPosition, [new(0f, Vector3.Zero), new(0.1f, Vector3.Zero)]),
                 new AnimationTrack("", AnimatedProperty.LocalEulerAngles, [new(0f, Vector3.Zero), new(0.1f, Vector3.Zero)])));
@@ -65,6 +70,10 @@ public static class PlayerRig
             armAnimation.Play(RiderArms.IdleClip);
 
             var headlight = HeadlightGroup(root.Transform);
+            var chase = ChaseCameraObject(root.Transform);
+            var riderFigure = RiderFigure.Build(root.Transform, RiderPalette.Player);
+            riderFigure.GetComponent<Animation>()?.Play(RiderArms.IdleClip);
+            riderFigure.SetActive(false);
 
             var bike = root.AddComponent<BikeController>();
             var engine = root.AddComponent<BikeEngine>();
@@ -82,6 +91,19 @@ public static class PlayerRig
             bike.fastRunWindEffect = fastWind;
             bike.fastestRunWindEffect = fastestWind;
             bike.crashBoxCollider = crash;
+
+            var view = root.AddComponent<BikeCameraView>();
+            view.bike = bike;
+            view.riderCamera = camera;
+            view.chaseCamera = chase;
+            chase.bike = bike;
+            view.riderFigure = riderFigure;
+            view.viewEffects = [fastWind, fastestWind];
+            var speedEffect = root.AddComponent<SpeedEffectView>();
+            speedEffect.bike = bike;
+            speedEffect.cameras = [camera, chase.GetComponent<Camera>()!];
+            speedEffect.fastLines = fastWind;
+            speedEffect.fastestLines = fastestWind;
             engine.lowEngineSound = EngineSource(root.Transform, "EngineLow", 0.6f);
             engine.highEngineSound = EngineSource(root.Transform, "EngineHigh", 0.6f);
             engine.idleEngineSound = EngineSource(root.Transform, "EngineIdle", 0.8f);
@@ -111,6 +133,27 @@ public static class PlayerRig
         source.Volume = volume;
         return source;
     }
+
+    /// <summary>The chase camera behind and above the bike; it places itself each frame, so it ignores the lean.</summary>
+    private static ChaseCamera ChaseCameraObject(Transform parent)
+    {
+        var go = VehicleKit.Child(parent, ChaseCameraName);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = ChaseFieldOfView;
+        camera.NearClip = 0.1f;
+        camera.FarClip = 600f;
+        camera.Enabled = false;
+        return go.AddComponent<ChaseCamera>();
+    }
+
+    /// <summary>The calm crash: the view dips a little and settles in half a second, without a turn; then holds.</summary>
+    private static AnimationClip CalmCrashCamera() => new(Race.BikeCrash.CalmCrashCameraClip, 2f, false,
+        new AnimationTrack("", AnimatedProperty.LocalPosition,
+        [
+            new(0f, Vector3.Zero), new(0.1f, new Vector3(0f, -0.05f, 0.06f)), new(0.25f, new Vector3(0f, -0.1f, 0.11f)),
+            new(0.5f, new Vector3(0f, -0.12f, 0.13f)), new(2f, new Vector3(0f, -0.12f, 0.13f)),
+        ]),
+        new AnimationTrack("", AnimatedProperty.LocalEulerAngles, [new(0f, Vector3.Zero), new(2f, Vector3.Zero)]));
 
     /// <summary>The view tumbles forward, rolls over and comes to rest low on the road, looking sideways.</summary>
     private static AnimationClip CrashCamera() => new(CrashCameraClip, 2f, false,
