@@ -106,6 +106,15 @@ public sealed partial class LobbyGarageMenuManager
             OnClickCloseBikeCompare();
             return true;
         }
+        // the choice of how to pay for an upgrade closes as a second press of its "+" does, which keeps the focus
+        var plus = preSelectedButton;
+        if (plus != null && upgradeSelectGroup != null && upgradeSelectGroup.ActiveInHierarchy)
+        {
+            SoundManager.Instance.PlaySFX("sys_back_button");
+            OnClickedUpgradeButton(plus);
+            Engine.Core.World.Current.Ui.Focus.Focus(plus);
+            return true;
+        }
         return false;
     }
 

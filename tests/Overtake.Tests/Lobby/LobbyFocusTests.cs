@@ -139,6 +139,7 @@ public class LobbyFocusTests
             data.Add(device, "stage popup", ["Stage", "0"], "RunButton");
             data.Add(device, "locked stage popup", ["Stage", "7"], "RunLock");
             data.Add(device, "garage paint", ["Garage", "ColorChangeButton"], "ConfirmButton");
+            data.Add(device, "garage upgrade", ["Garage", "Power"], "CoinUpgrade");
             data.Add(device, "modes", ["Mode"], "UnLock");
             data.Add(device, "versus", ["Multi"], "UnLock");
         }

@@ -175,6 +175,8 @@ internal static class LobbyGaragePrefab
         garage.upgradeCostLabel = UiParts.Text(pay.Transform, "UpgradeCostLabel", "", 22, 84, new Vector2(-24f, 0f), Color.White, UIPivot.Left, 24);
         PriceLabel.Attach(garage.upgradeCostLabel, pay);
         pay.GetComponent<UIButton>()!.AddClick(() => garage.OnClickedUpgrade(false));
+        // the choice opens under the pressed "+", over the garage: the keys and the pad go to paying first
+        pay.AddComponent<UIFocusStart>().Priority = 10;
         var video = UiParts.Button("AdUpgrade", select.Transform, new Vector2(UpgradeCardX + 70f, -22f), 90, 56, UiParts.Accent, 22);
         UiParts.Icon(video.Transform, "Video", "Video", 36, Vector2.Zero, 24);
         video.GetComponent<UIButton>()!.AddClick(garage.OnClickedUpgradeShowAD);
