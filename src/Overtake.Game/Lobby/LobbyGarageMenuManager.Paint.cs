@@ -107,8 +107,10 @@ public sealed partial class LobbyGarageMenuManager
             return true;
         }
         // the choice of how to pay for an upgrade closes as a second press of its "+" does, which keeps the focus
+        // (not during the shop tour, which opens it itself and asks to quit on the back key)
         var plus = preSelectedButton;
-        if (plus != null && upgradeSelectGroup != null && upgradeSelectGroup.ActiveInHierarchy)
+        var tour = MainLobbyManager.instance?.tutorialController;
+        if (plus != null && upgradeSelectGroup != null && upgradeSelectGroup.ActiveInHierarchy && tour is not { IsRunning: true })
         {
             SoundManager.Instance.PlaySFX("sys_back_button");
             OnClickedUpgradeButton(plus);
