@@ -30,6 +30,7 @@ public sealed class UIFocus
     private readonly UIFocusMap _nav = new();
     private GameObject? _focused;
     private GameObject? _lastStart;
+    private GameObject? _given;
     private Direction _held;
     private Direction _lastStick;
     private float _heldFor;
@@ -58,9 +59,14 @@ public sealed class UIFocus
 
     /// <summary>
     /// Gives the focus to <paramref name="target"/>. It keeps it only if it can take the focus; otherwise the next
-    /// step moves it to the screen's start.
+    /// step moves it to the screen's start. A start that shows again in the same step (a window closing onto the
+    /// screen under it) does not take it away.
     /// </summary>
-    public void Focus(GameObject? target) => SetFocus(target);
+    public void Focus(GameObject? target)
+    {
+        SetFocus(target);
+        _given = target;
+    }
 
     /// <summary>The pointer came over <paramref name="hovered"/>: it (or the element holding it) takes the focus.</summary>
     internal void HoverReached(GameObject hovered)
@@ -104,6 +110,12 @@ public sealed class UIFocus
         var startObject = start >= 0 ? _nav[start].Object : null;
         bool newStart = startObject != null && !ReferenceEquals(startObject, _lastStart);
         _lastStart = startObject;
+        bool given = _given != null && ReferenceEquals(_given, _focused) && _nav.IndexOf(_given) >= 0;
+        _given = null;
+        if (given)
+        {
+            return;
+        }
         if (newStart || _nav.IndexOf(_focused) < 0)
         {
             int pick = start >= 0 ? start : _nav.FirstInReadingOrder();

@@ -172,6 +172,34 @@ public class LobbyFocusTests
     [Theory]
     [InlineData(Device.Keys)]
     [InlineData(Device.Pad)]
+    public void AnUpgradeIsBoughtWithoutThePointer_AndBackReturnsToItsPlus(Device device)
+    {
+        using var lobby = Open();
+        var user = Common.mainUserInfo!;
+        user.coin = 5000;
+        int levels = user.UpgradeLevelCount();
+        MoveTo(lobby, device, "Garage");
+        Press(lobby, device, "press");
+        lobby.Fx.Step(30);
+        MoveTo(lobby, device, "Power");
+        Press(lobby, device, "press");
+        lobby.Fx.Step(10);
+        Assert.Equal("CoinUpgrade", Focused);
+
+        Press(lobby, device, "press");
+        lobby.Fx.Step(10);
+        Assert.Equal(levels + 1, user.UpgradeLevelCount());
+        Assert.True(user.coin < 5000);
+
+        Press(lobby, device, "back");
+        lobby.Fx.Step(10);
+        Assert.Equal("Power", Focused);
+        Assert.Null(DialogController.FindOpenDialog());
+    }
+
+    [Theory]
+    [InlineData(Device.Keys)]
+    [InlineData(Device.Pad)]
     public void TheTabsStepOneByOneToEitherEnd_AndStopThere(Device device)
     {
         using var lobby = Open();
