@@ -1,0 +1,76 @@
+using System.Data.Common;
+
+namespace Overtake.Server.Storage;
+
+/// <summary>
+/// The schema's versions, in order. A node creates the version table on its first start and applies every step
+/// above the stored version; several nodes starting at once on one PostgreSQL database take a lock first.
+/// Add a step at the end; never change one that has shipped.
+/// </summary>
+internal static class Migrations
+{
+    private static readonly string[] Steps =
+    [
+        // 1: accounts; the token is kept only as its hash
+        """
+        CREATE TABLE accounts (
+            id BIGINT PRIMARY KEY,
+            name TEXT NOT NULL,
+            handle TEXT NOT NULL UNIQUE,
+            token_hash TEXT NOT NULL UNIQUE,
+            created_ms BIGINT NOT NULL
+        )
+        """,
+    ];
+
+    public static int Latest => Steps.Length;
+
+    public static async Task RunAsync(Database database, CancellationToken cancel)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        await Execute(connection, null, "CREATE TABLE IF NOT EXISTS schema_version (version BIGINT NOT NULL)", cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        if (database.Kind == DatabaseKind.Postgres)
+        {
+            await Execute(connection, transaction, "LOCK TABLE schema_version IN EXCLUSIVE MODE", cancel);
+        }
+        long version = await CurrentVersion(connection, transaction, cancel);
+        if (version > Steps.Length)
+        {
+            throw new InvalidOperationException($"the database's schema is version {version}, newer than this server's {Steps.Length}");
+        }
+        for (long v = version; v < Steps.Length; v++)
+        {
+            await Execute(connection, transaction, Steps[v], cancel);
+        }
+        await Execute(connection, transaction, "DELETE FROM schema_version", cancel);
+        await using (var set = connection.CreateCommand())
+        {
+            set.Transaction = transaction;
+            set.CommandText = "INSERT INTO schema_version (version) VALUES (@v)";
+            var p = set.CreateParameter();
+            p.ParameterName = "@v";
+            p.Value = (long)Steps.Length;
+            set.Parameters.Add(p);
+            await set.ExecuteNonQueryAsync(cancel);
+        }
+        await transaction.CommitAsync(cancel);
+    }
+
+    public static async Task<long> CurrentVersion(DbConnection connection, DbTransaction? transaction, CancellationToken cancel)
+    {
+        await using var read = connection.CreateCommand();
+        read.Transaction = transaction;
+        read.CommandText = "SELECT MAX(version) FROM schema_version";
+        object? value = await read.ExecuteScalarAsync(cancel);
+        return value is null or DBNull ? 0 : Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static async Task Execute(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel)
+    {
+        await using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync(cancel);
+    }
+}
