@@ -209,14 +209,16 @@ internal sealed class WindowShell
         _placementUnsaved = false;
     }
 
-    /// <summary>The remembered placement brought onto a monitor that is there now; the window as opened when there is none.</summary>
+    /// <summary>
+    /// The remembered placement brought onto a monitor that is there now; with none remembered, the window as opened,
+    /// brought onto its monitor too (a first start on a screen smaller than 1280 × 720 opens a window that fits).
+    /// </summary>
     private void RestorePlacement()
     {
-        if (!Store.HasKey(KeyWidth))
-        {
-            return;
-        }
-        var saved = new WindowPlacement(Store.GetInt(KeyX), Store.GetInt(KeyY), Store.GetInt(KeyWidth), Store.GetInt(KeyHeight));
+        bool remembered = Store.HasKey(KeyWidth);
+        var saved = remembered
+            ? new WindowPlacement(Store.GetInt(KeyX), Store.GetInt(KeyY), Store.GetInt(KeyWidth), Store.GetInt(KeyHeight))
+            : _windowed;
         if (saved.Width <= 0 || saved.Height <= 0)
         {
             Log.Warning($"The remembered window size {saved.Width} × {saved.Height} is not usable; the window opens at {_windowed.Width} × {_windowed.Height}");
@@ -231,8 +233,14 @@ internal sealed class WindowShell
         var placed = saved.FitTo(monitors);
         if (placed != saved)
         {
-            Log.Info($"The remembered window ({saved}) is brought onto a monitor that is there: {placed}");
+            Log.Info(remembered
+                ? $"The remembered window ({saved}) is brought onto a monitor that is there: {placed}"
+                : $"The window ({saved}) does not fit the monitor; it opens at {placed}");
             _placementUnsaved = true;
+        }
+        else if (!remembered)
+        {
+            return;
         }
         PlaceWindow(placed);
         _windowed = placed;
