@@ -71,6 +71,9 @@ public sealed class ServerNode : IAsyncDisposable
         if (json != null)
         {
             request.Content = new StringContent(json, Encoding.UTF8, "application/json");
+            // as a careful client does with a large body: a server that refuses it answers before the upload, not
+            // by cutting the connection under it
+            request.Headers.ExpectContinue = json.Length > 64 * 1024;
         }
         return await Http.SendAsync(request);
     }
