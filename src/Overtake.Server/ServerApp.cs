@@ -21,14 +21,14 @@ public static class ServerApp
             ? Database.Postgres(options.PostgresConnection)
             : Database.Sqlite(Path.Combine(options.DataDir, "overtake.db"));
         await database.MigrateAsync();
-        using var startLog = LoggerFactory.Create(l => l.AddSimpleConsole(o => o.SingleLine = true));
-        var settings = OperatorSettings.Load(options.DataDir, startLog.CreateLogger("Overtake.Server.Settings"));
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(settings);
-        builder.AddRequestSafety(settings);
+        builder.Services.AddSingleton(s => OperatorSettings.Load(options.DataDir, s.GetRequiredService<ILogger<OperatorSettings>>()));
+        builder.AddRequestSafety();
 
         var app = builder.Build();
+        // read now, so a damaged settings file is reported when the node starts
+        app.Services.GetRequiredService<OperatorSettings>();
         app.UseRequestSafety();
         app.MapGet("/health", () => Results.Json(new HealthAnswer("ok"), ServerJson.Default.HealthAnswer)).DisableRateLimiting();
         app.MapAccounts();

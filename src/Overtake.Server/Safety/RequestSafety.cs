@@ -13,7 +13,7 @@ namespace Overtake.Server.Safety;
 /// </summary>
 internal static class RequestSafety
 {
-    public static void AddRequestSafety(this WebApplicationBuilder builder, OperatorSettings settings)
+    public static void AddRequestSafety(this WebApplicationBuilder builder)
     {
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = SaveRoutes.BodyLimit);
         builder.Services.AddRateLimiter(limits =>
@@ -28,10 +28,10 @@ internal static class RequestSafety
             };
             limits.GlobalLimiter = PartitionedRateLimiter.CreateChained(
                 PartitionedRateLimiter.Create<HttpContext, string>(http =>
-                    Window("address:" + http.Connection.RemoteIpAddress, settings.RequestsPerMinutePerAddress)),
+                    Window("address:" + http.Connection.RemoteIpAddress, Settings(http).RequestsPerMinutePerAddress)),
                 PartitionedRateLimiter.Create<HttpContext, string>(http =>
                     AccountTokens.FromHeader(http.Request.Headers.Authorization.ToString()) is { } token
-                        ? Window("account:" + AccountTokens.Hash(token), settings.RequestsPerMinutePerAccount)
+                        ? Window("account:" + AccountTokens.Hash(token), Settings(http).RequestsPerMinutePerAccount)
                         : RateLimitPartition.GetNoLimiter("anonymous")));
         });
     }
@@ -61,6 +61,8 @@ internal static class RequestSafety
         });
         app.UseRateLimiter();
     }
+
+    private static OperatorSettings Settings(HttpContext http) => http.RequestServices.GetRequiredService<OperatorSettings>();
 
     private static RateLimitPartition<string> Window(string key, int perMinute) =>
         RateLimitPartition.GetFixedWindowLimiter(key, _ => new FixedWindowRateLimiterOptions

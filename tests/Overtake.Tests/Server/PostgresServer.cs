@@ -20,16 +20,11 @@ public sealed class PostgresServer
 
     private static readonly Lazy<Task<PostgresServer>> Shared = new(StartAsync, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private readonly string _folder;
-    private readonly string _bin;
-    private readonly bool _asPostgresUser;
+    private Process? _keeper;
     private int _databases;
 
-    private PostgresServer(string folder, string bin, bool asPostgresUser, int port)
+    private PostgresServer(int port)
     {
-        _folder = folder;
-        _bin = bin;
-        _asPostgresUser = asPostgresUser;
         Port = port;
     }
 
@@ -75,36 +70,70 @@ public sealed class PostgresServer
     private string ConnectionString(string database) =>
         $"Host=127.0.0.1;Port={Port};Username=postgres;Database={database};Pooling=true;Timeout=15;Command Timeout=30";
 
+    // Runs the server under a shell that waits on its standard input: when the test process ends, however it ends,
+    // the pipe closes, and the shell stops the server (a fast shutdown) and removes the folder.
+    private const string Keeper = """
+        "$2/postgres" -D "$1/data" -p "$3" -k "$1" -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300 \
+            </dev/null >"$1/log" 2>&1 &
+        pg=$!
+        read -r _ || true
+        kill -INT "$pg" 2>/dev/null
+        wait "$pg"
+        rm -rf "$1"
+        """;
+
     private static async Task<PostgresServer> StartAsync()
     {
         string bin = BinFolder ?? throw new InvalidOperationException(SkipReason);
         bool asPostgresUser = Environment.IsPrivilegedProcess;
         string folder = Directory.CreateTempSubdirectory("overtake-pg-").FullName;
-        string data = Path.Combine(folder, "data");
         if (asPostgresUser)
         {
             // initdb refuses to run as root; the folder must belong to the user that runs the server
             await RunAsync("chown", ["postgres", folder], false, bin);
         }
-        var server = new PostgresServer(folder, bin, asPostgresUser, FreePort());
-        await RunAsync(Path.Combine(bin, "initdb"), ["-D", data, "-A", "trust", "-U", "postgres", "--no-sync"], asPostgresUser, bin);
-        string settings = $"-p {server.Port} -k {folder} -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300";
-        await RunAsync(Path.Combine(bin, "pg_ctl"), ["-D", data, "-o", settings, "-l", Path.Combine(folder, "log"), "-w", "-t", "60", "start"], asPostgresUser, bin);
+        var server = new PostgresServer(FreePort());
+        await RunAsync(Path.Combine(bin, "initdb"), ["-D", Path.Combine(folder, "data"), "-A", "trust", "-U", "postgres", "--no-sync"], asPostgresUser, bin);
+        var keeper = new ProcessStartInfo(asPostgresUser ? "runuser" : "sh") { RedirectStandardInput = true, WorkingDirectory = "/tmp" };
+        string[] args = [.. asPostgresUser ? new[] { "-u", "postgres", "--", "sh" } : [], "-c", Keeper, "sh", folder, bin, server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        foreach (string a in args)
+        {
+            keeper.ArgumentList.Add(a);
+        }
+        server._keeper = Process.Start(keeper) ?? throw new InvalidOperationException("the PostgreSQL keeper did not start");
         AppDomain.CurrentDomain.ProcessExit += (_, _) => server.Stop();
+        await server.WaitUntilReadyAsync();
         return server;
+    }
+
+    private async Task WaitUntilReadyAsync()
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (true)
+        {
+            try
+            {
+                await using var probe = new NpgsqlConnection(ConnectionString("postgres") + ";Pooling=false");
+                await probe.OpenAsync();
+                return;
+            }
+            catch (Exception e) when ((e is NpgsqlException or SocketException) && DateTime.UtcNow < until && !_keeper!.HasExited)
+            {
+                await Task.Delay(50);
+            }
+        }
     }
 
     private void Stop()
     {
         try
         {
-            RunAsync(Path.Combine(_bin, "pg_ctl"), ["-D", Path.Combine(_folder, "data"), "-m", "immediate", "-w", "-t", "20", "stop"], _asPostgresUser, _bin)
-                .Wait(TimeSpan.FromSeconds(30));
-            Directory.Delete(_folder, true);
+            _keeper!.StandardInput.Close();
+            _keeper.WaitForExit(TimeSpan.FromSeconds(20));
         }
         catch (Exception)
         {
-            // the process is ending; a folder left in /tmp is all that can remain
+            // the process is ending; the keeper still sees its input close and stops the server
         }
     }
 
