@@ -17,6 +17,12 @@ public static class ServerApp
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls(options.Urls);
         builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        // one line per refusal or fault is the node's own; the framework's per-request lines would drown them
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        if (options.LogTo != null)
+        {
+            builder.Logging.AddProvider(options.LogTo);
+        }
         var database = options.PostgresConnection != null
             ? Database.Postgres(options.PostgresConnection)
             : Database.Sqlite(Path.Combine(options.DataDir, "overtake.db"));

@@ -99,4 +99,23 @@ public class HostileRequestTests
         Assert.Equal(HttpStatusCode.TooManyRequests, anonymous);
         Assert.True(await node.HealthyAsync());
     }
+
+    [Fact]
+    public async Task EachRefusalLeavesALogLine_AndNoLineHoldsATokenOrASavesContent()
+    {
+        await using var node = await ServerNode.StartAsync(DatabaseKind.Sqlite);
+        var (_, _, token) = await node.NewAccountAsync("Ann");
+        string data = Convert.ToBase64String("a secret profile"u8.ToArray());
+
+        await node.CallAsync(HttpMethod.Put, "/v1/saves/s", token, $$"""{"saveDate":5,"data":"{{data}}","baseVersion":null}""");
+        await node.CallAsync(HttpMethod.Put, "/v1/saves/s", token, $$"""{"saveDate":1,"data":"{{data}}","baseVersion":null}""");
+        await node.CallAsync(HttpMethod.Get, "/v1/saves/s", token);
+        await node.CallAsync(HttpMethod.Get, "/v1/accounts/me", token[..^1] + "A");
+        await node.CallAsync(HttpMethod.Post, "/v1/leaderboards/b", token, """{"score":""");
+        await node.CallAsync(HttpMethod.Post, "/v1/leaderboards/b", token, """{"score":-1}""");
+
+        var lines = node.Log.Lines;
+        Assert.DoesNotContain(lines, l => l.Text.Contains(token[..20], StringComparison.Ordinal) || l.Text.Contains(data[..12], StringComparison.Ordinal));
+        Assert.Equal(3, lines.Count(l => l.Level == Microsoft.Extensions.Logging.LogLevel.Warning && l.Text.StartsWith("refused", StringComparison.Ordinal)));
+    }
 }

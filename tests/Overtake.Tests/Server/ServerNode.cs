@@ -17,8 +17,9 @@ public sealed class ServerNode : IAsyncDisposable
 {
     private readonly WebApplication _app;
 
-    private ServerNode(WebApplication app, Database database, string dataDir)
+    private ServerNode(WebApplication app, Database database, string dataDir, LogLines log)
     {
+        Log = log;
         _app = app;
         Database = database;
         DataDir = dataDir;
@@ -31,12 +32,16 @@ public sealed class ServerNode : IAsyncDisposable
 
     public string DataDir { get; }
 
+    /// <summary>Every line the node has logged.</summary>
+    public LogLines Log { get; }
+
     /// <param name="prepare">Fills the data folder (settings.json, promotions/) before the node reads it.</param>
     public static async Task<ServerNode> StartAsync(DatabaseKind kind, Action<string>? prepare = null)
     {
         string dataDir = Directory.CreateTempSubdirectory("overtake-node-").FullName;
         prepare?.Invoke(dataDir);
-        var options = new ServerOptions { Urls = "http://127.0.0.1:0", DataDir = dataDir };
+        var log = new LogLines();
+        var options = new ServerOptions { Urls = "http://127.0.0.1:0", DataDir = dataDir, LogTo = log };
         Database database;
         if (kind == DatabaseKind.Postgres)
         {
@@ -49,7 +54,7 @@ public sealed class ServerNode : IAsyncDisposable
         }
         var app = await ServerApp.BuildAsync(options);
         await app.StartAsync();
-        return new ServerNode(app, database, dataDir);
+        return new ServerNode(app, database, dataDir, log);
     }
 
     /// <summary>A new account by the API; answers its id, handle and token.</summary>
