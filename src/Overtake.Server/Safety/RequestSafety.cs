@@ -1,4 +1,5 @@
 using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
 using Overtake.Server.Accounts;
 using Overtake.Server.Operator;
@@ -59,6 +60,16 @@ internal static class RequestSafety
                 await Answer(context, StatusCodes.Status500InternalServerError, "internal");
             }
         });
+        var proxies = app.Services.GetRequiredService<OperatorSettings>().TrustedProxies;
+        if (proxies.Count > 0)
+        {
+            // behind a reverse proxy every request comes from the proxy; the per-address limit wants the player's
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto };
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            proxies.ForEach(forwarded.KnownProxies.Add);
+            app.UseForwardedHeaders(forwarded);
+        }
         app.UseRateLimiter();
     }
 

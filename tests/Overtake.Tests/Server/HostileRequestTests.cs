@@ -118,4 +118,24 @@ public class HostileRequestTests
         Assert.DoesNotContain(lines, l => l.Text.Contains(token[..20], StringComparison.Ordinal) || l.Text.Contains(data[..12], StringComparison.Ordinal));
         Assert.Equal(3, lines.Count(l => l.Level == Microsoft.Extensions.Logging.LogLevel.Warning && l.Text.StartsWith("refused", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData("[\"127.0.0.1\"]", new[] { "10.0.0.1", "10.0.0.1", "10.0.0.1", "10.0.0.2" }, new[] { 200, 200, 429, 200 })]
+    [InlineData("[]", new[] { "10.0.0.1", "10.0.0.2", "10.0.0.3", "10.0.0.4" }, new[] { 200, 200, 429, 429 })]
+    public async Task BehindATrustedProxyTheAddressLimitCountsTheForwardedAddress_AndElseTheHeaderIsIgnored(string proxies, string[] forwardedFor, int[] statuses)
+    {
+        await using var node = await ServerNode.StartAsync(DatabaseKind.Sqlite, dir => File.WriteAllText(Path.Combine(dir, "settings.json"),
+            $$"""{"requestsPerMinutePerAddress":2,"trustedProxies":{{proxies}}}"""));
+
+        var answered = new List<int>();
+        foreach (string address in forwardedFor)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, "/v1/consent/region");
+            request.Headers.Add("X-Forwarded-For", address);
+            using var answer = await node.Http.SendAsync(request);
+            answered.Add((int)answer.StatusCode);
+        }
+
+        Assert.Equal(statuses, answered);
+    }
 }
