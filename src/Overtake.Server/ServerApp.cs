@@ -16,6 +16,8 @@ public static class ServerApp
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls(options.Urls);
+        // an https:// address takes the certificate from Kestrel__Certificates__Default__Path (and __KeyPath or __Password)
+        builder.WebHost.UseKestrelHttpsConfiguration();
         builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
         // one line per refusal or fault is the node's own; the framework's per-request lines would drown them
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
