@@ -70,16 +70,20 @@ public sealed class PostgresServer
     private string ConnectionString(string database) =>
         $"Host=127.0.0.1;Port={Port};Username=postgres;Database={database};Pooling=true;Timeout=15;Command Timeout=30";
 
-    // Runs the server under a shell that waits on its standard input: when the test process ends, however it ends,
-    // the pipe closes, and the shell stops the server (a fast shutdown) and removes the folder.
+    // Runs the server under a shell that waits on the test process's pipe: when the test process ends, however it
+    // ends, the pipe closes, and the shell stops the server (a fast shutdown) and removes the folder. The shell leaves
+    // the test process's tree at once, so a test host killed with its whole tree does not take the cleanup with it.
     private const string Keeper = """
-        "$2/postgres" -D "$1/data" -p "$3" -k "$1" -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300 \
-            </dev/null >"$1/log" 2>&1 &
-        pg=$!
-        read -r _ || true
-        kill -INT "$pg" 2>/dev/null
-        wait "$pg"
-        rm -rf "$1"
+        exec 3<&0
+        (
+            "$2/postgres" -D "$1/data" -p "$3" -k "$1" -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300 \
+                </dev/null >"$1/log" 2>&1 &
+            pg=$!
+            read -r _ <&3 || true
+            kill -INT "$pg" 2>/dev/null
+            wait "$pg"
+            rm -rf "$1"
+        ) </dev/null >/dev/null 2>&1 &
         """;
 
     private static async Task<PostgresServer> StartAsync()
@@ -117,7 +121,7 @@ public sealed class PostgresServer
                 await probe.OpenAsync();
                 return;
             }
-            catch (Exception e) when ((e is NpgsqlException or SocketException) && DateTime.UtcNow < until && !_keeper!.HasExited)
+            catch (Exception e) when ((e is NpgsqlException or SocketException) && DateTime.UtcNow < until)
             {
                 await Task.Delay(50);
             }
@@ -129,11 +133,10 @@ public sealed class PostgresServer
         try
         {
             _keeper!.StandardInput.Close();
-            _keeper.WaitForExit(TimeSpan.FromSeconds(20));
         }
         catch (Exception)
         {
-            // the process is ending; the keeper still sees its input close and stops the server
+            // the process is ending; its pipe closes with it all the same
         }
     }
 
