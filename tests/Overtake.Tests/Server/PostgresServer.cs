@@ -23,9 +23,12 @@ public sealed class PostgresServer
     private Process? _keeper;
     private int _databases;
 
-    private PostgresServer(int port)
+    private readonly string _folder;
+
+    private PostgresServer(int port, string folder)
     {
         Port = port;
+        _folder = folder;
     }
 
     public int Port { get; }
@@ -70,18 +73,20 @@ public sealed class PostgresServer
     private string ConnectionString(string database) =>
         $"Host=127.0.0.1;Port={Port};Username=postgres;Database={database};Pooling=true;Timeout=15;Command Timeout=30";
 
-    // Runs the server under a shell that waits on the test process's pipe: when the test process ends, however it
-    // ends, the pipe closes, and the shell stops the server (a fast shutdown) and removes the folder. The shell leaves
-    // the test process's tree at once, so a test host killed with its whole tree does not take the cleanup with it.
+    // Makes and runs the server under a shell that waits on the test process's pipe: when the test process ends,
+    // however it ends, the pipe closes, and the shell stops the server and removes the folder. It stops it with TERM,
+    // which a background job does not ignore as it does INT; with no client left that shutdown is at once. The shell
+    // leaves the test process's tree at once, so a test host killed with its whole tree does not take the cleanup along.
     private const string Keeper = """
         exec 3<&0
         (
-            "$2/postgres" -D "$1/data" -p "$3" -k "$1" -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300 \
-                </dev/null >"$1/log" 2>&1 &
-            pg=$!
+            if "$2/initdb" -D "$1/data" -A trust -U postgres --no-sync >"$1/log" 2>&1; then
+                "$2/postgres" -D "$1/data" -p "$3" -k "$1" -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300 \
+                    </dev/null >>"$1/log" 2>&1 &
+                pg=$!
+            fi
             read -r _ <&3 || true
-            kill -INT "$pg" 2>/dev/null
-            wait "$pg"
+            [ -n "${pg:-}" ] && kill -TERM "$pg" 2>/dev/null && wait "$pg"
             rm -rf "$1"
         ) </dev/null >/dev/null 2>&1 &
         """;
@@ -89,17 +94,21 @@ public sealed class PostgresServer
     private static async Task<PostgresServer> StartAsync()
     {
         string bin = BinFolder ?? throw new InvalidOperationException(SkipReason);
+        // initdb refuses to run as root: then the server is the postgres user's, in a folder it owns
         bool asPostgresUser = Environment.IsPrivilegedProcess;
         string folder = Directory.CreateTempSubdirectory("overtake-pg-").FullName;
-        if (asPostgresUser)
+        var server = new PostgresServer(FreePort(), folder);
+        // a session of its own, so a signal to the test host's process group does not reach the keeper either
+        bool ownSession = File.Exists("/usr/bin/setsid");
+        var keeper = new ProcessStartInfo(ownSession ? "/usr/bin/setsid" : "sh") { RedirectStandardInput = true, WorkingDirectory = "/tmp" };
+        if (ownSession)
         {
-            // initdb refuses to run as root; the folder must belong to the user that runs the server
-            await RunAsync("chown", ["postgres", folder], false, bin);
+            keeper.ArgumentList.Add("sh");
         }
-        var server = new PostgresServer(FreePort());
-        await RunAsync(Path.Combine(bin, "initdb"), ["-D", Path.Combine(folder, "data"), "-A", "trust", "-U", "postgres", "--no-sync"], asPostgresUser, bin);
-        var keeper = new ProcessStartInfo(asPostgresUser ? "runuser" : "sh") { RedirectStandardInput = true, WorkingDirectory = "/tmp" };
-        string[] args = [.. asPostgresUser ? new[] { "-u", "postgres", "--", "sh" } : [], "-c", Keeper, "sh", folder, bin, server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+        string port = server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[] args = asPostgresUser
+            ? ["-c", "chown postgres \"$1\" && exec runuser -u postgres -- sh -c \"$0\" sh \"$@\"", Keeper, folder, bin, port]
+            : ["-c", Keeper, "sh", folder, bin, port];
         foreach (string a in args)
         {
             keeper.ArgumentList.Add(a);
@@ -121,8 +130,13 @@ public sealed class PostgresServer
                 await probe.OpenAsync();
                 return;
             }
-            catch (Exception e) when ((e is NpgsqlException or SocketException) && DateTime.UtcNow < until)
+            catch (Exception e) when (e is NpgsqlException or SocketException)
             {
+                if (DateTime.UtcNow > until)
+                {
+                    string log = Path.Combine(_folder, "log");
+                    throw new InvalidOperationException($"PostgreSQL did not start: {(File.Exists(log) ? File.ReadAllText(log) : e.Message)}");
+                }
                 await Task.Delay(50);
             }
         }
@@ -147,37 +161,6 @@ public sealed class PostgresServer
         int port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
         return port;
-    }
-
-    private static async Task RunAsync(string program, IReadOnlyList<string> args, bool asPostgresUser, string bin)
-    {
-        var start = new ProcessStartInfo(asPostgresUser ? "runuser" : program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = "/tmp",
-        };
-        if (asPostgresUser)
-        {
-            foreach (string a in new[] { "-u", "postgres", "--", program })
-            {
-                start.ArgumentList.Add(a);
-            }
-        }
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH");
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(90));
-        await process.WaitForExitAsync(limit.Token);
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"{program} failed ({process.ExitCode}): {await output} {await errors}");
-        }
     }
 }
 
