@@ -13,6 +13,7 @@ internal sealed class RoomSession : IRoomSeat
     public const int Burst = 80;
     public const int ErrorsBeforeClose = 5;
     private const int OutgoingLimit = 256;
+    private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(2);
 
     private readonly WebSocket _socket;
     private readonly Matchmaker _matchmaker;
@@ -70,8 +71,33 @@ internal sealed class RoomSession : IRoomSeat
         {
             Depart();
             _outgoing.Writer.TryComplete();
-            await Task.WhenAny(writer, Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None));
+            await Task.WhenAny(writer, Task.Delay(DrainLimit, CancellationToken.None));
+            await DrainAsync();
             _socket.Abort();
+        }
+    }
+
+    /// <summary>
+    /// Reads what the client still sends after the server's close until its close answer comes, within a bound:
+    /// a socket shut with unread bytes resets, and the reset would take the close reason with it.
+    /// </summary>
+    private async Task DrainAsync()
+    {
+        using var limit = new CancellationTokenSource(DrainLimit);
+        try
+        {
+            while (_socket.State == WebSocketState.CloseSent)
+            {
+                var received = await _socket.ReceiveAsync(_frame.AsMemory(), limit.Token);
+                if (received.MessageType == WebSocketMessageType.Close)
+                {
+                    return;
+                }
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException)
+        {
+            _log.LogInformation("room connection of account {Account} did not answer the close: {Reason}", Account.Id, e.Message);
         }
     }
 
