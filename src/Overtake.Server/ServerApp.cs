@@ -17,7 +17,7 @@ public static class ServerApp
         await database.MigrateAsync();
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(options);
-        builder.Services.AddRooms();
+        builder.Services.AddRooms(database.Kind);
 
         var app = builder.Build();
         app.MapGet("/health", () => Results.Json(new HealthAnswer("ok"), ServerJson.Default.HealthAnswer));

@@ -1,12 +1,24 @@
+using Overtake.Server.Storage;
+
 namespace Overtake.Server.Rooms;
 
 /// <summary>The room service of a node: <c>GET /v1/rooms</c>, a WebSocket for a bearer of a valid token.</summary>
 public static class RoomEndpoints
 {
-    public static IServiceCollection AddRooms(this IServiceCollection services)
+    /// <summary>On SQLite the node is alone and keeps its queue in memory; on PostgreSQL the queue and the relay go through the database.</summary>
+    public static IServiceCollection AddRooms(this IServiceCollection services, DatabaseKind kind)
     {
         services.AddSingleton<IRoomAccounts, AccountTableRoomAccounts>();
-        services.AddSingleton<Matchmaker>();
+        if (kind == DatabaseKind.Postgres)
+        {
+            services.AddSingleton<RoomRelay>();
+            services.AddHostedService(s => s.GetRequiredService<RoomRelay>());
+            services.AddSingleton<IMatchmaker, SharedMatchmaker>();
+        }
+        else
+        {
+            services.AddSingleton<IMatchmaker, Matchmaker>();
+        }
         services.AddHostedService<RoomSweeper>();
         return services;
     }
@@ -18,7 +30,7 @@ public static class RoomEndpoints
         return app;
     }
 
-    private static async Task Connect(HttpContext context, IRoomAccounts accounts, Matchmaker matchmaker, ILoggerFactory logs, IHostApplicationLifetime lifetime)
+    private static async Task Connect(HttpContext context, IRoomAccounts accounts, IMatchmaker matchmaker, ILoggerFactory logs, IHostApplicationLifetime lifetime)
     {
         ILogger log = logs.CreateLogger("Overtake.Server.Rooms");
         string? token = BearerToken(context.Request.Headers.Authorization.ToString());

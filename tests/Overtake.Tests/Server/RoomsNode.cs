@@ -86,6 +86,15 @@ internal sealed class RoomsNode : IAsyncDisposable
 /// <summary>Two members in one room: the first came first, so it sits on side 0.</summary>
 internal sealed record RoomsPair(RoomsClient First, RoomsClient Second, JsonElement FirstMatched, JsonElement SecondMatched) : IAsyncDisposable
 {
+    /// <summary>Both were told of one room and one seed, their sides, and the other's handle.</summary>
+    public static void AssertMet(JsonElement first, JsonElement second, string firstHandle, string secondHandle)
+    {
+        Assert.Equal((0, secondHandle), (first.GetProperty("side").GetInt32(), first.GetProperty("rival").GetProperty("handle").GetString()));
+        Assert.Equal((1, firstHandle), (second.GetProperty("side").GetInt32(), second.GetProperty("rival").GetProperty("handle").GetString()));
+        Assert.Equal(first.GetProperty("seed").GetInt64(), second.GetProperty("seed").GetInt64());
+        Assert.Equal(first.GetProperty("room").GetString(), second.GetProperty("room").GetString());
+    }
+
     public async ValueTask DisposeAsync()
     {
         await First.DisposeAsync();

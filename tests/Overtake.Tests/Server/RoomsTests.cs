@@ -21,10 +21,7 @@ public class RoomsTests
         await using var pair = await node.PairAsync("Ada#0001", "Bo#0003");
         var (ada, bo, first, second) = pair;
 
-        Assert.Equal((0, "Bo#0003"), (first.GetProperty("side").GetInt32(), first.GetProperty("rival").GetProperty("handle").GetString()));
-        Assert.Equal((1, "Ada#0001"), (second.GetProperty("side").GetInt32(), second.GetProperty("rival").GetProperty("handle").GetString()));
-        Assert.Equal(first.GetProperty("seed").GetInt64(), second.GetProperty("seed").GetInt64());
-        Assert.Equal(first.GetProperty("room").GetString(), second.GetProperty("room").GetString());
+        RoomsPair.AssertMet(first, second, "Ada#0001", "Bo#0003");
 
         await ada.SendAsync(Progress);
         JsonElement progress = await bo.ExpectAsync("progress");
