@@ -1,3 +1,4 @@
+using Overtake.Server.Accounts;
 using System.Net.WebSockets;
 using System.Threading.Channels;
 
@@ -27,7 +28,7 @@ internal sealed class RoomSession : IRoomSeat
     private int _side;
     private CloseReason? _close;
 
-    public RoomSession(WebSocket socket, RoomAccount account, IMatchmaker matchmaker, ILogger log)
+    public RoomSession(WebSocket socket, Account account, IMatchmaker matchmaker, ILogger log)
     {
         _socket = socket;
         Account = account;
@@ -35,7 +36,7 @@ internal sealed class RoomSession : IRoomSeat
         _log = log;
     }
 
-    public RoomAccount Account { get; }
+    public Account Account { get; }
 
     public string Handle => Account.Handle;
 

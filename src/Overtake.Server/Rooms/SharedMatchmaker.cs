@@ -172,18 +172,10 @@ internal sealed class SharedMatchmaker : IMatchmaker, IRoomArbiter
         member.Send(room.MatchedText(note.Side));
     }
 
-    private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
+    private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string, object?)[] parameters)
     {
-        var command = connection.CreateCommand();
+        var command = Sql.Command(connection, sql, parameters);
         command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            var p = command.CreateParameter();
-            p.ParameterName = name;
-            p.Value = value;
-            command.Parameters.Add(p);
-        }
         return command;
     }
 }

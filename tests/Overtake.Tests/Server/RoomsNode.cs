@@ -5,6 +5,7 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using Overtake.Server;
+using Overtake.Server.Accounts;
 using Overtake.Server.Storage;
 using Xunit;
 
@@ -38,10 +39,10 @@ internal sealed class RoomsNode : IAsyncDisposable
         return new RoomsNode(app);
     }
 
-    /// <summary>A new account with <paramref name="handle"/>; answers its token.</summary>
+    /// <summary>A new account with <paramref name="handle"/>, made in its table (the sign-up route has its own tests and limits); answers its token.</summary>
     public async Task<string> AccountAsync(string handle)
     {
-        string token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
+        string token = AccountTokens.NewToken();
         await using var connection = await Database.OpenAsync();
         await using var insert = connection.CreateCommand();
         insert.CommandText = "INSERT INTO accounts (id, name, handle, token_hash, created_ms) VALUES (@id, @name, @handle, @hash, @ms)";
@@ -55,7 +56,7 @@ internal sealed class RoomsNode : IAsyncDisposable
         Add("@id", RandomNumberGenerator.GetInt32(1, int.MaxValue) * 1000L + RandomNumberGenerator.GetInt32(1000));
         Add("@name", handle.Split('#')[0]);
         Add("@handle", handle);
-        Add("@hash", Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token))));
+        Add("@hash", AccountTokens.Hash(token));
         Add("@ms", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         await insert.ExecuteNonQueryAsync();
         return token;
