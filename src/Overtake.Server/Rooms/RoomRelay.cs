@@ -12,11 +12,13 @@ namespace Overtake.Server.Rooms;
 internal sealed class RoomRelay(Database database, ILogger<RoomRelay> log) : BackgroundService
 {
     private const int OutgoingLimit = 65536;
+    private const int BatchLimit = 256;
     private static readonly TimeSpan Retry = TimeSpan.FromSeconds(1);
 
     private readonly Channel<(string Node, string Payload)> _outgoing =
         Channel.CreateBounded<(string, string)>(new BoundedChannelOptions(OutgoingLimit) { SingleReader = true });
     private readonly Channel<string> _incoming = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+    private long _sequence;
     private readonly TaskCompletionSource _listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public string NodeId { get; } = Matchmaker.NewRoomId()[..16];
@@ -29,6 +31,8 @@ internal sealed class RoomRelay(Database database, ILogger<RoomRelay> log) : Bac
 
     public void Post(string node, string payload)
     {
+        // PostgreSQL folds identical payloads on one channel within a transaction; a number makes each note unique
+        payload = payload[..^1] + ",\"n\":" + Interlocked.Increment(ref _sequence).ToString(System.Globalization.CultureInfo.InvariantCulture) + "}";
         if (!_outgoing.Writer.TryWrite((node, payload)))
         {
             log.LogWarning("relay to node {Node} dropped a note: {Limit} are waiting", node, OutgoingLimit);
@@ -59,26 +63,33 @@ internal sealed class RoomRelay(Database database, ILogger<RoomRelay> log) : Bac
 
     private Task SendAsync(CancellationToken stop)
     {
-        // a note whose send failed is sent again on the next connection, so the order holds
-        (string Node, string Payload)? pending = null;
+        // notes whose send failed are sent again on the next connection, so the order holds
+        var pending = new List<(string Node, string Payload)>(BatchLimit);
         return KeepAsync("sending", stop, async () =>
         {
-            await using var connection = await database.OpenAsync(stop);
-            await using var notify = connection.CreateCommand();
-            notify.CommandText = "SELECT pg_notify(@channel, @payload)";
-            var channel = notify.CreateParameter();
-            channel.ParameterName = "@channel";
-            var payload = notify.CreateParameter();
-            payload.ParameterName = "@payload";
-            notify.Parameters.Add(channel);
-            notify.Parameters.Add(payload);
+            await using var connection = (NpgsqlConnection)await database.OpenAsync(stop);
             while (true)
             {
-                pending ??= await _outgoing.Reader.ReadAsync(stop);
-                channel.Value = ChannelOf(pending.Value.Node);
-                payload.Value = pending.Value.Payload;
-                await notify.ExecuteNonQueryAsync(stop);
-                pending = null;
+                if (pending.Count == 0)
+                {
+                    pending.Add(await _outgoing.Reader.ReadAsync(stop));
+                }
+                while (pending.Count < BatchLimit && _outgoing.Reader.TryRead(out var more))
+                {
+                    pending.Add(more);
+                }
+                // one round trip for all that waits: a batch runs as one transaction, and PostgreSQL delivers a
+                // transaction's notifications in the order they were made
+                await using var batch = new NpgsqlBatch(connection);
+                foreach (var (node, payload) in pending)
+                {
+                    var notify = new NpgsqlBatchCommand("SELECT pg_notify(@channel, @payload)");
+                    notify.Parameters.AddWithValue("channel", ChannelOf(node));
+                    notify.Parameters.AddWithValue("payload", payload);
+                    batch.BatchCommands.Add(notify);
+                }
+                await batch.ExecuteNonQueryAsync(stop);
+                pending.Clear();
             }
         });
     }

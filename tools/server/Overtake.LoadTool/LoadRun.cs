@@ -60,6 +60,7 @@ internal sealed class LoadRun(LoadOptions options)
         for (int i = 0; i < clients.Length; i++)
         {
             string? token = tokens[i];
+            int pair = i / 2;
             var rooms = new Uri(Node(i, "/v1/rooms").ToString().Replace("http", "ws", StringComparison.Ordinal));
             clients[i] = Task.Run(async () =>
             {
@@ -73,7 +74,8 @@ internal sealed class LoadRun(LoadOptions options)
                 {
                     await socket.ConnectAsync(rooms, stop);
                     double asked = Now();
-                    await Send(socket, """{"type":"match","variant":"load"}""", stop);
+                    // clients 2k and 2k+1 ask for a variant of their own, so with two nodes every room spans both
+                    await Send(socket, $$"""{"type":"match","variant":"load{{pair}}"}""", stop);
                     var buffer = new byte[8192];
                     while ((await Receive(socket, buffer, stop)).GetProperty("type").GetString() != "matched")
                     {
