@@ -56,7 +56,8 @@ public sealed record OperatorSettingsFile(
     Dictionary<string, long>? ScoreCeilings,
     long? DefaultScoreCeiling,
     int? RequestsPerMinutePerAccount,
-    int? RequestsPerMinutePerAddress);
+    int? RequestsPerMinutePerAddress,
+    List<string>? TrustedProxies);
 
 /// <summary>The shapes the server reads and writes, made at build time (the slim host has no reflection serializer).</summary>
 [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, ReadCommentHandling = JsonCommentHandling.Skip,

@@ -33,6 +33,9 @@ public sealed class OperatorSettings
 
     public int RequestsPerMinutePerAddress { get; private set; } = 1200;
 
+    /// <summary>The reverse proxies whose X-Forwarded-For names the player's address; empty when the node faces the players itself.</summary>
+    public List<System.Net.IPAddress> TrustedProxies { get; } = [];
+
     public long ScoreCeiling(string board) => _ceilings.TryGetValue(board, out long ceiling) ? ceiling : DefaultScoreCeiling;
 
     public Reward? RewardFor(string code) => _rewards.GetValueOrDefault(code);
@@ -78,6 +81,17 @@ public sealed class OperatorSettings
         DefaultScoreCeiling = Positive(file.DefaultScoreCeiling, DefaultCeiling, "defaultScoreCeiling", log);
         RequestsPerMinutePerAccount = (int)Positive(file.RequestsPerMinutePerAccount, RequestsPerMinutePerAccount, "requestsPerMinutePerAccount", log);
         RequestsPerMinutePerAddress = (int)Positive(file.RequestsPerMinutePerAddress, RequestsPerMinutePerAddress, "requestsPerMinutePerAddress", log);
+        foreach (string proxy in file.TrustedProxies ?? [])
+        {
+            if (System.Net.IPAddress.TryParse(proxy, out var address))
+            {
+                TrustedProxies.Add(address);
+            }
+            else
+            {
+                log.LogWarning("settings: trusted proxy \"{Proxy}\" is not an IP address and is left out", proxy);
+            }
+        }
         foreach (var (board, ceiling) in file.ScoreCeilings ?? [])
         {
             if (Api.IsId(board) && ceiling > 0)

@@ -1,4 +1,5 @@
 using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
 using Overtake.Server.Accounts;
 using Overtake.Server.Operator;
@@ -13,7 +14,7 @@ namespace Overtake.Server.Safety;
 /// </summary>
 internal static class RequestSafety
 {
-    public static void AddRequestSafety(this WebApplicationBuilder builder, OperatorSettings settings)
+    public static void AddRequestSafety(this WebApplicationBuilder builder)
     {
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = SaveRoutes.BodyLimit);
         builder.Services.AddRateLimiter(limits =>
@@ -28,10 +29,10 @@ internal static class RequestSafety
             };
             limits.GlobalLimiter = PartitionedRateLimiter.CreateChained(
                 PartitionedRateLimiter.Create<HttpContext, string>(http =>
-                    Window("address:" + http.Connection.RemoteIpAddress, settings.RequestsPerMinutePerAddress)),
+                    Window("address:" + http.Connection.RemoteIpAddress, Settings(http).RequestsPerMinutePerAddress)),
                 PartitionedRateLimiter.Create<HttpContext, string>(http =>
                     AccountTokens.FromHeader(http.Request.Headers.Authorization.ToString()) is { } token
-                        ? Window("account:" + AccountTokens.Hash(token), settings.RequestsPerMinutePerAccount)
+                        ? Window("account:" + AccountTokens.Hash(token), Settings(http).RequestsPerMinutePerAccount)
                         : RateLimitPartition.GetNoLimiter("anonymous")));
         });
     }
@@ -59,8 +60,20 @@ internal static class RequestSafety
                 await Answer(context, StatusCodes.Status500InternalServerError, "internal");
             }
         });
+        var proxies = app.Services.GetRequiredService<OperatorSettings>().TrustedProxies;
+        if (proxies.Count > 0)
+        {
+            // behind a reverse proxy every request comes from the proxy; the per-address limit wants the player's
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto };
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            proxies.ForEach(forwarded.KnownProxies.Add);
+            app.UseForwardedHeaders(forwarded);
+        }
         app.UseRateLimiter();
     }
+
+    private static OperatorSettings Settings(HttpContext http) => http.RequestServices.GetRequiredService<OperatorSettings>();
 
     private static RateLimitPartition<string> Window(string key, int perMinute) =>
         RateLimitPartition.GetFixedWindowLimiter(key, _ => new FixedWindowRateLimiterOptions

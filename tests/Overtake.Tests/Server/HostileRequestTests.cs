@@ -99,4 +99,43 @@ public class HostileRequestTests
         Assert.Equal(HttpStatusCode.TooManyRequests, anonymous);
         Assert.True(await node.HealthyAsync());
     }
+
+    [Fact]
+    public async Task EachRefusalLeavesALogLine_AndNoLineHoldsATokenOrASavesContent()
+    {
+        await using var node = await ServerNode.StartAsync(DatabaseKind.Sqlite);
+        var (_, _, token) = await node.NewAccountAsync("Ann");
+        string data = Convert.ToBase64String("a secret profile"u8.ToArray());
+
+        await node.CallAsync(HttpMethod.Put, "/v1/saves/s", token, $$"""{"saveDate":5,"data":"{{data}}","baseVersion":null}""");
+        await node.CallAsync(HttpMethod.Put, "/v1/saves/s", token, $$"""{"saveDate":1,"data":"{{data}}","baseVersion":null}""");
+        await node.CallAsync(HttpMethod.Get, "/v1/saves/s", token);
+        await node.CallAsync(HttpMethod.Get, "/v1/accounts/me", token[..^1] + "A");
+        await node.CallAsync(HttpMethod.Post, "/v1/leaderboards/b", token, """{"score":""");
+        await node.CallAsync(HttpMethod.Post, "/v1/leaderboards/b", token, """{"score":-1}""");
+
+        var lines = node.Log.Lines;
+        Assert.DoesNotContain(lines, l => l.Text.Contains(token[..20], StringComparison.Ordinal) || l.Text.Contains(data[..12], StringComparison.Ordinal));
+        Assert.Equal(3, lines.Count(l => l.Level == Microsoft.Extensions.Logging.LogLevel.Warning && l.Text.StartsWith("refused", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("[\"127.0.0.1\"]", new[] { "10.0.0.1", "10.0.0.1", "10.0.0.1", "10.0.0.2" }, new[] { 200, 200, 429, 200 })]
+    [InlineData("[]", new[] { "10.0.0.1", "10.0.0.2", "10.0.0.3", "10.0.0.4" }, new[] { 200, 200, 429, 429 })]
+    public async Task BehindATrustedProxyTheAddressLimitCountsTheForwardedAddress_AndElseTheHeaderIsIgnored(string proxies, string[] forwardedFor, int[] statuses)
+    {
+        await using var node = await ServerNode.StartAsync(DatabaseKind.Sqlite, dir => File.WriteAllText(Path.Combine(dir, "settings.json"),
+            $$"""{"requestsPerMinutePerAddress":2,"trustedProxies":{{proxies}}}"""));
+
+        var answered = new List<int>();
+        foreach (string address in forwardedFor)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, "/v1/consent/region");
+            request.Headers.Add("X-Forwarded-For", address);
+            using var answer = await node.Http.SendAsync(request);
+            answered.Add((int)answer.StatusCode);
+        }
+
+        Assert.Equal(statuses, answered);
+    }
 }

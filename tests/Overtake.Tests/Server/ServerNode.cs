@@ -17,8 +17,9 @@ public sealed class ServerNode : IAsyncDisposable
 {
     private readonly WebApplication _app;
 
-    private ServerNode(WebApplication app, Database database, string dataDir)
+    private ServerNode(WebApplication app, Database database, string dataDir, LogLines log)
     {
+        Log = log;
         _app = app;
         Database = database;
         DataDir = dataDir;
@@ -29,18 +30,26 @@ public sealed class ServerNode : IAsyncDisposable
 
     public Database Database { get; }
 
+    /// <summary>The PostgreSQL connection string of the node's database; null on SQLite.</summary>
+    public string? Postgres { get; private init; }
+
     public string DataDir { get; }
 
+    /// <summary>Every line the node has logged.</summary>
+    public LogLines Log { get; }
+
     /// <param name="prepare">Fills the data folder (settings.json, promotions/) before the node reads it.</param>
-    public static async Task<ServerNode> StartAsync(DatabaseKind kind, Action<string>? prepare = null)
+    /// <param name="postgres">A PostgreSQL database another node already uses; null gives this node a fresh one.</param>
+    public static async Task<ServerNode> StartAsync(DatabaseKind kind, Action<string>? prepare = null, string? postgres = null)
     {
         string dataDir = Directory.CreateTempSubdirectory("overtake-node-").FullName;
         prepare?.Invoke(dataDir);
-        var options = new ServerOptions { Urls = "http://127.0.0.1:0", DataDir = dataDir };
+        var log = new LogLines();
+        var options = new ServerOptions { Urls = "http://127.0.0.1:0", DataDir = dataDir, LogTo = log };
         Database database;
         if (kind == DatabaseKind.Postgres)
         {
-            options.PostgresConnection = await PostgresServer.CreateDatabaseAsync();
+            options.PostgresConnection = postgres ?? await PostgresServer.CreateDatabaseAsync();
             database = Database.Postgres(options.PostgresConnection);
         }
         else
@@ -49,7 +58,7 @@ public sealed class ServerNode : IAsyncDisposable
         }
         var app = await ServerApp.BuildAsync(options);
         await app.StartAsync();
-        return new ServerNode(app, database, dataDir);
+        return new ServerNode(app, database, dataDir, log) { Postgres = options.PostgresConnection };
     }
 
     /// <summary>A new account by the API; answers its id, handle and token.</summary>
