@@ -3,6 +3,7 @@ using Overtake.Server.Accounts;
 using Overtake.Server.Achievements;
 using Overtake.Server.Leaderboards;
 using Overtake.Server.Operator;
+using Overtake.Server.Rooms;
 using Overtake.Server.Safety;
 using Overtake.Server.Saves;
 using Overtake.Server.Storage;
@@ -33,6 +34,7 @@ public static class ServerApp
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(s => OperatorSettings.Load(options.DataDir, s.GetRequiredService<ILogger<OperatorSettings>>()));
         builder.AddRequestSafety();
+        builder.Services.AddRooms(database.Kind);
 
         var app = builder.Build();
         // read now, so a damaged settings file is reported when the node starts
@@ -44,6 +46,7 @@ public static class ServerApp
         app.MapAchievements();
         app.MapSaves();
         app.MapServices();
+        app.MapRooms();
         return app;
     }
 }

@@ -63,6 +63,25 @@ internal static class Migrations
             PRIMARY KEY (account_id, code)
         )
         """,
+
+        // 7: the match queue every node takes from, and the one decision of each race between members on two nodes
+        """
+        CREATE TABLE room_queue (
+            ticket TEXT PRIMARY KEY,
+            node TEXT NOT NULL,
+            variant TEXT NOT NULL,
+            account_id BIGINT NOT NULL,
+            handle TEXT NOT NULL,
+            queued_ms BIGINT NOT NULL
+        );
+        CREATE INDEX room_queue_line ON room_queue (variant, queued_ms);
+        CREATE TABLE room_results (
+            room TEXT PRIMARY KEY,
+            winner TEXT NOT NULL,
+            reason TEXT NOT NULL,
+            decided_ms BIGINT NOT NULL
+        )
+        """,
     ];
 
     // any fixed number; it names the migration lock among the database's advisory locks
