@@ -95,6 +95,7 @@ public static partial class GameLaunch
         // the built-in rider cannot press an advertisement's close button
         LocalAdNetwork.autoClose = options.Autopilot;
         var services = World.Current.Services;
+        services.Get<GameServer>().CanAskPlayer = !options.Headless;
         services.Get<GameServer>().Address = GameServerAddress.Resolve(options.Server,
             Environment.GetEnvironmentVariable(GameServerAddress.EnvironmentVariable), GameServerAddress.Stored(SettingsStore.Shared));
         services.Find<StoreSavePoints>()?.End();

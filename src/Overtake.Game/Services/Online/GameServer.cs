@@ -11,6 +11,9 @@ public sealed class GameServer
     /// <summary>The server's address, ending in a slash; null when the game plays offline.</summary>
     public Uri? Address { get; set; }
 
+    /// <summary>Whether a player is there to be asked (a window shows); a run without one makes up what it would ask.</summary>
+    public bool CanAskPlayer { get; set; }
+
     /// <summary>Whether a server is set at all (it may still not answer).</summary>
     public bool IsSet => Address != null;
 
