@@ -21,19 +21,66 @@ internal static class Migrations
             created_ms BIGINT NOT NULL
         )
         """,
+        // 2: one best score per account and board
+        """
+        CREATE TABLE leaderboard_scores (
+            board TEXT NOT NULL,
+            account_id BIGINT NOT NULL,
+            score BIGINT NOT NULL,
+            date_ms BIGINT NOT NULL,
+            PRIMARY KEY (board, account_id)
+        )
+        """,
+        // 3: the order a board is read in
+        "CREATE INDEX leaderboard_scores_rank ON leaderboard_scores (board, score DESC, date_ms)",
+        // 4: achievements; unlocked_ms stays null until the progress reaches 100
+        """
+        CREATE TABLE achievements (
+            account_id BIGINT NOT NULL,
+            id TEXT NOT NULL,
+            progress BIGINT NOT NULL,
+            unlocked_ms BIGINT,
+            PRIMARY KEY (account_id, id)
+        )
+        """,
+        // 5: cloud saves, one per account and slot; data is the client's base64 text
+        """
+        CREATE TABLE saves (
+            account_id BIGINT NOT NULL,
+            slot TEXT NOT NULL,
+            version BIGINT NOT NULL,
+            save_date_ms BIGINT NOT NULL,
+            data TEXT NOT NULL,
+            PRIMARY KEY (account_id, slot)
+        )
+        """,
+        // 6: the support-reward codes each account has claimed
+        """
+        CREATE TABLE reward_claims (
+            account_id BIGINT NOT NULL,
+            code TEXT NOT NULL,
+            claimed_ms BIGINT NOT NULL,
+            PRIMARY KEY (account_id, code)
+        )
+        """,
     ];
+
+    // any fixed number; it names the migration lock among the database's advisory locks
+    private const long LockKey = 0x4f76657274616b65;
 
     public static int Latest => Steps.Length;
 
     public static async Task RunAsync(Database database, CancellationToken cancel)
     {
         await using var connection = await database.OpenAsync(cancel);
-        await Execute(connection, null, "CREATE TABLE IF NOT EXISTS schema_version (version BIGINT NOT NULL)", cancel);
+        // SQLite's transaction takes the write lock at once; on PostgreSQL an advisory lock held to the commit keeps a
+        // second node from creating the version table or running a step at the same time as the first
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         if (database.Kind == DatabaseKind.Postgres)
         {
-            await Execute(connection, transaction, "LOCK TABLE schema_version IN EXCLUSIVE MODE", cancel);
+            await Execute(connection, transaction, $"SELECT pg_advisory_xact_lock({LockKey})", cancel);
         }
+        await Execute(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version BIGINT NOT NULL)", cancel);
         long version = await CurrentVersion(connection, transaction, cancel);
         if (version > Steps.Length)
         {
