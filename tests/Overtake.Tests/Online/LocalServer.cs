@@ -55,16 +55,37 @@ internal sealed class LocalServer : IDisposable
     }
 
     /// <summary>A GET of the server's own, off the game, for checking what it recorded.</summary>
-    public string Get(string path, string? token = null)
+    public string Get(string path, string? token = null) => Send(HttpMethod.Get, path, token, null);
+
+    /// <summary>Another player: an account made off the game, answering its token.</summary>
+    public string NewPlayer(string name)
+    {
+        using var answer = System.Text.Json.JsonDocument.Parse(Send(HttpMethod.Post, "v1/accounts", null, $"{{\"name\":\"{name}\"}}"));
+        return answer.RootElement.GetProperty("token").GetString()!;
+    }
+
+    public void PostScore(string token, string board, long score) =>
+        Send(HttpMethod.Post, "v1/leaderboards/" + board, token, $"{{\"score\":{score}}}");
+
+    private string Send(HttpMethod method, string path, string? token, string? json)
     {
         using var http = new HttpClient { BaseAddress = Address, Timeout = TimeSpan.FromSeconds(10) };
-        using var request = new HttpRequestMessage(HttpMethod.Get, path);
+        using var request = new HttpRequestMessage(method, path.TrimStart('/'));
         if (token != null)
         {
             request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
         }
+        if (json != null)
+        {
+            request.Content = new StringContent(json, System.Text.Encoding.UTF8, "application/json");
+        }
         using var answer = http.Send(request);
-        return answer.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+        string text = answer.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+        if (!answer.IsSuccessStatusCode)
+        {
+            throw new InvalidOperationException($"{method} {path} answered {(int)answer.StatusCode}: {text}");
+        }
+        return text;
     }
 
     public void Dispose()

@@ -115,9 +115,26 @@ public sealed class ServerGameServices : IGameServicesClient
         Post(PostKind.Achievement, achievementId, UnlockedProgress);
     }
 
-    public void ShowAchievementsUI() => _local.ShowAchievementsUI();
+    public void ShowAchievementsUI() => ShowScreen(SocialScreens.SocialScreenKind.Achievements);
 
-    public void ShowLeaderboardUI() => _local.ShowLeaderboardUI();
+    public void ShowLeaderboardUI() => ShowScreen(SocialScreens.SocialScreenKind.Leaderboards);
+
+    private void ShowScreen(SocialScreens.SocialScreenKind kind)
+    {
+        if (_account == null)
+        {
+            if (kind == SocialScreens.SocialScreenKind.Achievements)
+            {
+                _local.ShowAchievementsUI();
+            }
+            else
+            {
+                _local.ShowLeaderboardUI();
+            }
+            return;
+        }
+        SocialScreens.SocialScreen.OpenFromServer(kind, this);
+    }
 
     /// <summary>
     /// Sends the waiting posts of this server one after the other, each once the last was answered; stops at the
