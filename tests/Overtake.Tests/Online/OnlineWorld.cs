@@ -32,6 +32,9 @@ internal sealed class OnlineWorld : IDisposable
 
     public List<string> Asked { get; } = new();
 
+    /// <summary>Makes this world the running one again, after a test made another.</summary>
+    public void Use() => Fx.World.MakeCurrent();
+
     /// <summary>
     /// Steps the world until the server's answers are in and followed up, or gives up after a bounded wait for
     /// the loopback server (the answers come from another thread, so frames alone do not bring them).
