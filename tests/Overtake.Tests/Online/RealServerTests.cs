@@ -97,6 +97,24 @@ public sealed class RealServerTests
         Assert.True(unlocked.GetProperty("unlocked").GetBoolean());
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void The_built_in_rider_and_a_run_without_a_window_sign_in_with_a_made_up_name(bool autopilot, bool window)
+    {
+        using var server = new LocalServer();
+        using var world = new OnlineWorld(server.Address);
+        Overtake.Game.Race.RaceLaunchOptions.autopilot = autopilot;
+        GameServer.Current.CanAskPlayer = window;
+        var client = new ServerGameServices(server.Address, world.DataFolder, "root", "box");
+
+        client.Initialize();
+        world.Settle();
+
+        Assert.Matches(@"^Rider \d{4}#\d+$", client.UserName);
+        Assert.Equal(client.UserName, client.Account?.Handle);
+    }
+
     private static bool Wait()
     {
         Thread.Sleep(5);
