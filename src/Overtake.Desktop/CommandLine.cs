@@ -1,5 +1,6 @@
 using System.Globalization;
 using Overtake.Game.Services;
+using Overtake.Game.Services.Online;
 
 namespace Overtake.Desktop;
 
@@ -27,6 +28,8 @@ internal sealed class CommandLine
                              display options are left as they are
           --quality-ab N     switch the render quality between low and high every N frames (window mode) and add
                              the draw time of each to the --report line
+          --server URL       the game server to sign in to (http or https; also OVERTAKE_SERVER); with none
+                             the game plays offline
           --help             show this text
         """;
 
@@ -96,6 +99,7 @@ internal sealed class CommandLine
                 case "--data-dir":
                 case "--quality-ab":
                 case "--fps":
+                case "--server":
                     string? value = inlineValue;
                     if (value == null)
                     {
@@ -191,6 +195,14 @@ internal sealed class CommandLine
                     return false;
                 }
                 Fps = fps;
+                return true;
+            case "--server":
+                if (!GameServerAddress.TryParse(value, out _, out string? serverError))
+                {
+                    error = $"--server: {serverError}";
+                    return false;
+                }
+                Launch.Server = value;
                 return true;
             case "--screenshot":
                 // found out now, not after every frame has run

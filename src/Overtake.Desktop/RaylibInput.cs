@@ -82,6 +82,11 @@ internal sealed class RaylibInput : IInputSource
                 state.SetKey(key, true);
             }
         }
+        // the characters as the keyboard layout makes them, for text fields
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            state.AddTypedCharacter(c);
+        }
         for (int i = 0; i < KeyMap.Length; i++)
         {
             state.SetKey(KeyMap[i].Key, Raylib.IsKeyDown(KeyMap[i].Raylib));

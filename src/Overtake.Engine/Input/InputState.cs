@@ -18,6 +18,12 @@ public sealed class InputState
     private bool _pointerDown;
     private bool _padConnected;
 
+    /// <summary>Most characters kept between two frames; a paste or a stuck key beyond it is cut off there.</summary>
+    public const int MaxTypedPerFrame = 64;
+
+    internal readonly char[] Typed = new char[MaxTypedPerFrame];
+    internal int TypedCount;
+
     public void SetKey(Key key, bool down)
     {
         int i = (int)key;
@@ -142,9 +148,48 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Adds one character the player typed (a Unicode code point, as the keyboard layout made it); control
+    /// characters and invalid code points are dropped, since keys such as Backspace and Enter arrive as keys.
+    /// </summary>
+    public void AddTypedCharacter(int codePoint)
+    {
+        if (codePoint < 0x20 || (codePoint >= 0x7F && codePoint < 0xA0) || codePoint > 0x10FFFF
+            || (codePoint >= 0xD800 && codePoint <= 0xDFFF))
+        {
+            return;
+        }
+        int length = codePoint > 0xFFFF ? 2 : 1;
+        if (TypedCount + length > Typed.Length)
+        {
+            return;
+        }
+        if (length == 1)
+        {
+            Typed[TypedCount++] = (char)codePoint;
+            return;
+        }
+        int rest = codePoint - 0x10000;
+        Typed[TypedCount++] = (char)(0xD800 + (rest >> 10));
+        Typed[TypedCount++] = (char)(0xDC00 + (rest & 0x3FF));
+    }
+
+    /// <summary>Adds each character of <paramref name="text"/> as if typed (tests, and a paste).</summary>
+    public void AddTypedText(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codePoint = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])
+                ? char.ConvertToUtf32(text[i], text[++i])
+                : text[i];
+            AddTypedCharacter(codePoint);
+        }
+    }
+
     /// <summary>Forgets the presses and releases once a frame has read them.</summary>
     internal void ClearEvents()
     {
+        TypedCount = 0;
         Array.Clear(KeyPressedSinceFrame);
         Array.Clear(KeyReleasedSinceFrame);
         Array.Clear(PadPressedSinceFrame);

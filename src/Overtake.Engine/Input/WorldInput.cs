@@ -20,6 +20,8 @@ public sealed class WorldInput
     private bool _pointerPressed;
     private bool _pointerReleased;
     private float _scrollWheel;
+    private readonly char[] _typed = new char[InputState.MaxTypedPerFrame];
+    private int _typedCount;
 
     /// <summary>The state the input source writes; copied at the start of every frame.</summary>
     public InputState State { get; set; } = new();
@@ -53,6 +55,8 @@ public sealed class WorldInput
         _pointerPressed = state.PointerPressedSinceFrame || (_pointerDown && !wasDown);
         _pointerReleased = state.PointerReleasedSinceFrame || (!_pointerDown && wasDown);
         _scrollWheel = state.ScrollWheelSinceFrame;
+        _typedCount = state.TypedCount;
+        Array.Copy(state.Typed, _typed, _typedCount);
         Array.Copy(_padCurrent, _padPrevious, _padCurrent.Length);
         Array.Copy(state.PadButtons, _padCurrent, _padCurrent.Length);
         bool padUsed = false;
@@ -105,6 +109,7 @@ public sealed class WorldInput
         Array.Clear(_released);
         _pointerDown = _pointerPressed = _pointerReleased = false;
         _scrollWheel = 0f;
+        _typedCount = 0;
         Array.Clear(_padPrevious);
         Array.Clear(_padCurrent);
         Array.Clear(_padPressed);
@@ -216,6 +221,15 @@ public sealed class WorldInput
         }
         return PadButton.None;
     }
+
+    /// <summary>
+    /// The characters the player typed since the last frame, in order, as the keyboard layout made them (no control
+    /// characters: Backspace, Enter and Escape are keys).
+    /// </summary>
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedCount);
+
+    /// <summary>Takes this frame's typed characters for the field that answered them.</summary>
+    public void UseTypedText() => _typedCount = 0;
 
     /// <summary>Either Shift key is held.</summary>
     public bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);

@@ -39,6 +39,21 @@ public sealed class HttpWebTransport : IWebTransport
         return await ReadAnswer(response, cancel).ConfigureAwait(false);
     }
 
+    public async Task<WebResponse> SendJsonAsync(HttpMethod method, Uri address, string? json, string? bearerToken, CancellationToken cancel)
+    {
+        using var request = new HttpRequestMessage(method, address);
+        if (json != null)
+        {
+            request.Content = new StringContent(json, System.Text.Encoding.UTF8, "application/json");
+        }
+        if (bearerToken != null)
+        {
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearerToken);
+        }
+        using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        return await ReadAnswer(response, cancel).ConfigureAwait(false);
+    }
+
     private static async Task<WebResponse> ReadAnswer(HttpResponseMessage response, CancellationToken cancel)
     {
         MediaTypeHeaderValue? type = response.Content.Headers.ContentType;

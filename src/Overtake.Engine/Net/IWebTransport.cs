@@ -15,4 +15,12 @@ public interface IWebTransport
     /// </summary>
     Task<WebResponse> PostFormAsync(Uri address, IReadOnlyList<KeyValuePair<string, string>> fields, CancellationToken cancel) =>
         Task.FromException<WebResponse>(new InvalidOperationException("this transport carries no form posts"));
+
+    /// <summary>
+    /// Sends <paramref name="json"/> (none for a body-less request) to <paramref name="address"/> with the
+    /// <paramref name="method"/>, and the bearer token when one is given; any status is an answer, a failure to
+    /// connect faults the task. A transport that carries none answers with a faulted task.
+    /// </summary>
+    Task<WebResponse> SendJsonAsync(HttpMethod method, Uri address, string? json, string? bearerToken, CancellationToken cancel) =>
+        Task.FromException<WebResponse>(new InvalidOperationException("this transport carries no JSON requests"));
 }

@@ -87,9 +87,11 @@ public static class DataFile
     /// Makes <paramref name="bytes"/> the whole of <paramref name="path"/>: written to a new file beside it, flushed to
     /// disk and renamed over it, so a link or a pipe in its place is replaced, never written through. The folder is
     /// made when missing; it must lie inside <paramref name="folder"/> once its links are followed (by default it is
-    /// the folder). Returns why the write failed, or none; on failure the old file is untouched.
+    /// the folder). Returns why the write failed, or none; on failure the old file is untouched. A
+    /// <paramref name="privateToUser"/> file is readable and writable by its user only (on Unix, mode 600) from the
+    /// moment it exists, so a secret never lies open even for the time of the write.
     /// </summary>
-    public static string? Write(string path, ReadOnlySpan<byte> bytes, string? folder = null)
+    public static string? Write(string path, ReadOnlySpan<byte> bytes, string? folder = null, bool privateToUser = false)
     {
         string temp = path + TempSuffix;
         bool made = false;
@@ -112,9 +114,18 @@ public static class DataFile
                 // Left by a write that did not finish; removed, not opened, so a link there is never written through.
                 File.Delete(temp);
             }
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (privateToUser && !OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+            using (var stream = new FileStream(temp, options))
             {
                 made = true;
+                if (privateToUser && !OperatingSystem.IsWindows())
+                {
+                    File.SetUnixFileMode(stream.SafeFileHandle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                }
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }

@@ -36,6 +36,8 @@ public sealed partial class SettingContainer
         (ControlsButtonPath, s => s.OnControls()),
         (DisplayButtonPath, s => s.OnDisplay()),
         (ComfortButtonPath, s => s.OnComfort()),
+        (GameLoadButtonPath, s => s.OnCloudLoad()),
+        (GameSaveButtonPath, s => s.OnCloudSave()),
     };
 
     /// <summary>The buttons that open one of the maker's pages, and where each page is; a page this build has no address for hides its button.</summary>

@@ -84,9 +84,7 @@ public sealed partial class SettingContainer : Behaviour
         debugButtons?.SetActive(false);
         MainLobbyManager.SetCameraDragging(false);
         SetControlType();
-        // cloud save and load are not offered here
-        Transform.Find(GameLoadButtonPath)?.GameObject.SetActive(false);
-        Transform.Find(GameSaveButtonPath)?.GameObject.SetActive(false);
+        ShowCloudButtons();
         ShowConfiguredPages();
         Transform.Find(LinkGridPath)?.GameObject.GetComponent<UIGrid>()?.Reposition();
     }
@@ -113,6 +111,9 @@ public sealed partial class SettingContainer : Behaviour
     {
         var label = googleLoginButton?.Transform.Find(LoginLabelName)?.GameObject.GetComponent<UILabel>();
         SetText(label, Localization.StringDatabase.GetString(GameServices.IsInitialized ? "UI_GoogleLogout" : "UI_GoogleLogin"));
+        // a sign-in to a server brings cloud save and load
+        ShowCloudButtons();
+        Transform.Find(LinkGridPath)?.GameObject.GetComponent<UIGrid>()?.Reposition();
     }
 
     /// <summary>The last save's local time, or no label before the profile has been saved with a date.</summary>

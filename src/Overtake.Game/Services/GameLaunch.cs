@@ -11,6 +11,7 @@ using Overtake.Game.Data;
 using Overtake.Game.Race;
 using Overtake.Game.Services.Ads;
 using Overtake.Game.Services.Intro;
+using Overtake.Game.Services.Online;
 
 namespace Overtake.Game.Services;
 
@@ -94,9 +95,13 @@ public static partial class GameLaunch
         // the built-in rider cannot press an advertisement's close button
         LocalAdNetwork.autoClose = options.Autopilot;
         var services = World.Current.Services;
+        services.Get<GameServer>().CanAskPlayer = !options.Headless;
+        services.Get<GameServer>().Address = GameServerAddress.Resolve(options.Server,
+            Environment.GetEnvironmentVariable(GameServerAddress.EnvironmentVariable), GameServerAddress.Stored(SettingsStore.Shared));
         services.Find<StoreSavePoints>()?.End();
         services.Set(StoreSavePoints.Attach(World.Current, SettingsStore.Shared, showDialog: !options.Headless));
-        Log.Info($"Start: scene {scene}, stage {stage}, mode {mode}{(options.Autopilot ? ", autopilot" : "")}");
+        Log.Info($"Start: scene {scene}, stage {stage}, mode {mode}{(options.Autopilot ? ", autopilot" : "")}"
+            + (services.Get<GameServer>().Address is { } server ? $", server {server}" : ""));
         // made before the first scene, so a lobby built at once is already watched
         if (openMessage != null)
         {

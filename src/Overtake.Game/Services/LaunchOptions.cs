@@ -26,4 +26,7 @@ public sealed class LaunchOptions
 
     /// <summary>No window: the player is told on standard error what a window would show in a dialog.</summary>
     public bool Headless;
+
+    /// <summary>The game server's address from the command line, already checked; null leaves it to the environment and the settings.</summary>
+    public string? Server;
 }

@@ -12,8 +12,9 @@ public sealed class LoginManager : Behaviour
 {
     public const string ObjectName = "LoginManager";
 
-    /// <summary>The shipped client: the desktop's.</summary>
-    public static readonly Func<IGameServicesClient> DefaultClient = () => new DesktopGameServices();
+    /// <summary>The shipped client: the game server's when one is set, else the desktop's.</summary>
+    public static readonly Func<IGameServicesClient> DefaultClient = () =>
+        Online.GameServer.Current.Address is { } server ? new Online.ServerGameServices(server) : new DesktopGameServices();
 
     /// <summary>Makes the client the manager works with; tests put a stand-in here before first use.</summary>
     public static Func<IGameServicesClient> createClient

@@ -23,35 +23,48 @@ public sealed partial class SocialScreen
 
     private void FillRows(DesktopGameServices client)
     {
+        if (kind == SocialScreenKind.Achievements)
+        {
+            FillAchievements(client.UnlockedAchievements());
+            return;
+        }
+        ClearRows();
+        var db = GameDatabase.GetInstance();
+        var entries = SocialEntries.Leaderboards(db.leaderboardDatase, client.LeaderboardRecords());
+        SetText(titleLabel, SocialEntries.Text("UI_Leaderboards"));
+        SetText(countLabel, "");
+        for (int i = 0; i < entries.Count; i++)
+        {
+            FillLeaderboard(AddRow(leaderboardRowTemplate), entries[i], BoardIcon(i));
+        }
+        scrollView?.ResetPosition();
+    }
+
+    private void FillAchievements(IReadOnlyDictionary<string, DateTime> unlocked)
+    {
+        ClearRows();
+        var db = GameDatabase.GetInstance();
+        var entries = SocialEntries.Achievements(db.achievementDatase, Common.mainUserInfo, unlocked);
+        SetText(titleLabel, SocialEntries.Text("UI_Achievements"));
+        SetText(countLabel, SocialEntries.Format("UI_AchievementsUnlockedCount",
+            FMUtil.FormatComma(entries.Count(e => e.Unlocked)), FMUtil.FormatComma(entries.Count)));
+        foreach (var entry in entries)
+        {
+            FillAchievement(AddRow(achievementRowTemplate), entry);
+        }
+        scrollView?.ResetPosition();
+    }
+
+    private void ClearRows()
+    {
         foreach (var row in _rows)
         {
             GameObject.Destroy(row);
         }
         _rows.Clear();
-        var db = GameDatabase.GetInstance();
-        if (kind == SocialScreenKind.Achievements)
-        {
-            var entries = SocialEntries.Achievements(db.achievementDatase, Common.mainUserInfo, client.UnlockedAchievements());
-            SetText(titleLabel, SocialEntries.Text("UI_Achievements"));
-            SetText(countLabel, SocialEntries.Format("UI_AchievementsUnlockedCount",
-                FMUtil.FormatComma(entries.Count(e => e.Unlocked)), FMUtil.FormatComma(entries.Count)));
-            foreach (var entry in entries)
-            {
-                FillAchievement(AddRow(achievementRowTemplate), entry);
-            }
-        }
-        else
-        {
-            var entries = SocialEntries.Leaderboards(db.leaderboardDatase, client.LeaderboardRecords());
-            SetText(titleLabel, SocialEntries.Text("UI_Leaderboards"));
-            SetText(countLabel, "");
-            for (int i = 0; i < entries.Count; i++)
-            {
-                FillLeaderboard(AddRow(leaderboardRowTemplate), entries[i], BoardIcons[Math.Min(i, BoardIcons.Length - 1)]);
-            }
-        }
-        scrollView?.ResetPosition();
     }
+
+    private static string BoardIcon(int board) => BoardIcons[Math.Clamp(board, 0, BoardIcons.Length - 1)];
 
     private Transform AddRow(GameObject? template)
     {

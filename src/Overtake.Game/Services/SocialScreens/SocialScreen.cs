@@ -138,6 +138,10 @@ public sealed partial class SocialScreen : Behaviour
             Close();
             return;
         }
+        if (StepServerBoard())
+        {
+            return;
+        }
         float notches = Input.ScrollWheel + (Input.GetKeyDown(Key.Up) ? 1f : 0f) - (Input.GetKeyDown(Key.Down) ? 1f : 0f);
         if (notches != 0f)
         {
