@@ -1,3 +1,4 @@
+using Overtake.Server.Rooms;
 using Overtake.Server.Storage;
 
 namespace Overtake.Server;
@@ -16,9 +17,11 @@ public static class ServerApp
         await database.MigrateAsync();
         builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(options);
+        builder.Services.AddRooms();
 
         var app = builder.Build();
         app.MapGet("/health", () => Results.Json(new HealthAnswer("ok"), ServerJson.Default.HealthAnswer));
+        app.MapRooms();
         return app;
     }
 }

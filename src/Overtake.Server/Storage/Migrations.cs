@@ -23,17 +23,22 @@ internal static class Migrations
         """,
     ];
 
+    // any fixed number; it names the migration lock among the database's advisory locks
+    private const long LockKey = 0x4f76657274616b65;
+
     public static int Latest => Steps.Length;
 
     public static async Task RunAsync(Database database, CancellationToken cancel)
     {
         await using var connection = await database.OpenAsync(cancel);
-        await Execute(connection, null, "CREATE TABLE IF NOT EXISTS schema_version (version BIGINT NOT NULL)", cancel);
+        // SQLite's transaction takes the write lock at once; on PostgreSQL an advisory lock held to the commit keeps a
+        // second node from creating the version table or running a step at the same time as the first
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         if (database.Kind == DatabaseKind.Postgres)
         {
-            await Execute(connection, transaction, "LOCK TABLE schema_version IN EXCLUSIVE MODE", cancel);
+            await Execute(connection, transaction, $"SELECT pg_advisory_xact_lock({LockKey})", cancel);
         }
+        await Execute(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version BIGINT NOT NULL)", cancel);
         long version = await CurrentVersion(connection, transaction, cancel);
         if (version > Steps.Length)
         {
