@@ -355,6 +355,11 @@ internal sealed class GameHost
                 w.WriteNumber("crashes", race.crashes);
                 w.WriteNumber("distance", Math.Round(race.distance, 3));
                 w.WriteNumber("remainTime", Math.Round(race.remainTime, 2));
+                if (race.rival != null)
+                {
+                    w.WriteString("rival", race.rival);
+                    w.WriteBoolean("won", race.won);
+                }
                 w.WriteEndObject();
             }
         }

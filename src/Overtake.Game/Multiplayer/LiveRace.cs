@@ -28,6 +28,9 @@ public sealed class LiveRace
 
     public LiveVerdict Verdict;
 
+    /// <summary>This player sent a first progress report: the race itself is on.</summary>
+    public bool IsStarted;
+
     /// <summary>"finish" or "forfeit" once decided, else empty.</summary>
     public string Reason = "";
 
@@ -47,6 +50,7 @@ public sealed class LiveRace
         Seed = 0;
         RivalHandle = "";
         Verdict = LiveVerdict.Pending;
+        IsStarted = false;
         Reason = "";
         LinkLost = false;
         RivalLeft = false;

@@ -89,6 +89,15 @@ public sealed class ServerRoomClient : IRoomClient, IDisposable
     public void LeaveRoom()
     {
         CloseConnection(sendLeave: true);
+        if (!Race.IsStarted)
+        {
+            // a room given up before its race (the computer took the seat) shares nothing
+            Race.Reset();
+        }
+        else if (!Race.IsDecided)
+        {
+            Race.LinkLost = true;
+        }
         LocalParticipant = null;
         _connected.Clear();
     }
@@ -104,6 +113,7 @@ public sealed class ServerRoomClient : IRoomClient, IDisposable
         {
             return;
         }
+        Race.IsStarted = true;
         lock (_progressLock)
         {
             _pendingProgress = new RivalSample(0, distanceKm, lane, speedKmh, crashed);
@@ -120,6 +130,12 @@ public sealed class ServerRoomClient : IRoomClient, IDisposable
     /// <summary>Delivers every room event that came since the last call; the main loop calls it once a frame.</summary>
     public void Pump()
     {
+        if (_connection == null)
+        {
+            // the room was left: what it still sent is not for this player any more
+            _inbox.Clear();
+            return;
+        }
         while (_inbox.TryTake(out RoomEvent roomEvent))
         {
             Deliver(roomEvent);
