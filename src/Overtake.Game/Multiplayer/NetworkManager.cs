@@ -107,6 +107,9 @@ public sealed partial class NetworkManager : Behaviour, IRoomListener
     /// <summary>The shared race of the current room, or null when the rival is not another player of this game.</summary>
     public LiveRace? LiveRace => roomClient is ServerRoomClient server && server.Race.IsMatched ? server.Race : null;
 
+    /// <summary>A search on the server or a shared race is under way: the other player's game runs on the wall clock.</summary>
+    public bool KeepsWallClock => roomClient is ServerRoomClient server && (isFindingMatch || (server.Race.IsMatched && !server.Race.IsDecided));
+
     // what the room's socket brought since the last frame reaches the lobby and the race here, on the main loop
     protected override void Update() => (roomClient as ServerRoomClient)?.Pump();
 

@@ -18,6 +18,42 @@ public sealed class ServerLink
 
     public static ServerLink Current => World.Current.Services.Get<ServerLink>();
 
+    /// <summary>The file in the data folder that holds the player's token (first line) and handle (second line).</summary>
+    public const string TokenFileName = "server-token";
+
+    /// <summary>
+    /// The link to the server at <paramref name="url"/> with the account kept in <paramref name="dataDir"/>; an empty
+    /// link (offline) when no address is given or no token is kept there.
+    /// </summary>
+    public static ServerLink Read(string? url, string dataDir)
+    {
+        var link = new ServerLink();
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            return link;
+        }
+        string path = Path.Combine(dataDir, TokenFileName);
+        string[] lines;
+        try
+        {
+            lines = File.Exists(path) ? File.ReadAllLines(path) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("ServerLink: the token file cannot be read (" + e.Message + "); rooms stay offline");
+            return link;
+        }
+        if (lines.Length == 0 || lines[0].Trim().Length == 0)
+        {
+            Log.Warning("ServerLink: no token is kept for the server " + url.Trim() + "; rooms stay offline");
+            return link;
+        }
+        link.Url = url.Trim();
+        link.Token = lines[0].Trim();
+        link.Handle = lines.Length > 1 ? lines[1].Trim() : "";
+        return link;
+    }
+
     public bool IsSet => Url.Length > 0 && Token.Length > 0;
 
     /// <summary>The room socket's address on the server, or null (logged) when <see cref="Url"/> is no http(s) address.</summary>

@@ -81,6 +81,11 @@ public static partial class GameLaunch
         Common.currentPlayMode = mode;
         Common.currentStageIndex = stage;
         Common.currentStageData = null;
+        if (options.Match != null)
+        {
+            tab = Menu.Multi;
+            LobbyMatchRequest.Attach(options.Match.Value);
+        }
         // the lobby lands on this tab as it does after a result screen asked for one
         if (tab != Menu.Size)
         {

@@ -48,6 +48,8 @@ public sealed class ServerRoomClientTests : IDisposable
 
         var (winner, loser) = finisher == 0 ? (a, b) : (b, a);
         winner.Client.SendFinish(3f, 95.5f);
+        Step(() => winner.Client.Race.IsDecided, a, b);
+        // a finish after the decision changes nothing
         loser.Client.SendFinish(3f, 96f);
         Step(() => a.Client.Race.IsDecided && b.Client.Race.IsDecided, a, b);
         Assert.Equal((LiveVerdict.Won, LiveVerdict.Lost), (winner.Client.Race.Verdict, loser.Client.Race.Verdict));
