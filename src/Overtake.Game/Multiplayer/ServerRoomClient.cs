@@ -144,6 +144,9 @@ public sealed class ServerRoomClient : IRoomClient, IDisposable
 
     public void Dispose() => CloseConnection(sendLeave: true);
 
+    /// <summary>Cuts the socket as a failing network would: no leave is sent, and the loss reaches the main loop as a closed link.</summary>
+    internal void DropLink() => _connection?.Abort();
+
     /// <summary>Seconds on the clock the rival's reports are stamped with.</summary>
     public static double Now => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
@@ -278,6 +281,8 @@ public sealed class ServerRoomClient : IRoomClient, IDisposable
         }
 
         public void Wake() => _wake.Release();
+
+        public void Abort() => _socket.Abort();
 
         public void Close(bool sendLeave)
         {

@@ -62,6 +62,30 @@ public sealed class LiveRaceTests : IDisposable
     }
 
     [Fact]
+    public void WhenOnesLinkDrops_TheServerGivesTheOtherTheWin_AndTheRaceGoesOnAgainstTheLastKnownPlace()
+    {
+        var a = OpenAndSearch("Ann");
+        var b = OpenAndSearch("Bo");
+        RoomServer.StepUntil(() => InPlay(a) && InPlay(b), a.Lobby.Fx, b.Lobby.Fx);
+        RoomServer.StepUntil(() => a.Client.Race.Track.Count > 3 && b.Client.Race.Track.Count > 3, a.Lobby.Fx, b.Lobby.Fx);
+
+        a.Client.DropLink();
+        RoomServer.StepUntil(() => a.Client.Race.LinkLost && Shown(b) == true, a.Lobby.Fx, b.Lobby.Fx);
+        Assert.Equal((LiveVerdict.Won, "forfeit"), (b.Client.Race.Verdict, b.Client.Race.Reason));
+
+        float last = a.Client.Race.Track.Latest.Distance;
+        double heldFrom = a.Client.Race.Track.Latest.Time + RivalTrack.Delay + RivalTrack.MaxExtrapolation;
+        RoomServer.StepUntil(() => ServerRoomClient.Now > heldFrom, a.Lobby.Fx);
+        a.Lobby.Fx.World.MakeCurrent();
+        var game = GameManager.instance!;
+        Assert.Equal(InGameFlowState.Play, game.currentGameFlow);
+        Assert.Equal(LiveVerdict.Pending, a.Client.Race.Verdict);
+        // held where the rival was last heard of, run on at most a quarter second
+        float held = game.rivalPlayerBikeController!.currentTotalRivalDistance;
+        Assert.True(held >= last - 0.001f && held <= last + (a.Client.Race.Track.Latest.Speed / 3600f * 0.25f) + 0.001f, FormattableString.Invariant($"held {held}, last {last}, speed {a.Client.Race.Track.Latest.Speed}"));
+    }
+
+    [Fact]
     public void WhenNobodyElseSearches_TheComputerTakesTheRivalsSeat_AfterTheLobbysWait()
     {
         var alone = OpenAndSearch("Solo");
