@@ -235,7 +235,9 @@ public sealed class ServerRoomClient : IRoomClient, IDisposable
     {
         Connection? connection = _connection;
         _connection = null;
-        connection?.Close(sendLeave);
+        // a search is given up with a cancel, a room with a leave
+        string? farewell = !sendLeave ? null : Race.IsMatched ? "{\"type\":\"leave\"}" : "{\"type\":\"cancel\"}";
+        connection?.Close(farewell);
     }
 
     private bool TakeProgress(out RivalSample progress, out long seq)
@@ -258,7 +260,7 @@ public sealed class ServerRoomClient : IRoomClient, IDisposable
         private readonly CancellationTokenSource _stop = new();
         private readonly Queue<string> _outbox = new();
         private readonly SemaphoreSlim _wake = new(0, int.MaxValue);
-        private bool _leave;
+        private string? _farewell;
         private bool _closing;
 
         public Connection(ServerRoomClient owner)
@@ -284,12 +286,13 @@ public sealed class ServerRoomClient : IRoomClient, IDisposable
 
         public void Abort() => _socket.Abort();
 
-        public void Close(bool sendLeave)
+        /// <summary>Ends the link after what is queued, saying <paramref name="farewell"/> (a JSON message) first when given.</summary>
+        public void Close(string? farewell)
         {
             lock (_outbox)
             {
                 _closing = true;
-                _leave = sendLeave;
+                _farewell = farewell;
             }
             Wake();
         }
@@ -305,11 +308,15 @@ public sealed class ServerRoomClient : IRoomClient, IDisposable
                 }
                 await SendTextAsync(matchRequest).ConfigureAwait(false);
                 Task reading = ReadLoopAsync();
-                await WriteLoopAsync().ConfigureAwait(false);
+                Task writing = WriteLoopAsync();
+                // either side ending ends the link: a server that closed is not written to, a leave is not read after
+                await Task.WhenAny(reading, writing).ConfigureAwait(false);
                 _stop.Cancel();
                 await reading.ConfigureAwait(false);
+                await writing.ConfigureAwait(false);
             }
-            catch (Exception ex) when (ex is WebSocketException or OperationCanceledException or IOException or HttpRequestException)
+            catch (Exception ex) when (ex is WebSocketException or OperationCanceledException or IOException or HttpRequestException
+                                          or InvalidOperationException or ObjectDisposedException)
             {
                 _owner._inbox.Post(new RoomEvent(RoomEventKind.Closed, _closing ? "" : ex.Message));
             }
@@ -324,15 +331,22 @@ public sealed class ServerRoomClient : IRoomClient, IDisposable
         {
             while (_socket.State == WebSocketState.Open)
             {
-                await _wake.WaitAsync(_stop.Token).ConfigureAwait(false);
+                try
+                {
+                    await _wake.WaitAsync(_stop.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
                 string? next;
                 bool closing;
-                bool leave;
+                string? farewell;
                 lock (_outbox)
                 {
                     next = _outbox.Count > 0 ? _outbox.Dequeue() : null;
                     closing = _closing && _outbox.Count == 0;
-                    leave = _leave;
+                    farewell = _farewell;
                 }
                 if (next != null)
                 {
@@ -344,20 +358,20 @@ public sealed class ServerRoomClient : IRoomClient, IDisposable
                 }
                 if (closing)
                 {
-                    await CloseSocketAsync(leave).ConfigureAwait(false);
+                    await CloseSocketAsync(farewell).ConfigureAwait(false);
                     return;
                 }
             }
         }
 
-        private async Task CloseSocketAsync(bool leave)
+        private async Task CloseSocketAsync(string? farewell)
         {
             using var limit = new CancellationTokenSource(CloseLimit);
             try
             {
-                if (leave)
+                if (farewell != null)
                 {
-                    await _socket.SendAsync(Encoding.UTF8.GetBytes("{\"type\":\"leave\"}"), WebSocketMessageType.Text, true, limit.Token).ConfigureAwait(false);
+                    await _socket.SendAsync(Encoding.UTF8.GetBytes(farewell), WebSocketMessageType.Text, true, limit.Token).ConfigureAwait(false);
                 }
                 await _socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", limit.Token).ConfigureAwait(false);
             }
@@ -391,7 +405,7 @@ public sealed class ServerRoomClient : IRoomClient, IDisposable
                         if (length == MaxFrameBytes)
                         {
                             _owner._inbox.Post(new RoomEvent(RoomEventKind.Closed, "a frame longer than " + MaxFrameBytes + " bytes"));
-                            await CloseSocketAsync(false).ConfigureAwait(false);
+                            await CloseSocketAsync(null).ConfigureAwait(false);
                             return;
                         }
                         result = await _socket.ReceiveAsync(new ArraySegment<byte>(buffer, length, MaxFrameBytes - length), _stop.Token).ConfigureAwait(false);
