@@ -210,7 +210,7 @@ internal sealed class GameHost
     /// </summary>
     private void KeepToWallClock(long frameStart, float fixedDt)
     {
-        if (fixedDt <= 0f || (!_options.Realtime && NetworkManager.RunningMatch?.KeepsWallClock != true))
+        if (fixedDt <= 0f || (!_options.Realtime && NetworkManager.instance?.KeepsWallClock != true))
         {
             return;
         }
