@@ -14,6 +14,9 @@ public sealed class ServerOptions
     /// <summary>A PostgreSQL connection string; null keeps the embedded SQLite database in <see cref="DataDir"/>.</summary>
     public string? PostgresConnection { get; set; }
 
+    /// <summary>A further receiver of the node's log lines, beside the console (for a host that keeps them).</summary>
+    public ILoggerProvider? LogTo { get; set; }
+
     /// <summary>
     /// Reads <c>--urls</c>, <c>--data-dir</c> and <c>--db</c> (else the <c>OVERTAKE_DB</c> variable). Returns null with
     /// <paramref name="error"/> set when an argument cannot be used.

@@ -5,6 +5,9 @@ internal interface IRoomSeat
 {
     string Handle { get; }
 
+    /// <summary>False for a member connected to another node.</summary>
+    bool Local { get; }
+
     /// <summary>Queues one text for the member; never blocks the caller.</summary>
     void Send(string text);
 }

@@ -7,7 +7,7 @@ namespace Overtake.Server.Rooms;
 /// The node's queue of members waiting for a rival, one line per variant, first come first served; and the rooms
 /// it made, for the silence sweep. A member is taken from the queue once, by the first match that finds it.
 /// </summary>
-internal sealed class Matchmaker
+internal sealed class Matchmaker : IMatchmaker
 {
     private readonly Lock _gate = new();
     private readonly Dictionary<string, List<RoomSession>> _waiting = new(StringComparer.Ordinal);
@@ -15,8 +15,13 @@ internal sealed class Matchmaker
 
     public int RoomCount => _rooms.Count;
 
-    /// <summary>Pairs the member with the earliest waiting one of another account, or queues it.</summary>
-    public void Enqueue(RoomSession member, string variant)
+    public void Attach(RoomSession member)
+    {
+    }
+
+    public Task DetachAsync(RoomSession member) => CancelAsync(member);
+
+    public Task EnqueueAsync(RoomSession member, string variant)
     {
         Room? room = null;
         lock (_gate)
@@ -39,7 +44,7 @@ internal sealed class Matchmaker
             {
                 line.Add(member);
                 member.QueuedFor = variant;
-                return;
+                return Task.CompletedTask;
             }
             RoomSession first = line[found];
             line.RemoveAt(found);
@@ -48,16 +53,18 @@ internal sealed class Matchmaker
                 _waiting.Remove(variant);
             }
             first.QueuedFor = null;
-            room = new Room(NewRoomId(), NewSeed(), first, member);
+            room = new Room(NewRoomId(), NewSeed(), first, member, null);
             _rooms[room.Id] = room;
             first.Join(room, 0);
             member.Join(room, 1);
         }
         room.Announce();
+        return Task.CompletedTask;
     }
 
-    /// <summary>Takes the member out of its line; false when it was not waiting (already matched, say).</summary>
-    public bool Cancel(RoomSession member)
+    public Task<bool> CancelAsync(RoomSession member) => Task.FromResult(Cancel(member));
+
+    private bool Cancel(RoomSession member)
     {
         lock (_gate)
         {
@@ -76,14 +83,17 @@ internal sealed class Matchmaker
         }
     }
 
-    public void Sweep(long nowMs)
+    public Task SweepAsync(long nowMs) => SweepAsync(_rooms, nowMs);
+
+    /// <summary>Forfeits the quiet members of <paramref name="rooms"/> and forgets the rooms nobody of this node is in.</summary>
+    public static async Task SweepAsync(ConcurrentDictionary<string, Room> rooms, long nowMs)
     {
-        foreach (var pair in _rooms)
+        foreach (var pair in rooms)
         {
-            pair.Value.Sweep(nowMs);
+            await pair.Value.SweepAsync(nowMs);
             if (pair.Value.Empty)
             {
-                _rooms.TryRemove(pair.Key, out _);
+                rooms.TryRemove(pair.Key, out _);
             }
         }
     }

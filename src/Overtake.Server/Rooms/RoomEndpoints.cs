@@ -1,12 +1,24 @@
+using Overtake.Server.Accounts;
+using Overtake.Server.Storage;
+
 namespace Overtake.Server.Rooms;
 
 /// <summary>The room service of a node: <c>GET /v1/rooms</c>, a WebSocket for a bearer of a valid token.</summary>
 public static class RoomEndpoints
 {
-    public static IServiceCollection AddRooms(this IServiceCollection services)
+    /// <summary>On SQLite the node is alone and keeps its queue in memory; on PostgreSQL the queue and the relay go through the database.</summary>
+    public static IServiceCollection AddRooms(this IServiceCollection services, DatabaseKind kind)
     {
-        services.AddSingleton<IRoomAccounts, AccountTableRoomAccounts>();
-        services.AddSingleton<Matchmaker>();
+        if (kind == DatabaseKind.Postgres)
+        {
+            services.AddSingleton<RoomRelay>();
+            services.AddHostedService(s => s.GetRequiredService<RoomRelay>());
+            services.AddSingleton<IMatchmaker, SharedMatchmaker>();
+        }
+        else
+        {
+            services.AddSingleton<IMatchmaker, Matchmaker>();
+        }
         services.AddHostedService<RoomSweeper>();
         return services;
     }
@@ -18,11 +30,10 @@ public static class RoomEndpoints
         return app;
     }
 
-    private static async Task Connect(HttpContext context, IRoomAccounts accounts, Matchmaker matchmaker, ILoggerFactory logs, IHostApplicationLifetime lifetime)
+    private static async Task Connect(HttpContext context, Database database, IMatchmaker matchmaker, ILoggerFactory logs, IHostApplicationLifetime lifetime)
     {
         ILogger log = logs.CreateLogger("Overtake.Server.Rooms");
-        string? token = BearerToken(context.Request.Headers.Authorization.ToString());
-        RoomAccount? account = token == null ? null : await accounts.FindAsync(token, context.RequestAborted);
+        Account? account = await AccountTokens.FindAsync(database, context.Request);
         if (account == null)
         {
             log.LogInformation("room connection from {Address} refused: no valid token", context.Connection.RemoteIpAddress);
@@ -38,16 +49,5 @@ public static class RoomEndpoints
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping);
         var session = new RoomSession(socket, account, matchmaker, log);
         await session.RunAsync(stop.Token);
-    }
-
-    private static string? BearerToken(string header)
-    {
-        const string Scheme = "Bearer ";
-        if (!header.StartsWith(Scheme, StringComparison.OrdinalIgnoreCase))
-        {
-            return null;
-        }
-        string token = header[Scheme.Length..].Trim();
-        return token.Length is > 0 and <= 256 ? token : null;
     }
 }

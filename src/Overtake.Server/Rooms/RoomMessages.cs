@@ -59,7 +59,7 @@ internal static class RoomMessages
         w.WriteString("code", code);
     });
 
-    private static string Write(Action<Utf8JsonWriter> members)
+    public static string Write(Action<Utf8JsonWriter> members)
     {
         var buffer = new ArrayBufferWriter<byte>(256);
         using (var writer = new Utf8JsonWriter(buffer))

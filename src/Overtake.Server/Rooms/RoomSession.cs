@@ -1,3 +1,4 @@
+using Overtake.Server.Accounts;
 using System.Net.WebSockets;
 using System.Threading.Channels;
 
@@ -13,9 +14,10 @@ internal sealed class RoomSession : IRoomSeat
     public const int Burst = 80;
     public const int ErrorsBeforeClose = 5;
     private const int OutgoingLimit = 256;
+    private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(2);
 
     private readonly WebSocket _socket;
-    private readonly Matchmaker _matchmaker;
+    private readonly IMatchmaker _matchmaker;
     private readonly ILogger _log;
     private readonly Channel<string> _outgoing = Channel.CreateBounded<string>(new BoundedChannelOptions(OutgoingLimit) { SingleReader = true });
     private readonly byte[] _frame = new byte[RoomMessages.MaxFrameBytes + 1];
@@ -26,7 +28,7 @@ internal sealed class RoomSession : IRoomSeat
     private int _side;
     private CloseReason? _close;
 
-    public RoomSession(WebSocket socket, RoomAccount account, Matchmaker matchmaker, ILogger log)
+    public RoomSession(WebSocket socket, Account account, IMatchmaker matchmaker, ILogger log)
     {
         _socket = socket;
         Account = account;
@@ -34,9 +36,19 @@ internal sealed class RoomSession : IRoomSeat
         _log = log;
     }
 
-    public RoomAccount Account { get; }
+    public Account Account { get; }
 
     public string Handle => Account.Handle;
+
+    public bool Local => true;
+
+    /// <summary>Names this connection in the shared queue and in relayed messages; never the account's token or id.</summary>
+    public string Ticket { get; } = Matchmaker.NewRoomId();
+
+    /// <summary>The room the member is in now, or null.</summary>
+    public Room? CurrentRoom => _room;
+
+    public int Side => _side;
 
     /// <summary>The variant this member waits for; read and written under the matchmaker's lock.</summary>
     public string? QueuedFor { get; set; }
@@ -58,6 +70,7 @@ internal sealed class RoomSession : IRoomSeat
     public async Task RunAsync(CancellationToken stopping)
     {
         Task writer = WriteAsync(stopping);
+        _matchmaker.Attach(this);
         try
         {
             await ReadAsync(stopping);
@@ -68,10 +81,35 @@ internal sealed class RoomSession : IRoomSeat
         }
         finally
         {
-            Depart();
+            await DepartAsync();
             _outgoing.Writer.TryComplete();
-            await Task.WhenAny(writer, Task.Delay(TimeSpan.FromSeconds(2), CancellationToken.None));
+            await Task.WhenAny(writer, Task.Delay(DrainLimit, CancellationToken.None));
+            await DrainAsync();
             _socket.Abort();
+        }
+    }
+
+    /// <summary>
+    /// Reads what the client still sends after the server's close until its close answer comes, within a bound:
+    /// a socket shut with unread bytes resets, and the reset would take the close reason with it.
+    /// </summary>
+    private async Task DrainAsync()
+    {
+        using var limit = new CancellationTokenSource(DrainLimit);
+        try
+        {
+            while (_socket.State == WebSocketState.CloseSent)
+            {
+                var received = await _socket.ReceiveAsync(_frame.AsMemory(), limit.Token);
+                if (received.MessageType == WebSocketMessageType.Close)
+                {
+                    return;
+                }
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException)
+        {
+            _log.LogInformation("room connection of account {Account} did not answer the close: {Reason}", Account.Id, e.Message);
         }
     }
 
@@ -110,11 +148,19 @@ internal sealed class RoomSession : IRoomSeat
             RoomRequest request = received.MessageType == WebSocketMessageType.Text
                 ? RoomRequest.Parse(_frame.AsSpan(0, length))
                 : new RoomRequest(RoomRequestKind.Invalid, "", default, "not_text");
-            Act(request);
+            try
+            {
+                await ActAsync(request);
+            }
+            catch (System.Data.Common.DbException e)
+            {
+                _log.LogWarning("room message of account {Account} not served, the database failed: {Reason}", Account.Id, e.Message);
+                Send(RoomMessages.Error("unavailable"));
+            }
         }
     }
 
-    private void Act(in RoomRequest request)
+    private async Task ActAsync(RoomRequest request)
     {
         Room? room = _room;
         switch (request.Kind)
@@ -125,15 +171,15 @@ internal sealed class RoomSession : IRoomSeat
                     Refuse("busy");
                     return;
                 }
-                LeaveRoom();
-                _matchmaker.Enqueue(this, request.Text);
+                await LeaveRoomAsync();
+                await _matchmaker.EnqueueAsync(this, request.Text);
                 return;
             case RoomRequestKind.Cancel:
-                _matchmaker.Cancel(this);
+                await _matchmaker.CancelAsync(this);
                 return;
             case RoomRequestKind.Leave:
-                _matchmaker.Cancel(this);
-                LeaveRoom();
+                await _matchmaker.CancelAsync(this);
+                await LeaveRoomAsync();
                 return;
             case RoomRequestKind.Packet when room != null:
                 room.Packet(_side, request.Text);
@@ -142,7 +188,7 @@ internal sealed class RoomSession : IRoomSeat
                 room.Progress(_side, request.Progress, Environment.TickCount64);
                 return;
             case RoomRequestKind.Finish when room != null:
-                room.Finish(_side);
+                await room.FinishAsync(_side);
                 return;
             case RoomRequestKind.Packet or RoomRequestKind.Progress or RoomRequestKind.Finish:
                 Refuse("no_room");
@@ -176,17 +222,20 @@ internal sealed class RoomSession : IRoomSeat
         return true;
     }
 
-    private void LeaveRoom()
+    private async Task LeaveRoomAsync()
     {
         Room? room = _room;
         _room = null;
-        room?.Leave(_side);
+        if (room != null)
+        {
+            await room.LeaveAsync(_side);
+        }
     }
 
-    private void Depart()
+    private async Task DepartAsync()
     {
-        _matchmaker.Cancel(this);
-        LeaveRoom();
+        await _matchmaker.DetachAsync(this);
+        await LeaveRoomAsync();
     }
 
     /// <summary>Ends the connection with a reason once what is queued has gone out.</summary>

@@ -1,7 +1,7 @@
 namespace Overtake.Server.Rooms;
 
 /// <summary>Looks over the node's rooms a few times a second, so a member that goes quiet forfeits without anyone sending.</summary>
-internal sealed class RoomSweeper(Matchmaker matchmaker) : BackgroundService
+internal sealed class RoomSweeper(IMatchmaker matchmaker) : BackgroundService
 {
     private static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(250);
 
@@ -12,7 +12,7 @@ internal sealed class RoomSweeper(Matchmaker matchmaker) : BackgroundService
         {
             while (await timer.WaitForNextTickAsync(stoppingToken))
             {
-                matchmaker.Sweep(Environment.TickCount64);
+                await matchmaker.SweepAsync(Environment.TickCount64);
             }
         }
         catch (OperationCanceledException)

@@ -34,7 +34,9 @@ public sealed class Database
         {
             Directory.CreateDirectory(folder);
         }
-        var text = new SqliteConnectionStringBuilder { DataSource = path, Cache = SqliteCacheMode.Shared, Pooling = true }.ToString();
+        // a private cache per connection: the shared cache locks whole tables and answers a busy one with an error
+        // that busy_timeout does not wait out, where WAL lets readers go on beside the one writer
+        var text = new SqliteConnectionStringBuilder { DataSource = path, Cache = SqliteCacheMode.Private, Pooling = true }.ToString();
         return new Database(DatabaseKind.Sqlite, text);
     }
 

@@ -21,6 +21,67 @@ internal static class Migrations
             created_ms BIGINT NOT NULL
         )
         """,
+        // 2: one best score per account and board
+        """
+        CREATE TABLE leaderboard_scores (
+            board TEXT NOT NULL,
+            account_id BIGINT NOT NULL,
+            score BIGINT NOT NULL,
+            date_ms BIGINT NOT NULL,
+            PRIMARY KEY (board, account_id)
+        )
+        """,
+        // 3: the order a board is read in
+        "CREATE INDEX leaderboard_scores_rank ON leaderboard_scores (board, score DESC, date_ms)",
+        // 4: achievements; unlocked_ms stays null until the progress reaches 100
+        """
+        CREATE TABLE achievements (
+            account_id BIGINT NOT NULL,
+            id TEXT NOT NULL,
+            progress BIGINT NOT NULL,
+            unlocked_ms BIGINT,
+            PRIMARY KEY (account_id, id)
+        )
+        """,
+        // 5: cloud saves, one per account and slot; data is the client's base64 text
+        """
+        CREATE TABLE saves (
+            account_id BIGINT NOT NULL,
+            slot TEXT NOT NULL,
+            version BIGINT NOT NULL,
+            save_date_ms BIGINT NOT NULL,
+            data TEXT NOT NULL,
+            PRIMARY KEY (account_id, slot)
+        )
+        """,
+        // 6: the support-reward codes each account has claimed
+        """
+        CREATE TABLE reward_claims (
+            account_id BIGINT NOT NULL,
+            code TEXT NOT NULL,
+            claimed_ms BIGINT NOT NULL,
+            PRIMARY KEY (account_id, code)
+        )
+        """,
+
+        // 7: the match queue every node takes from, and the one decision of each race between members on two nodes
+        """
+        CREATE TABLE room_queue (
+            ticket TEXT PRIMARY KEY,
+            node TEXT NOT NULL,
+            variant TEXT NOT NULL,
+            account_id BIGINT NOT NULL,
+            handle TEXT NOT NULL,
+            queued_ms BIGINT NOT NULL
+        );
+        CREATE INDEX room_queue_line ON room_queue (variant, queued_ms);
+        CREATE TABLE room_results (
+            room TEXT PRIMARY KEY,
+            winner TEXT NOT NULL,
+            reason TEXT NOT NULL,
+            decided_ms BIGINT NOT NULL
+        )
+        """,
     ];
 
     // any fixed number; it names the migration lock among the database's advisory locks

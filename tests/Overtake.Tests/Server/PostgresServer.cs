@@ -20,17 +20,15 @@ public sealed class PostgresServer
 
     private static readonly Lazy<Task<PostgresServer>> Shared = new(StartAsync, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private readonly string _folder;
-    private readonly string _bin;
-    private readonly bool _asPostgresUser;
+    private Process? _keeper;
     private int _databases;
 
-    private PostgresServer(string folder, string bin, bool asPostgresUser, int port)
+    private readonly string _folder;
+
+    private PostgresServer(int port, string folder)
     {
-        _folder = folder;
-        _bin = bin;
-        _asPostgresUser = asPostgresUser;
         Port = port;
+        _folder = folder;
     }
 
     public int Port { get; }
@@ -75,36 +73,84 @@ public sealed class PostgresServer
     private string ConnectionString(string database) =>
         $"Host=127.0.0.1;Port={Port};Username=postgres;Database={database};Pooling=true;Timeout=15;Command Timeout=30";
 
+    // Makes and runs the server under a shell that waits on the test process's pipe: when the test process ends,
+    // however it ends, the pipe closes, and the shell stops the server and removes the folder. It stops it with TERM,
+    // which a background job does not ignore as it does INT; with no client left that shutdown is at once. The shell
+    // leaves the test process's tree at once, so a test host killed with its whole tree does not take the cleanup along.
+    private const string Keeper = """
+        exec 3<&0
+        (
+            if "$2/initdb" -D "$1/data" -A trust -U postgres --no-sync >"$1/log" 2>&1; then
+                "$2/postgres" -D "$1/data" -p "$3" -k "$1" -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300 \
+                    </dev/null >>"$1/log" 2>&1 &
+                pg=$!
+            fi
+            read -r _ <&3 || true
+            [ -n "${pg:-}" ] && kill -TERM "$pg" 2>/dev/null && wait "$pg"
+            rm -rf "$1"
+        ) </dev/null >/dev/null 2>&1 &
+        """;
+
     private static async Task<PostgresServer> StartAsync()
     {
         string bin = BinFolder ?? throw new InvalidOperationException(SkipReason);
+        // initdb refuses to run as root: then the server is the postgres user's, in a folder it owns
         bool asPostgresUser = Environment.IsPrivilegedProcess;
         string folder = Directory.CreateTempSubdirectory("overtake-pg-").FullName;
-        string data = Path.Combine(folder, "data");
-        if (asPostgresUser)
+        var server = new PostgresServer(FreePort(), folder);
+        // a session of its own, so a signal to the test host's process group does not reach the keeper either
+        bool ownSession = File.Exists("/usr/bin/setsid");
+        var keeper = new ProcessStartInfo(ownSession ? "/usr/bin/setsid" : "sh") { RedirectStandardInput = true, WorkingDirectory = "/tmp" };
+        if (ownSession)
         {
-            // initdb refuses to run as root; the folder must belong to the user that runs the server
-            await RunAsync("chown", ["postgres", folder], false, bin);
+            keeper.ArgumentList.Add("sh");
         }
-        var server = new PostgresServer(folder, bin, asPostgresUser, FreePort());
-        await RunAsync(Path.Combine(bin, "initdb"), ["-D", data, "-A", "trust", "-U", "postgres", "--no-sync"], asPostgresUser, bin);
-        string settings = $"-p {server.Port} -k {folder} -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300";
-        await RunAsync(Path.Combine(bin, "pg_ctl"), ["-D", data, "-o", settings, "-l", Path.Combine(folder, "log"), "-w", "-t", "60", "start"], asPostgresUser, bin);
+        string port = server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[] args = asPostgresUser
+            ? ["-c", "chown postgres \"$1\" && exec runuser -u postgres -- sh -c \"$0\" sh \"$@\"", Keeper, folder, bin, port]
+            : ["-c", Keeper, "sh", folder, bin, port];
+        foreach (string a in args)
+        {
+            keeper.ArgumentList.Add(a);
+        }
+        server._keeper = Process.Start(keeper) ?? throw new InvalidOperationException("the PostgreSQL keeper did not start");
         AppDomain.CurrentDomain.ProcessExit += (_, _) => server.Stop();
+        await server.WaitUntilReadyAsync();
         return server;
+    }
+
+    private async Task WaitUntilReadyAsync()
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (true)
+        {
+            try
+            {
+                await using var probe = new NpgsqlConnection(ConnectionString("postgres") + ";Pooling=false");
+                await probe.OpenAsync();
+                return;
+            }
+            catch (Exception e) when (e is NpgsqlException or SocketException)
+            {
+                if (DateTime.UtcNow > until)
+                {
+                    string log = Path.Combine(_folder, "log");
+                    throw new InvalidOperationException($"PostgreSQL did not start: {(File.Exists(log) ? File.ReadAllText(log) : e.Message)}");
+                }
+                await Task.Delay(50);
+            }
+        }
     }
 
     private void Stop()
     {
         try
         {
-            RunAsync(Path.Combine(_bin, "pg_ctl"), ["-D", Path.Combine(_folder, "data"), "-m", "immediate", "-w", "-t", "20", "stop"], _asPostgresUser, _bin)
-                .Wait(TimeSpan.FromSeconds(30));
-            Directory.Delete(_folder, true);
+            _keeper!.StandardInput.Close();
         }
         catch (Exception)
         {
-            // the process is ending; a folder left in /tmp is all that can remain
+            // the process is ending; its pipe closes with it all the same
         }
     }
 
@@ -115,37 +161,6 @@ public sealed class PostgresServer
         int port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
         return port;
-    }
-
-    private static async Task RunAsync(string program, IReadOnlyList<string> args, bool asPostgresUser, string bin)
-    {
-        var start = new ProcessStartInfo(asPostgresUser ? "runuser" : program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = "/tmp",
-        };
-        if (asPostgresUser)
-        {
-            foreach (string a in new[] { "-u", "postgres", "--", program })
-            {
-                start.ArgumentList.Add(a);
-            }
-        }
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH");
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(90));
-        await process.WaitForExitAsync(limit.Token);
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"{program} failed ({process.ExitCode}): {await output} {await errors}");
-        }
     }
 }
 
