@@ -1,11 +1,8 @@
-using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.Extensions.DependencyInjection;
 using Overtake.Engine.Core;
 using Overtake.Game.Multiplayer;
 using Overtake.Server;
-using Overtake.Server.Storage;
 using Overtake.Tests.TestSupport;
 
 namespace Overtake.Tests.Multiplayer;
@@ -17,7 +14,6 @@ internal sealed class RoomServer : IDisposable
 
     private readonly WebApplication _app;
     private readonly string _folder;
-    private long _nextId = 1;
 
     private RoomServer(WebApplication app, string folder)
     {
@@ -36,27 +32,17 @@ internal sealed class RoomServer : IDisposable
         return new RoomServer(app, folder);
     }
 
-    /// <summary>An account row as the server keeps one (its token only hashed); the link of the player who holds it.</summary>
+    /// <summary>A new account made as the game makes one; the link of the player who holds it.</summary>
     public ServerLink AddPlayer(string name)
     {
-        long id = _nextId++;
-        string handle = name + "#" + (1000 + id).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
-        string hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
-        var database = _app.Services.GetRequiredService<Database>();
-        Task.Run(async () =>
+        using var http = new HttpClient { BaseAddress = new Uri(Url), Timeout = Limit };
+        var answer = Task.Run(async () =>
         {
-            await using var connection = await database.OpenAsync();
-            await using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO accounts (id, name, handle, token_hash, created_ms) VALUES (@id, @name, @handle, @hash, @ms)";
-            Add(command, "@id", id);
-            Add(command, "@name", name);
-            Add(command, "@handle", handle);
-            Add(command, "@hash", hash);
-            Add(command, "@ms", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
-            await command.ExecuteNonQueryAsync();
+            using var response = await http.PostAsync("/v1/accounts", new StringContent("{\"name\":\"" + name + "\"}", Encoding.UTF8, "application/json"));
+            response.EnsureSuccessStatusCode();
+            return System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
         }).WaitAsync(Limit).GetAwaiter().GetResult();
-        return new ServerLink { Url = Url, Token = token, Handle = handle };
+        return new ServerLink { Url = Url, Token = answer.GetProperty("token").GetString()!, Handle = answer.GetProperty("handle").GetString()! };
     }
 
     /// <summary>Steps each world in turn, with a pause for the sockets, until <paramref name="condition"/> holds.</summary>
@@ -92,11 +78,4 @@ internal sealed class RoomServer : IDisposable
         }
     }
 
-    private static void Add(System.Data.Common.DbCommand command, string name, object value)
-    {
-        var p = command.CreateParameter();
-        p.ParameterName = name;
-        p.Value = value;
-        command.Parameters.Add(p);
-    }
 }
