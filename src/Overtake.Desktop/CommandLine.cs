@@ -16,6 +16,8 @@ internal sealed class CommandLine
           --tab TAB          lobby tab to open once the lobby shows (Top, Garage, Stage, Mode, Multi)
           --open SCREEN      screen to open over the lobby once it takes input (Settings, Achievements,
                              Leaderboards)
+          --match TIER       open Versus and search a two-player match of tier 0-2 once the lobby takes input
+          --realtime         keep a headless run to the wall clock (a live two-player race always does)
           --autopilot        a built-in rider holds the throttle and dodges traffic
           --headless         no window and no audio; fixed frame time
           --frames N         quit after N frames
@@ -43,6 +45,9 @@ internal sealed class CommandLine
     public int? Seed;
     public string? Screenshot;
     public bool Report;
+
+    /// <summary>A headless run sleeps out each fixed frame, so its game time keeps to the wall clock.</summary>
+    public bool Realtime;
     public int? QualityAb;
 
     /// <summary>The frame cap of this run, over the stored one; 0 is none.</summary>
@@ -87,6 +92,9 @@ internal sealed class CommandLine
                 case "--report":
                     cl.Report = true;
                     break;
+                case "--realtime":
+                    cl.Realtime = true;
+                    break;
                 case "--scene":
                 case "--stage":
                 case "--mode":
@@ -100,6 +108,7 @@ internal sealed class CommandLine
                 case "--quality-ab":
                 case "--fps":
                 case "--server":
+                case "--match":
                     string? value = inlineValue;
                     if (value == null)
                     {
@@ -164,6 +173,14 @@ internal sealed class CommandLine
                     return false;
                 }
                 Launch.Open = value;
+                return true;
+            case "--match":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int tier) || tier > 2)
+                {
+                    error = $"--match needs a tier of 0, 1 or 2, not '{value}'";
+                    return false;
+                }
+                Launch.Match = tier;
                 return true;
             case "--frames":
                 Frames = FramesAboveZero(name, "a whole number above 0", value, out error);
@@ -232,7 +249,7 @@ internal sealed class CommandLine
         return null;
     }
 
-    private static bool IsSwitch(string name) => name is "--help" or "-h" or "--autopilot" or "--headless" or "--report";
+    private static bool IsSwitch(string name) => name is "--help" or "-h" or "--autopilot" or "--headless" or "--report" or "--realtime";
 
     /// <summary>Why a picture cannot be written to <paramref name="path"/>, or null when it can.</summary>
     private static string? PictureFileProblem(string path)

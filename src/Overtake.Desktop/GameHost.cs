@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Overtake.Game.Multiplayer;
 using System.Text.Json;
 using Overtake.Engine.Audio;
 using Overtake.Engine.Core;
@@ -194,11 +195,29 @@ internal sealed class GameHost
                 _sinceOpen = new FrameStats(frames);
             }
             _gameSeconds += dt;
+            KeepToWallClock(frameStart, fixedDt);
             if (_lobbyWallMs == null && MainLobbyManager.IsInteractive)
             {
                 _lobbyWallMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 _lobbyGameSeconds = _gameSeconds;
             }
+        }
+    }
+
+    /// <summary>
+    /// A fixed-step run normally runs as fast as it can; with --realtime, or while a race is shared with another
+    /// player (whose game runs on the wall clock), each frame waits out its step.
+    /// </summary>
+    private void KeepToWallClock(long frameStart, float fixedDt)
+    {
+        if (fixedDt <= 0f || (!_options.Realtime && NetworkManager.instance?.KeepsWallClock != true))
+        {
+            return;
+        }
+        double leftMs = (fixedDt * 1000.0) - Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        if (leftMs > 0)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(leftMs));
         }
     }
 
@@ -355,6 +374,11 @@ internal sealed class GameHost
                 w.WriteNumber("crashes", race.crashes);
                 w.WriteNumber("distance", Math.Round(race.distance, 3));
                 w.WriteNumber("remainTime", Math.Round(race.remainTime, 2));
+                if (race.rival != null)
+                {
+                    w.WriteString("rival", race.rival);
+                    w.WriteBoolean("won", race.won);
+                }
                 w.WriteEndObject();
             }
         }

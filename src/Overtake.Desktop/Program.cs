@@ -1,5 +1,6 @@
 using Overtake.Engine.Core;
 using Overtake.Engine.Storage;
+using Overtake.Game.Multiplayer;
 
 namespace Overtake.Desktop;
 
@@ -27,6 +28,7 @@ internal static class Program
             Directory.CreateDirectory(dataDir);
             Log.OpenFile(Path.Combine(dataDir, "overtake.log"));
             world.Settings = new SettingsStore(dataDir);
+            world.Services.Set(ServerLink.Read(Environment.GetEnvironmentVariable("OVERTAKE_SERVER"), dataDir));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

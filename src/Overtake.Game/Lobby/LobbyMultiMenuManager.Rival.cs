@@ -94,7 +94,7 @@ public sealed partial class LobbyMultiMenuManager
         isMatched = true;
         ResetTimers();
         waittingGroup!.SetActive(false);
-        NetworkManager.Instance.LeaveRoom();
+        NetworkManager.Instance.EndRoomSearch();
         StartCoroutine(StartMulti());
     }
 

@@ -94,10 +94,28 @@ public sealed partial class NetworkManager : Behaviour, IRoomListener
 
     private bool IsAlive => !IsDestroyed && _world == World.Current;
 
-    protected override void Awake() => InitializeNetwork();
+    protected override void Awake()
+    {
+        // a world that knows a server and holds a token finds rooms there; any other plays offline as before
+        if (roomClient is LocalRoomClient && ServerRoomClient.For(ServerLink.Current) is { } server)
+        {
+            roomClient = server;
+        }
+        InitializeNetwork();
+    }
+
+    /// <summary>The shared race of the current room, or null when the rival is not another player of this game.</summary>
+    public LiveRace? LiveRace => roomClient is ServerRoomClient server && server.Race.IsMatched ? server.Race : null;
+
+    /// <summary>A search on the server or a shared race is under way: the other player's game runs on the wall clock.</summary>
+    public bool KeepsWallClock => roomClient is ServerRoomClient server && (isFindingMatch || (server.Race.IsMatched && !server.Race.IsDecided));
+
+    // what the room's socket brought since the last frame reaches the lobby and the race here, on the main loop
+    protected override void Update() => (roomClient as ServerRoomClient)?.Pump();
 
     protected override void OnDestroy()
     {
+        (roomClient as IDisposable)?.Dispose();
         if (instance == this)
         {
             instance = null;
@@ -133,6 +151,20 @@ public sealed partial class NetworkManager : Behaviour, IRoomListener
         Log.Info("[NetworkManager] RequestConnect Room : " + variant);
         isFindingMatch = true;
         roomClient.RequestQuickMatch(request, this);
+    }
+
+    /// <summary>
+    /// The search is over and the race is about to load: a room shared with another player of this game stays open
+    /// for the race itself; any other room is left, as the computer takes the rival's seat.
+    /// </summary>
+    public void EndRoomSearch()
+    {
+        if (LiveRace != null && !isLeftRoom)
+        {
+            isFindingMatch = false;
+            return;
+        }
+        LeaveRoom();
     }
 
     public void LeaveRoom()

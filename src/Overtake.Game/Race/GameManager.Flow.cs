@@ -82,6 +82,7 @@ public sealed partial class GameManager
         _raceRecord.crashes = totalCrashCount;
         _raceRecord.distance = currentTotalDistance;
         _raceRecord.remainTime = currentRemainTime;
+        RecordRival(_raceRecord, state);
     }
 
     /// <summary>What the rider brought to the race; the result's payout and a continue's price come after it.</summary>
@@ -390,7 +391,7 @@ public sealed partial class GameManager
     public void EndCheck()
     {
         var stage = currentStageData;
-        if (stage == null || playerBike == null)
+        if (stage == null || playerBike == null || LiveEndCheck(stage))
         {
             return;
         }

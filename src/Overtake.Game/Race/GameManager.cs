@@ -146,6 +146,7 @@ public sealed partial class GameManager : Behaviour
             return;
         }
         float dt = Time.DeltaTime;
+        SendLiveProgress();
         traffic.UpdateCars();
         UpdateHighSpeed(dt);
         UpdateComboAndDistanceScore(dt);

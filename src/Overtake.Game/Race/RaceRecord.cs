@@ -31,4 +31,10 @@ public sealed class RaceRecord
     public int crashes;
     public float distance;
     public float remainTime;
+
+    /// <summary>Of a two-player race: "human" when the rival was another player, "computer" otherwise; null in other races.</summary>
+    public string? rival;
+
+    /// <summary>Of a two-player race: whether this player won it.</summary>
+    public bool won;
 }

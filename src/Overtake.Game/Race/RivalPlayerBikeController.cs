@@ -11,7 +11,7 @@ namespace Overtake.Game.Race;
 /// <summary>
 /// The rival rider: a traffic car dressed as a motorbike, whose distance decides boss and two-player races.
 /// </summary>
-public sealed class RivalPlayerBikeController : CarController
+public sealed partial class RivalPlayerBikeController : CarController
 {
     /// <summary>Free road kept between the rival and the bike on the start grid, sideways or ahead.</summary>
     private const float RivalStartGap = 0.5f;
@@ -214,6 +214,10 @@ public sealed class RivalPlayerBikeController : CarController
         if (game.currentGameFlow == InGameFlowState.Play)
         {
             isRun = true;
+        }
+        if (FollowLiveRival(game))
+        {
+            return;
         }
         base.Update();
     }

@@ -82,6 +82,11 @@ public static partial class GameLaunch
         Common.currentPlayMode = mode;
         Common.currentStageIndex = stage;
         Common.currentStageData = null;
+        if (options.Match != null)
+        {
+            tab = Menu.Multi;
+            LobbyMatchRequest.Attach(options.Match.Value);
+        }
         // the lobby lands on this tab as it does after a result screen asked for one
         if (tab != Menu.Size)
         {
@@ -98,6 +103,12 @@ public static partial class GameLaunch
         services.Get<GameServer>().CanAskPlayer = !options.Headless;
         services.Get<GameServer>().Address = GameServerAddress.Resolve(options.Server,
             Environment.GetEnvironmentVariable(GameServerAddress.EnvironmentVariable), GameServerAddress.Stored(SettingsStore.Shared));
+        // an account kept from an earlier sign-in lets the rooms meet the server's players before any screen signs in
+        if (services.Get<GameServer>().Address is { } address && !Multiplayer.ServerLink.Current.IsSet
+            && Online.ServerAccount.Load(AppStorage.DataFolder, address) is { } kept)
+        {
+            Multiplayer.ServerLink.Current.SignedIn(address, kept.Token, kept.Handle);
+        }
         services.Find<StoreSavePoints>()?.End();
         services.Set(StoreSavePoints.Attach(World.Current, SettingsStore.Shared, showDialog: !options.Headless));
         Log.Info($"Start: scene {scene}, stage {stage}, mode {mode}{(options.Autopilot ? ", autopilot" : "")}"

@@ -21,6 +21,9 @@ public sealed class LaunchOptions
     /// <summary>Screen to open over the lobby once it takes input (Settings, Achievements, Leaderboards); null for none.</summary>
     public string? Open;
 
+    /// <summary>Two-player tier (0–2) whose search starts once the lobby takes input; null for none.</summary>
+    public int? Match;
+
     /// <summary>A built-in rider holds the throttle and dodges traffic.</summary>
     public bool Autopilot;
 

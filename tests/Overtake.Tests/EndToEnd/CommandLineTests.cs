@@ -31,6 +31,10 @@ public class CommandLineTests
         { ["--quality-ab", "ten"], "--quality-ab needs a whole number of frames above 0, not 'ten'" },
         { ["--quality-ab=2.5"], "--quality-ab needs a whole number of frames above 0, not '2.5'" },
         { ["--quality-ab"], "option --quality-ab needs a value" },
+        { ["--match", "3"], "--match needs a tier of 0, 1 or 2, not '3'" },
+        { ["--match", "-1"], "--match needs a tier of 0, 1 or 2, not '-1'" },
+        { ["--match=one"], "--match needs a tier of 0, 1 or 2, not 'one'" },
+        { ["--realtime=1"], "--realtime takes no value" },
     };
 
     [Theory]

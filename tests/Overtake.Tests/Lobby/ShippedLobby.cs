@@ -23,7 +23,7 @@ internal sealed class ShippedLobby : IDisposable
     public MainLobbyManager Lobby => MainLobbyManager.instance!;
 
     /// <summary>Opens the lobby; <paramref name="prepare"/> runs on the loaded profile before the scene is built.</summary>
-    public static ShippedLobby Open(Action? prepare = null, bool autopilot = false)
+    public static ShippedLobby Open(Action? prepare = null, bool autopilot = false, int? match = null)
     {
         var fx = new EngineFixture(3);
         GameLaunch.RegisterContent();
@@ -31,7 +31,7 @@ internal sealed class ShippedLobby : IDisposable
         PlatformToolsManager.systemRegion = () => "US";
         Common.GameDataInit();
         prepare?.Invoke();
-        GameLaunch.Start(new LaunchOptions { Autopilot = autopilot });
+        GameLaunch.Start(new LaunchOptions { Autopilot = autopilot, Match = match });
         // the game opens on the intro, which hands over to the lobby by itself
         fx.StepUntil(() => SceneManager.ActiveSceneName == LobbyScene.Name, maxFrames: 600);
         fx.Step();

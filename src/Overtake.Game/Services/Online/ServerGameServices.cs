@@ -90,6 +90,7 @@ public sealed class ServerGameServices : IGameServicesClient
     {
         _account = null;
         _signingIn = false;
+        Multiplayer.ServerLink.Current.SignedOut();
         ServerCalls.Instance.StopRetrying(_retry);
         _local.SignOut();
     }
@@ -216,6 +217,8 @@ public sealed class ServerGameServices : IGameServicesClient
     {
         _signingIn = false;
         _account = account;
+        // the rooms use the same account: Versus meets the server's other players under this handle
+        Multiplayer.ServerLink.Current.SignedIn(Server, account.Token, account.Handle);
         Log.Info($"Game server: signed in to {Server} as {account.Handle} ({how} account)");
         ServerCalls.Instance.RetryEvery(_retry);
         SignInSucceeded?.Invoke();
