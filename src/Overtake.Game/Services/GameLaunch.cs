@@ -105,7 +105,7 @@ public static partial class GameLaunch
             Environment.GetEnvironmentVariable(GameServerAddress.EnvironmentVariable), GameServerAddress.Stored(SettingsStore.Shared));
         // an account kept from an earlier sign-in lets the rooms meet the server's players before any screen signs in
         if (services.Get<GameServer>().Address is { } address && !Multiplayer.ServerLink.Current.IsSet
-            && Online.ServerAccount.Load(AppStorage.DataFolder, address) is { } kept)
+            && Online.ServerAccount.Load(Util.AppStorage.DataFolder, address) is { } kept)
         {
             Multiplayer.ServerLink.Current.SignedIn(address, kept.Token, kept.Handle);
         }

@@ -35,6 +35,11 @@ public sealed class RealServerTests
         Assert.Equal(account, ServerAccount.Load(world.DataFolder, server.Address));
         using var me = JsonDocument.Parse(server.Get("/v1/accounts/me", account.Token));
         Assert.Equal(account.Handle, me.RootElement.GetProperty("handle").GetString());
+        // the rooms search under the same account
+        var link = Overtake.Game.Multiplayer.ServerLink.Current;
+        Assert.True(link.IsSet);
+        Assert.Equal((account.Token, account.Handle), (link.Token, link.Handle));
+        Assert.Equal("ws", link.RoomsUri()!.Scheme);
     }
 
     [Fact]
