@@ -31,6 +31,34 @@ public static class ConsentRegion
     /// <summary>Only the exact answer "Y" places the device outside the area where no consent is asked.</summary>
     public static bool AnswerMeansEu(string body) => body == "Y";
 
+    /// <summary>Whether a game server's region asks for consent: "EU" (its default) or one of the asked countries.</summary>
+    public static bool ServerRegionAsks(string region) =>
+        string.Equals(region, "EU", StringComparison.OrdinalIgnoreCase) || IsConsentCountry(region);
+
+    /// <summary>The two-letter region of a game server's answer <c>{"region":"XX"}</c>, or null when it is not one.</summary>
+    public static string? RegionOfServerAnswer(string? body)
+    {
+        if (string.IsNullOrEmpty(body) || body.Length > 1024)
+        {
+            return null;
+        }
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(body);
+            if (doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("region", out var region)
+                && region.ValueKind == System.Text.Json.JsonValueKind.String
+                && region.GetString() is { Length: 2 } code && char.IsAsciiLetter(code[0]) && char.IsAsciiLetter(code[1]))
+            {
+                return code;
+            }
+        }
+        catch (System.Text.Json.JsonException)
+        {
+        }
+        return null;
+    }
+
     /// <summary>A page of the service, joined to the base address whether or not that ends in a slash.</summary>
     public static string PageAddress(Uri service, string page) => service.AbsoluteUri.TrimEnd('/') + page;
 }

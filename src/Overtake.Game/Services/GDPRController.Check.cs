@@ -39,6 +39,12 @@ public sealed partial class GDPRController
 
     public IEnumerator CheckEUWebServer()
     {
+        // a game server, when the player has one, names its players' region (its operator's setting)
+        if (Online.GameServer.Current.PathOf("v1/consent/region") is { } region)
+        {
+            yield return CheckGameServerRegion(region);
+            yield break;
+        }
         var service = ServiceAddress.OrNone(ServerAddress);
         if (service == null)
         {
@@ -67,6 +73,23 @@ public sealed partial class GDPRController
         {
             Decide(ConsentRegion.AnswerMeansEu(request.Text ?? ""));
         }
+    }
+
+    private IEnumerator CheckGameServerRegion(Uri address)
+    {
+        using var request = WebRequest.Get(address.AbsoluteUri, TimeSpan.FromSeconds(Math.Max(0f, webCheckTimeOut)));
+        while (!request.IsDone)
+        {
+            yield return null;
+        }
+        string? region = request.Error == null ? ConsentRegion.RegionOfServerAnswer(request.Text) : null;
+        if (region == null)
+        {
+            Log.Warning("The game server's consent region could not be read (" + (request.Error ?? "a malformed answer") + "); consent is asked unless it was given.");
+            Decide(true);
+            yield break;
+        }
+        Decide(ConsentRegion.ServerRegionAsks(region));
     }
 
     public IEnumerator OnConfirmAppQuit()
