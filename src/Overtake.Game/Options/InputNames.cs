@@ -10,6 +10,8 @@ public static class InputNames
 
     private static readonly string[] Keys = BuildKeyNames();
 
+    private static readonly string[] Caps = BuildCapNames();
+
     private static readonly string[] Pads =
     [
         Unbound, "A", "B", "X", "Y", "LB", "RB", "Back", "Start", "Guide", "LS", "RS",
@@ -18,6 +20,9 @@ public static class InputNames
     ];
 
     public static string Of(Key key) => key is > Key.None and < Key.Count ? Keys[(int)key] : Unbound;
+
+    /// <summary>The shorter legend a key cap in a prompt shows: arrows as arrows, "PgUp", "Del", "Shift".</summary>
+    public static string CapOf(Key key) => key is > Key.None and < Key.Count ? Caps[(int)key] : Unbound;
 
     public static string Of(PadInput pad) => (int)pad >= 0 && (int)pad < Pads.Length ? Pads[(int)pad] : Unbound;
 
@@ -30,6 +35,35 @@ public static class InputNames
         }
         return names;
     }
+
+    private static string[] BuildCapNames()
+    {
+        var names = (string[])Keys.Clone();
+        for (var key = Key.None + 1; key < Key.Count; key++)
+        {
+            names[(int)key] = CapSpecial(key) ?? names[(int)key];
+        }
+        return names;
+    }
+
+    private static string? CapSpecial(Key key) => key switch
+    {
+        Key.Up => "↑",
+        Key.Down => "↓",
+        Key.Left => "←",
+        Key.Right => "→",
+        Key.Insert => "Ins",
+        Key.Delete => "Del",
+        Key.PageUp => "PgUp",
+        Key.PageDown => "PgDn",
+        Key.LeftShift => "Shift",
+        Key.LeftControl => "Ctrl",
+        Key.LeftAlt => "Alt",
+        Key.RightAlt => "Alt Gr",
+        Key.KeypadSubtract => "Num -",
+        Key.KeypadMultiply => "Num *",
+        _ => null,
+    };
 
     private static string? Special(Key key) => key switch
     {

@@ -60,10 +60,8 @@ public static class InputGlyphs
     /// <summary>What a key cap says for a key nobody bound.</summary>
     public const string Unbound = "?";
 
-    private static readonly string[] KeyNames = BuildKeyNames();
-
     /// <summary>The name on a key's cap: its legend on a keyboard ("←", "Space", "Esc", "F2", "Num 5").</summary>
-    public static string KeyName(Key key) => key is > Key.None and < Key.Count ? KeyNames[(int)key] : Unbound;
+    public static string KeyName(Key key) => key is > Key.None and < Key.Count ? InputNames.CapOf(key) : Unbound;
 
     public static InputGlyph ForKey(Key key) => new(KeyCapSprite, KeyName(key), InputGlyphKind.Key);
 
@@ -152,55 +150,4 @@ public static class InputGlyphs
         PadInput.X => "X",
         _ => "Y",
     };
-
-    private static string[] BuildKeyNames()
-    {
-        var names = new string[(int)Key.Count];
-        for (int i = 0; i < names.Length; i++)
-        {
-            var key = (Key)i;
-            string name = key.ToString();
-            names[i] = key switch
-            {
-                Key.Up => "↑",
-                Key.Down => "↓",
-                Key.Left => "←",
-                Key.Right => "→",
-                Key.Escape => "Esc",
-                Key.Backspace => "Backspace",
-                Key.Insert => "Ins",
-                Key.Delete => "Del",
-                Key.PageUp => "PgUp",
-                Key.PageDown => "PgDn",
-                Key.LeftShift => "Shift",
-                Key.RightShift => "R Shift",
-                Key.LeftControl => "Ctrl",
-                Key.RightControl => "R Ctrl",
-                Key.LeftAlt => "Alt",
-                Key.RightAlt => "Alt Gr",
-                Key.KeypadEnter => "Num Enter",
-                Key.KeypadAdd => "Num +",
-                Key.KeypadSubtract => "Num -",
-                Key.KeypadMultiply => "Num *",
-                Key.KeypadDivide => "Num /",
-                Key.KeypadDecimal => "Num .",
-                Key.Minus => "-",
-                Key.Equal => "=",
-                Key.Comma => ",",
-                Key.Period => ".",
-                Key.Slash => "/",
-                Key.Semicolon => ";",
-                Key.Apostrophe => "'",
-                Key.LeftBracket => "[",
-                Key.RightBracket => "]",
-                Key.Backslash => "\\",
-                Key.Grave => "`",
-                _ when key >= Key.D0 && key <= Key.D9 => name[1..],
-                _ when key >= Key.Keypad0 && key <= Key.Keypad9 => "Num " + name[^1],
-                _ => name,
-            };
-        }
-        names[0] = Unbound;
-        return names;
-    }
 }
